@@ -1,0 +1,96 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace LaneRush.Platform;
+
+/// <summary>
+/// Loads data assets from JSON files under the assets folder: configuration assets by class name from
+/// config/NAME.json, other data by relative path. Enums may be written as names or numbers; audio clips as
+/// their key.
+/// </summary>
+public sealed class ConfigAssets
+{
+    public const string ConfigFolder = "config";
+
+    private readonly JsonSerializerOptions json;
+
+    internal ConfigAssets(string root, Func<string, AudioClip> clipByKey)
+    {
+        Root = root;
+        json = new JsonSerializerOptions
+        {
+            IncludeFields = true,
+            PropertyNameCaseInsensitive = true,
+            ReadCommentHandling = JsonCommentHandling.Skip,
+            AllowTrailingCommas = true,
+            Converters = { new JsonStringEnumConverter(), new ClipConverter(clipByKey) },
+        };
+    }
+
+    /// <summary>The assets folder.</summary>
+    public string Root { get; }
+
+    /// <summary>The options every data file is read with, for loaders of other kinds of data.</summary>
+    public JsonSerializerOptions JsonOptions => json;
+
+    /// <summary>The file that holds the configuration asset of that name.</summary>
+    public string ConfigPath(string name) => Path.Combine(Root, ConfigFolder, name + ".json");
+
+    /// <summary>The configuration asset of that name, or null when its file does not exist.</summary>
+    /// <exception cref="AssetLoadException">The file exists but does not parse.</exception>
+    public DataAsset? LoadConfig(Type type, string name)
+    {
+        var path = ConfigPath(name);
+        if (!File.Exists(path))
+        {
+            return null;
+        }
+        var asset = (DataAsset)Read(type, path);
+        asset.AssetName = name;
+        return asset;
+    }
+
+    public T? LoadConfig<T>(string name) where T : DataAsset => (T?)LoadConfig(typeof(T), name);
+
+    /// <summary>Reads a data file of the assets folder onto a new object of <paramref name="type"/>.</summary>
+    /// <exception cref="AssetLoadException">The file is missing or does not parse.</exception>
+    public object Read(Type type, string path)
+    {
+        var full = Path.IsPathRooted(path) ? path : Path.Combine(Root, path);
+        var shown = Path.GetRelativePath(Root, full);
+        try
+        {
+            using var stream = File.OpenRead(full);
+            return JsonSerializer.Deserialize(stream, type, json)
+                ?? throw new AssetLoadException($"assets/{shown}: the file holds null instead of an object");
+        }
+        catch (JsonException ex)
+        {
+            var where = ex.LineNumber is { } line ? $" (line {line + 1}{(ex.Path is { } p ? ", " + p : "")})" : "";
+            throw new AssetLoadException($"assets/{shown}{where}: {FirstLine(ex.Message)}", ex);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException or InvalidOperationException)
+        {
+            throw new AssetLoadException($"assets/{shown}: {FirstLine(ex.Message)}", ex);
+        }
+    }
+
+    public T Read<T>(string path) => (T)Read(typeof(T), path);
+
+    private static string FirstLine(string message)
+    {
+        var cut = message.IndexOfAny(['\r', '\n']);
+        return cut < 0 ? message : message[..cut];
+    }
+
+    private sealed class ClipConverter(Func<string, AudioClip> clipByKey) : JsonConverter<AudioClip>
+    {
+        public override AudioClip? Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) =>
+            reader.TokenType == JsonTokenType.Null ? null
+            : reader.TokenType == JsonTokenType.String ? clipByKey(reader.GetString()!)
+            : throw new JsonException("an audio clip is written as its key, a string");
+
+        public override void Write(Utf8JsonWriter writer, AudioClip value, JsonSerializerOptions options) =>
+            writer.WriteStringValue(value.Key);
+    }
+}

@@ -1,0 +1,116 @@
+namespace LaneRush.Platform;
+
+/// <summary>
+/// A piece of behaviour on an <see cref="Entity"/>. The engine calls, in this order:
+/// <list type="number">
+/// <item><see cref="OnCreated"/> once, when the entity is first active (at once for a runtime add or a copy,
+/// after the whole scene is built for scene data);</item>
+/// <item><see cref="OnEnabled"/> each time the component becomes live (enabled on an active entity);</item>
+/// <item><see cref="OnFirstFrame"/> once, before the component's first physics step or frame;</item>
+/// <item><see cref="OnPhysicsStep"/> each fixed step, then contacts (<see cref="OnContactBegan"/>);</item>
+/// <item><see cref="OnFrame"/> each frame;</item>
+/// <item><see cref="OnDisabled"/> each time it stops being live; <see cref="OnDestroyed"/> once, at the end
+/// of the frame in which its entity was destroyed.</item>
+/// </list>
+/// <see cref="OnAppPause"/> and <see cref="OnAppQuit"/> reach the components of active entities.
+/// Routines started on a component are dropped when its entity is deactivated or destroyed.
+/// </summary>
+public abstract class Component
+{
+    private bool enabled = true;
+
+    /// <summary>The entity this component is attached to.</summary>
+    public Entity Entity { get; internal set; } = null!;
+
+    public Transform Transform => Entity.Transform;
+
+    /// <summary>The engine that runs this component.</summary>
+    public Engine Engine => Entity.Engine;
+
+    /// <summary>Whether the component wants to run; it is live when also on an active entity.</summary>
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value)
+            {
+                return;
+            }
+            enabled = value;
+            Entity.Engine.RefreshLive(this);
+        }
+    }
+
+    /// <summary>Sets the flag without calls; for copies still being built.</summary>
+    internal void SetEnabledQuietly(bool value) => enabled = value;
+
+    /// <summary>True once the entity has been destroyed (at the end of the frame that asked for it).</summary>
+    public bool IsDestroyed { get; internal set; }
+
+    /// <summary>True while the component is enabled on an entity that is active in the hierarchy.</summary>
+    public bool IsLive { get; internal set; }
+
+    internal bool Created { get; set; }
+
+    internal bool Started { get; set; }
+
+    internal bool StartQueued { get; set; }
+
+    /// <summary>Bumped whenever the entity goes inactive or is destroyed, which drops its routines.</summary>
+    internal int RoutineEpoch { get; set; }
+
+    internal ComponentHooks Hooks { get; set; }
+
+    /// <summary>True when <paramref name="component"/> refers to a component that still exists.</summary>
+    public static bool Exists(Component? component) => component is not null && !component.IsDestroyed;
+
+    public T? GetComponent<T>() where T : class => Entity.GetComponent<T>();
+
+    /// <summary>Starts a routine on this component; its first step runs inside this call.</summary>
+    public RoutineHandle StartRoutine(System.Collections.IEnumerator body) => Engine.Scheduler.Start(this, body);
+
+    /// <summary>Stops a routine started on this component.</summary>
+    public void StopRoutine(RoutineHandle handle) => Engine.Scheduler.Stop(handle);
+
+    /// <summary>Calls <paramref name="call"/> after <paramref name="delay"/> game seconds, then every <paramref name="period"/>.</summary>
+    public void Repeat(string name, Action call, float delay, float period) =>
+        Engine.Scheduler.Repeat(this, name, call, delay, period);
+
+    /// <summary>Cancels every repeating call of that name on this component.</summary>
+    public void CancelRepeat(string name) => Engine.Scheduler.CancelRepeat(this, name);
+
+    /// <summary>Whether a repeating call of that name is scheduled on this component.</summary>
+    public bool IsRepeating(string name) => Engine.Scheduler.IsRepeating(this, name);
+
+    protected internal virtual void OnCreated() { }
+
+    protected internal virtual void OnEnabled() { }
+
+    protected internal virtual void OnFirstFrame() { }
+
+    protected internal virtual void OnPhysicsStep() { }
+
+    protected internal virtual void OnFrame() { }
+
+    protected internal virtual void OnDisabled() { }
+
+    protected internal virtual void OnDestroyed() { }
+
+    /// <summary>Two colliders started to overlap; <paramref name="other"/> is the one on the other entity.</summary>
+    protected internal virtual void OnContactBegan(Collider other) { }
+
+    protected internal virtual void OnAppPause(bool paused) { }
+
+    protected internal virtual void OnAppQuit() { }
+}
+
+/// <summary>Which per-step calls a component type overrides, so the engine skips the empty ones.</summary>
+[Flags]
+internal enum ComponentHooks
+{
+    None = 0,
+    Frame = 1,
+    Physics = 2,
+    Contact = 4,
+}

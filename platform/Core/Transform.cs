@@ -1,0 +1,90 @@
+using System.Numerics;
+
+namespace LaneRush.Platform;
+
+/// <summary>
+/// Where an entity is: a local position, scale and z rotation relative to an optional parent.
+/// World position is the parent's world position plus the local position scaled by the parent's scale
+/// (rotation is not inherited: the game only rotates leaves).
+/// </summary>
+public sealed class Transform
+{
+    private readonly List<Transform> children = [];
+
+    internal Transform(Entity entity) => Entity = entity;
+
+    /// <summary>The entity this transform belongs to.</summary>
+    public Entity Entity { get; }
+
+    public Transform? Parent { get; private set; }
+
+    public IReadOnlyList<Transform> Children => children;
+
+    public Vector3 LocalPosition { get; set; }
+
+    public Vector3 LocalScale { get; set; } = Vector3.One;
+
+    /// <summary>Rotation about z, in degrees, counter-clockwise.</summary>
+    public float Rotation { get; set; }
+
+    /// <summary>World position.</summary>
+    public Vector3 Position
+    {
+        get => Parent is null ? LocalPosition : Parent.Position + (Parent.WorldScale * LocalPosition);
+        set => LocalPosition = Parent is null ? value : (value - Parent.Position) / Parent.WorldScale;
+    }
+
+    /// <summary>The product of the scales up the parent chain.</summary>
+    public Vector3 WorldScale => Parent is null ? LocalScale : Parent.WorldScale * LocalScale;
+
+    /// <summary>Moves this transform under another one (or to the root), keeping its world position.</summary>
+    public void SetParent(Transform? parent, bool keepWorldPosition = true)
+    {
+        if (parent == Parent)
+        {
+            return;
+        }
+        for (var p = parent; p is not null; p = p.Parent)
+        {
+            if (p == this)
+            {
+                throw new InvalidOperationException($"'{Entity.Name}' cannot be parented under its own child");
+            }
+        }
+        var world = Position;
+        Parent?.children.Remove(this);
+        Parent = parent;
+        parent?.children.Add(this);
+        if (keepWorldPosition)
+        {
+            Position = world;
+        }
+        Entity.OnParentChanged();
+    }
+
+    /// <summary>Finds a descendant by its path of names, e.g. "Panel/Best".</summary>
+    public Transform? Find(string path)
+    {
+        var current = this;
+        foreach (var name in path.Split('/'))
+        {
+            Transform? next = null;
+            foreach (var child in current.children)
+            {
+                if (child.Entity.Name == name)
+                {
+                    next = child;
+                    break;
+                }
+            }
+            if (next is null)
+            {
+                return null;
+            }
+            current = next;
+        }
+        return current;
+    }
+
+    internal void DetachChild(Transform child) => children.Remove(child);
+}

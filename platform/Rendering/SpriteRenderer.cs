@@ -1,0 +1,29 @@
+namespace LaneRush.Platform;
+
+/// <summary>Draws a sprite at its entity's world position. Lower <see cref="SortingOrder"/> draws first.</summary>
+public sealed class SpriteRenderer : Component, Engine.IEngineService
+{
+    public Sprite? Sprite;
+
+    public Colour Colour = Colour.White;
+
+    /// <summary>Draw order; equal orders draw in the order the renderers were created.</summary>
+    public int SortingOrder;
+
+    public bool FlipX;
+
+    internal long Order { get; private set; }
+
+    void Engine.IEngineService.Attach(bool live)
+    {
+        if (live)
+        {
+            Order = Entity.Sequence;
+            Engine.Rendering.Add(this);
+        }
+        else
+        {
+            Engine.Rendering.Remove(this);
+        }
+    }
+}

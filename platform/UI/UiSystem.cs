@@ -1,0 +1,125 @@
+using System.Numerics;
+
+namespace LaneRush.Platform;
+
+/// <summary>One UI element to draw this frame.</summary>
+public readonly record struct UiDraw(Graphic Graphic, ScreenRect Rect);
+
+/// <summary>
+/// The UI layer: canvases in sort order, their elements drawn depth first (a child over its parent, a later
+/// sibling over an earlier one), pointer casts that return every element under a point, topmost first, and
+/// pointer presses delivered to the topmost element's handlers (searched up its parents).
+/// </summary>
+public sealed class UiSystem
+{
+    private static readonly Comparison<Canvas> BySortOrder = static (a, b) =>
+        a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.Entity.Sequence.CompareTo(b.Entity.Sequence);
+
+    private readonly Engine engine;
+    private readonly List<Canvas> canvases = [];
+    private readonly List<Vector2> presses = [];
+    private readonly List<Graphic> hits = [];
+    private UiDraw[] draws = new UiDraw[64];
+    private int drawCount;
+
+    internal UiSystem(Engine engine) => this.engine = engine;
+
+    /// <summary>The UI elements to draw, back to front. Valid until the next call.</summary>
+    public ReadOnlySpan<UiDraw> CollectDraws()
+    {
+        canvases.Sort(BySortOrder);
+        drawCount = 0;
+        foreach (var canvas in canvases)
+        {
+            Collect(canvas.Transform);
+        }
+        return draws.AsSpan(0, drawCount);
+    }
+
+    /// <summary>Fills <paramref name="results"/> with the pointer targets under <paramref name="point"/> (UI space), topmost first.</summary>
+    public void Cast(Vector2 point, List<Graphic> results)
+    {
+        results.Clear();
+        var all = CollectDraws();
+        for (var i = all.Length - 1; i >= 0; i--)
+        {
+            var d = all[i];
+            if (d.Graphic.RaycastTarget && d.Rect.Contains(point))
+            {
+                results.Add(d.Graphic);
+            }
+        }
+    }
+
+    /// <summary>Queues a press at a virtual-screen point given as a window would (origin top left, y down).</summary>
+    public void Press(float x, float yDown) => presses.Add(new Vector2(x, Screen.Height - yDown));
+
+    /// <summary>Queues a press at a point in UI space (origin bottom left, y up).</summary>
+    public void PressUi(Vector2 point) => presses.Add(point);
+
+    internal void DispatchPresses()
+    {
+        for (var i = 0; i < presses.Count; i++)
+        {
+            Deliver(presses[i]);
+        }
+        presses.Clear();
+    }
+
+    private void Deliver(Vector2 point)
+    {
+        Cast(point, hits);
+        if (hits.Count == 0)
+        {
+            return;
+        }
+        var e = new PointerEvent(point);
+        for (var t = hits[0].Transform; t is not null; t = t.Parent)
+        {
+            var delivered = false;
+            var list = t.Entity.Components;
+            for (var j = 0; j < list.Count; j++)
+            {
+                if (list[j] is IPointerDownHandler handler && list[j].IsLive)
+                {
+                    delivered = true;
+                    engine.Call(list[j], static (c, ev) => ((IPointerDownHandler)c).OnPointerDown(ev), e, "OnPointerDown");
+                }
+            }
+            if (delivered)
+            {
+                return;
+            }
+        }
+    }
+
+    private void Collect(Transform t)
+    {
+        var e = t.Entity;
+        if (!e.ActiveInHierarchy || e.IsDestroyed)
+        {
+            return;
+        }
+        var list = e.Components;
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (list[i] is Graphic g && g.IsLive)
+            {
+                if (drawCount == draws.Length)
+                {
+                    Array.Resize(ref draws, drawCount * 2);
+                }
+                draws[drawCount++] = new UiDraw(g, g.ScreenRect);
+            }
+        }
+        var children = t.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            Collect(children[i]);
+        }
+    }
+
+    internal void AddCanvas(Canvas c) => canvases.Add(c);
+
+    internal void RemoveCanvas(Canvas c) => canvases.Remove(c);
+}
