@@ -8,7 +8,7 @@ public abstract class DataAsset
 {
     /// <summary>The asset's name: its file name without extension.</summary>
     [System.Text.Json.Serialization.JsonIgnore]
-    public string AssetName { get; internal set; } = "";
+    public string AssetName { get; set; } = "";
 }
 
 /// <summary>A data file that does not parse. The message is one line naming the file and the fault.</summary>
