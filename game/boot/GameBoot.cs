@@ -1,0 +1,21 @@
+using LaneRush.Platform;
+
+/// <summary>Puts the game on an engine: its scenes by index, then the home screen.</summary>
+public static class GameBoot
+{
+    public const int HomeScene = 0;
+    public const int RaceScene = 1;
+
+    public static void RegisterScenes(Engine engine)
+    {
+        engine.Scenes.Register(HomeScene, "Home", HomeSceneBuilder.Build);
+        engine.Scenes.Register(RaceScene, "Race", RaceSceneBuilder.Build);
+    }
+
+    /// <summary>Registers the scenes and loads the home screen, as the app does at start-up.</summary>
+    public static void Start(Engine engine)
+    {
+        RegisterScenes(engine);
+        engine.StartScene(HomeScene);
+    }
+}

@@ -1,0 +1,62 @@
+using LaneRush.Platform;
+
+/// <summary>What a headless run does: how long, with or without the bot, where its files go.</summary>
+public sealed record HeadlessOptions
+{
+    public float Seconds { get; init; } = 60f;
+
+    public bool Autoplay { get; init; }
+
+    public int? Seed { get; init; }
+
+    public string? DataDir { get; init; }
+
+    public string AssetsDir { get; init; } = Path.Combine(AppContext.BaseDirectory, "assets");
+
+    /// <summary>Simulated frame length.</summary>
+    public float FrameSeconds { get; init; } = 1f / 60f;
+}
+
+/// <summary>
+/// The whole game without a window: the same engine and scenes on a simulated clock, quitting through the
+/// normal quit path at the end so records are saved. Prints a one-line summary.
+/// </summary>
+public static class HeadlessRun
+{
+    public static int Run(HeadlessOptions options, TextWriter output)
+    {
+        try
+        {
+            return RunGame(options, output);
+        }
+        catch (AssetLoadException ex)
+        {
+            output.WriteLine(ex.Message);
+            return 1;
+        }
+    }
+
+    private static int RunGame(HeadlessOptions options, TextWriter output)
+    {
+        using var engine = new Engine(new EngineOptions
+        {
+            DataDir = options.DataDir,
+            Seed = options.Seed,
+            AssetsDir = options.AssetsDir,
+        });
+        GameBoot.Start(engine);
+        if (options.Autoplay)
+        {
+            Autopilot.Install(engine);
+        }
+        var frames = (long)Math.Ceiling(options.Seconds / options.FrameSeconds);
+        for (long i = 0; i < frames && !engine.QuitRequested; i++)
+        {
+            engine.Tick(options.FrameSeconds);
+        }
+        engine.Quit();
+        var errors = engine.Log.Lines.Count(l => l.Level == LogLevel.Error);
+        output.WriteLine($"headless: {engine.Clock.Time:0.0} s simulated, {errors} error line(s)");
+        return 0;
+    }
+}
