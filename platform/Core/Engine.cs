@@ -83,6 +83,9 @@ public sealed class Engine : IDisposable
 
     public SceneCatalog Scenes { get; }
 
+    /// <summary>Keyboard-style actions delivered this frame.</summary>
+    public InputActions Input { get; } = new();
+
     /// <summary>The scene loaded last; null before the first load.</summary>
     public Scene? ActiveScene { get; private set; }
 
@@ -146,6 +149,7 @@ public sealed class Engine : IDisposable
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         Clock.BeginFrame(realSeconds);
+        Input.BeginFrame();
         RunStarts();
         Ui.DispatchPresses();
         for (var steps = 0; Clock.TryBeginPhysicsStep(steps); steps++)
