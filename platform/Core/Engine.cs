@@ -524,6 +524,12 @@ public sealed class Engine : IDisposable
             return;
         }
         pendingScene = null;
+        ReplaceScene(index);
+    }
+
+    // Kept apart from ApplySceneLoad: the closure below would otherwise be allocated on every frame's check.
+    private void ReplaceScene(int index)
+    {
         foreach (var e in entities)
         {
             if (!IsSurvivor(e))

@@ -54,6 +54,12 @@ public sealed class ContactSystem
         for (var i = 0; i < begun.Count; i++)
         {
             var (a, b) = begun[i];
+            // A side switched off by an earlier contact of this step (the car at a hazard) meets nothing more;
+            // within one pair both sides hear of it even if the first reaction switched its own side off.
+            if (!a.IsLive || !b.IsLive)
+            {
+                continue;
+            }
             Report(a, b);
             Report(b, a);
         }
@@ -61,8 +67,7 @@ public sealed class ContactSystem
 
     private void Report(Collider self, Collider other)
     {
-        // An earlier report of this step may have deactivated either side (the car at a hazard).
-        if (!self.IsLive || !other.IsLive)
+        if (!self.IsLive)
         {
             return;
         }

@@ -1,0 +1,55 @@
+using LaneRush.Platform;
+using LaneRush.Testing;
+
+namespace LaneRush.Platform.Tests.Storage;
+
+public sealed class SettingsStoreTests : IDisposable
+{
+    private readonly string dir = Path.Combine(Path.GetTempPath(), "lanerush-settings-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(dir))
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_value_written_by_one_engine_is_read_by_the_next_on_the_same_folder()
+    {
+        using (var first = Harness.Create(dataDir: dir))
+        {
+            Assert.Equal(0, Settings.GetInt("HightScore"));
+            Assert.Equal(-1, Settings.GetInt("HightScore", -1));
+            Settings.SetInt("HightScore", 17);
+        }
+        using var second = Harness.Create(dataDir: dir);
+        Assert.Equal(17, Settings.GetInt("HightScore"));
+        Assert.True(Settings.HasKey("HightScore"));
+    }
+
+    [Fact]
+    public void Every_write_reaches_the_file_at_once_without_leaving_temporary_files()
+    {
+        using var h = Harness.Create(dataDir: dir);
+        Settings.SetInt("a", 1);
+        Settings.SetInt("b", 2);
+        Assert.Equal("""{"a":1,"b":2}""", File.ReadAllText(h.Engine.Settings.FilePath));
+        Assert.Single(Directory.GetFiles(dir, "*settings*"));
+    }
+
+    [Fact]
+    public void A_damaged_file_is_kept_aside_and_the_store_starts_empty()
+    {
+        Directory.CreateDirectory(dir);
+        var path = Path.Combine(dir, SettingsStore.FileName);
+        File.WriteAllText(path, "{ not json");
+
+        using var h = Harness.Create(dataDir: dir);
+
+        Assert.Equal(0, Settings.GetInt("HightScore"));
+        Assert.Equal("{ not json", File.ReadAllText(path + ".bad"));
+        Assert.Contains(h.Errors, e => e.Contains("kept it as", StringComparison.Ordinal));
+    }
+}
