@@ -44,6 +44,7 @@ public static class HeadlessRun
             Seed = options.Seed,
             AssetsDir = options.AssetsDir,
         });
+        Ovra.ConfigurationCheck.Run(engine);
         GameBoot.Start(engine);
         if (options.Autoplay)
         {
