@@ -15,6 +15,9 @@ public static class ArtKit
 
     public static bool Contains(string key) => Builders.ContainsKey(key);
 
+    /// <summary>Any frame of the saw loop, including ones past the last key (frame 8 equals frame 0).</summary>
+    public static PixelImage BuildSawFrame(int frame) => SawPainter.Frame(frame);
+
     public static PixelImage Build(string key) =>
         Builders.TryGetValue(key, out var build) ? build() : throw new KeyNotFoundException($"No sprite named '{key}'.");
 
@@ -55,6 +58,50 @@ public static class ArtKit
         builders["car/red"] = () => CarPainter.Paint(CarModels.RedTraffic()).FlipHorizontal();
         builders["car/green"] = () => CarPainter.Paint(CarModels.GreenTraffic()).FlipHorizontal();
         builders["car/police"] = () => CarPainter.Paint(CarModels.Police()).FlipHorizontal();
+
+        for (var i = 0; i < CoinPainter.FrameCount; i++)
+        {
+            var frame = i;
+            builders[$"coin/{i}"] = () => CoinPainter.Frame(frame);
+        }
+
+        builders["icon/coin"] = CoinPainter.Icon;
+        builders["tree"] = TreePainter.Paint;
+        for (var i = 0; i < SawPainter.FrameCount; i++)
+        {
+            var frame = i;
+            builders[$"saw/{i}"] = () => SawPainter.Frame(frame);
+        }
+
+        builders["rift"] = RiftPainter.Paint;
+        builders["barrier"] = BarrierPainter.Paint;
+        for (var i = 0; i < 3; i++)
+        {
+            var variant = i;
+            builders[$"cloud/{i}"] = () => CloudPainter.Paint(variant);
+        }
+
+        builders["road"] = RoadPainter.Paint;
+        builders["bg/0"] = DayHillsBackground.Paint;
+        builders["bg/1"] = SunsetCityBackground.Paint;
+        builders["bg/2"] = NightBackground.Paint;
+        for (var i = 0; i < ExplosionPainter.FrameCount; i++)
+        {
+            var frame = i;
+            builders[$"explosion/{i}"] = () => ExplosionPainter.Frame(frame);
+        }
+
+        builders["ui/button"] = UiPainter.Button;
+        builders["ui/button-round"] = UiPainter.RoundButton;
+        builders["ui/panel"] = UiPainter.Panel;
+        builders["ui/lock"] = IconPainter.Lock;
+        builders["ui/arrow-left"] = IconPainter.ArrowLeft;
+        builders["ui/arrow-right"] = IconPainter.ArrowRight;
+        builders["ui/sound-on"] = IconPainter.SoundOn;
+        builders["ui/sound-off"] = IconPainter.SoundOff;
+        builders["ui/music-on"] = IconPainter.MusicOn;
+        builders["ui/music-off"] = IconPainter.MusicOff;
+        builders["ui/white"] = UiPainter.White;
         return builders;
     }
 }

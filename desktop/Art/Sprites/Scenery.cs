@@ -1,0 +1,68 @@
+using System.Numerics;
+using LaneRush.Desktop.Art.Drawing;
+
+namespace LaneRush.Desktop.Art.Sprites;
+
+/// <summary>Pieces shared by the backgrounds: rolling ridges and small distant props.</summary>
+public static class Scenery
+{
+    public const int Width = 1024;
+    public const int Height = 576;
+
+    /// <summary>A horizontal wave with a whole number of cycles across the background, so it tiles.</summary>
+    public readonly record struct Wave(int Cycles, float Amplitude, float Phase)
+    {
+        public float At(float x) => Amplitude * MathF.Sin((2 * MathF.PI * Cycles * x / Width) + Phase);
+
+        public float Slope(float x) => Amplitude * 2 * MathF.PI * Cycles / Width * MathF.Cos((2 * MathF.PI * Cycles * x / Width) + Phase);
+    }
+
+    /// <summary>The ground below a skyline of summed waves; unbounded in x because it already repeats.</summary>
+    public static Shape Ridge(float baseline, params Wave[] waves)
+    {
+        var amplitude = waves.Sum(w => MathF.Abs(w.Amplitude));
+        return Shapes.FromDistance(
+            p => (Height(p.X) - p.Y) / MathF.Sqrt(1 + (Slope(p.X) * Slope(p.X))),
+            new Bounds(float.NegativeInfinity, baseline - amplitude, float.PositiveInfinity, Scenery.Height + 2));
+
+        float Height(float x) => baseline + waves.Sum(w => w.At(x));
+        float Slope(float x) => waves.Sum(w => w.Slope(x));
+    }
+
+    public static float RidgeHeight(float baseline, float x, params Wave[] waves) => baseline + waves.Sum(w => w.At(x));
+
+    public static void RoundTree(Canvas canvas, float x, float groundY, float size, Rgba leaf, Rgba outline)
+    {
+        canvas.Fill(Shapes.Line(x, groundY + 2, x, groundY - (size * 0.9f), size * 0.22f).Expand(1f), outline);
+        canvas.Fill(Shapes.Line(x, groundY + 2, x, groundY - (size * 0.9f), size * 0.22f), Rgba.Hex(0x7A4E2C));
+        var crown = Shapes.Circle(x, groundY - (size * 1.2f), size * 0.62f)
+            .SmoothUnion(Shapes.Circle(x - (size * 0.35f), groundY - (size * 0.85f), size * 0.45f), 3f)
+            .SmoothUnion(Shapes.Circle(x + (size * 0.35f), groundY - (size * 0.85f), size * 0.45f), 3f);
+        canvas.Fill(crown.Expand(1.5f), outline);
+        canvas.Fill(crown, Paint.Vertical(groundY - (size * 1.8f), groundY - (size * 0.5f), (0f, leaf.Shade(0.25f)), (1f, leaf.Shade(-0.25f))));
+    }
+
+    public static void Pine(Canvas canvas, float x, float groundY, float height, Rgba color)
+    {
+        var w = height * 0.42f;
+        var tree = Shapes.Polygon(x, groundY - height, x + (w * 0.55f), groundY - (height * 0.55f), x + (w * 0.3f), groundY - (height * 0.55f),
+            x + w, groundY - (height * 0.1f), x + (w * 0.12f), groundY - (height * 0.1f), x + (w * 0.12f), groundY + 4,
+            x - (w * 0.12f), groundY + 4, x - (w * 0.12f), groundY - (height * 0.1f), x - w, groundY - (height * 0.1f),
+            x - (w * 0.3f), groundY - (height * 0.55f), x - (w * 0.55f), groundY - (height * 0.55f));
+        canvas.Fill(tree, color);
+    }
+
+    /// <summary>A small puffy cloud for the sky of a background.</summary>
+    public static void SkyCloud(Canvas canvas, float x, float y, float scale, Rgba color, float opacity)
+    {
+        var s = scale;
+        var cloud = Shapes.RoundRect(x - (60 * s), y - (14 * s), 120 * s, 28 * s, 14 * s)
+            .SmoothUnion(Shapes.Circle(x - (24 * s), y - (16 * s), 26 * s), 8 * s)
+            .SmoothUnion(Shapes.Circle(x + (16 * s), y - (26 * s), 32 * s), 8 * s)
+            .SmoothUnion(Shapes.Circle(x + (48 * s), y - (8 * s), 20 * s), 8 * s);
+        canvas.Fill(cloud, Paint.Vertical(y - (60 * s), y + (14 * s), (0f, color), (1f, color.Shade(-0.12f))), opacity, 4f);
+    }
+
+    public static Vector2 Around(Vector2 center, float radius, float angle) =>
+        center + new Vector2(MathF.Cos(angle) * radius, MathF.Sin(angle) * radius);
+}
