@@ -17,6 +17,8 @@ public sealed class Canvas
         15, 7, 13, 5,
     ];
 
+    private const int Tile = 8;
+
     private readonly Vector4[] _pixels;
 
     public Canvas(int width, int height, bool wrapsHorizontally = false)
@@ -34,6 +36,12 @@ public sealed class Canvas
     public int Height { get; }
 
     public bool WrapsHorizontally { get; }
+
+    /// <summary>
+    /// Skips tiles the shape cannot touch and fills tiles it surely covers without per-pixel
+    /// distances. Off gives the reference result; on must look the same, only faster.
+    /// </summary>
+    public bool UseTileCulling { get; set; } = true;
 
     /// <summary>Fills a shape; softness widens the edge fade in pixels (0 = crisp one-pixel anti-aliasing).</summary>
     public void Fill(Shape shape, Paint paint, float opacity = 1f, float softness = 0f, BlendMode mode = BlendMode.Normal)
@@ -206,51 +214,88 @@ public sealed class Canvas
             return;
         }
 
-        var invEdge = 1f / edge;
-        var offset = new Vector2(shift, 0f);
-        for (var y = y0; y <= y1; y++)
+        var pass = new Pass(this, shape, paint, opacity, edge, smooth, mode, new Vector2(shift, 0f));
+        for (var ty = y0; ty <= y1; ty += Tile)
         {
-            var row = y * Width;
-            for (var x = x0; x <= x1; x++)
+            for (var tx = x0; tx <= x1; tx += Tile)
             {
-                var p = new Vector2(x + 0.5f, y + 0.5f);
-                var d = shape.Distance(p - offset);
-                var coverage = 0.5f - (d * invEdge);
-                if (coverage <= 0f)
-                {
-                    continue;
-                }
-
-                if (coverage > 1f)
-                {
-                    coverage = 1f;
-                }
-                else if (smooth)
-                {
-                    coverage = coverage * coverage * (3f - (2f * coverage));
-                }
-
-                coverage *= opacity;
-                var src = paint.Sample(p - offset) * coverage;
-                ref var dst = ref _pixels[row + x];
-                switch (mode)
-                {
-                    case BlendMode.Add:
-                        dst = Vector4.Min(dst + src, Vector4.One);
-                        break;
-                    case BlendMode.Erase:
-                        dst *= 1f - src.W;
-                        break;
-                    case BlendMode.Atop:
-                        dst = (src * dst.W) + (dst * (1f - src.W));
-                        break;
-                    default:
-                        dst = src + (dst * (1f - src.W));
-                        break;
-                }
+                var tx1 = Math.Min(tx + Tile - 1, x1);
+                var ty1 = Math.Min(ty + Tile - 1, y1);
+                pass.FillTile(tx, ty, tx1, ty1, UseTileCulling);
             }
         }
     }
 
     private float Clamp(float v) => Math.Clamp(v, -1f, Math.Max(Width, Height) + 1f);
+
+    /// <summary>One fill operation's settings, shared by all its tiles.</summary>
+    private readonly struct Pass(Canvas canvas, Shape shape, Paint paint, float opacity, float edge, bool smooth, BlendMode mode, Vector2 offset)
+    {
+        private readonly float _invEdge = 1f / edge;
+        private readonly SolidPaint? _solid = paint as SolidPaint;
+
+        public void FillTile(int x0, int y0, int x1, int y1, bool cull)
+        {
+            var full = false;
+            if (cull)
+            {
+                var center = new Vector2(((x0 + x1) * 0.5f) + 0.5f, ((y0 + y1) * 0.5f) + 0.5f) - offset;
+                var radius = new Vector2((x1 - x0) * 0.5f, (y1 - y0) * 0.5f).Length() + 0.01f;
+                var (min, max) = shape.DistanceRange(center, radius);
+                if (min >= edge * 0.5f)
+                {
+                    return;
+                }
+
+                full = max <= -edge * 0.5f;
+            }
+
+            var solid = _solid?.Sample(Vector2.Zero);
+            for (var y = y0; y <= y1; y++)
+            {
+                var row = y * canvas.Width;
+                for (var x = x0; x <= x1; x++)
+                {
+                    var p = new Vector2(x + 0.5f, y + 0.5f) - offset;
+                    var coverage = 1f;
+                    if (!full)
+                    {
+                        coverage = 0.5f - (shape.Distance(p) * _invEdge);
+                        if (coverage <= 0f)
+                        {
+                            continue;
+                        }
+
+                        if (coverage > 1f)
+                        {
+                            coverage = 1f;
+                        }
+                        else if (smooth)
+                        {
+                            coverage = coverage * coverage * (3f - (2f * coverage));
+                        }
+                    }
+
+                    coverage *= opacity;
+                    var src = (solid ?? paint.Sample(p)) * coverage;
+                    ref var dst = ref canvas._pixels[row + x];
+                    switch (mode)
+                    {
+                        case BlendMode.Add:
+                            dst = Vector4.Min(dst + src, Vector4.One);
+                            break;
+                        case BlendMode.Erase:
+                            dst *= 1f - src.W;
+                            break;
+                        case BlendMode.Atop:
+                            dst = (src * dst.W) + (dst * (1f - src.W));
+                            break;
+                        default:
+                            dst = src + (dst * (1f - src.W));
+                            break;
+                    }
+                }
+            }
+        }
+    }
 }

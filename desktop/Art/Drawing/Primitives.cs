@@ -16,6 +16,9 @@ public sealed class EllipseShape(Vector2 center, float radiusX, float radiusY) :
 
     public override Bounds Bounds { get; } = new(center.X - radiusX, center.Y - radiusY, center.X + radiusX, center.Y + radiusY);
 
+    // The estimate stretches with the ellipse's aspect; very thin ellipses are simply not culled.
+    public override float Lipschitz { get; } = MathF.Max(radiusX, radiusY) / MathF.Max(MathF.Min(radiusX, radiusY), 1e-3f) is var ratio && ratio < 6f ? ratio : float.PositiveInfinity;
+
     public override float Distance(Vector2 p)
     {
         var q = p - center;
@@ -182,6 +185,8 @@ public sealed class EverywhereShape : Shape
     public static readonly EverywhereShape Instance = new();
 
     public override Bounds Bounds => Bounds.Infinite;
+
+    public override float Lipschitz => 0f;
 
     public override float Distance(Vector2 p) => -1e6f;
 }

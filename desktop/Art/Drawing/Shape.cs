@@ -13,6 +13,20 @@ public abstract class Shape
 
     public abstract float Distance(Vector2 p);
 
+    /// <summary>
+    /// How fast the distance can change per pixel moved. Exact distances have 1; estimates may be
+    /// larger; infinity means "unknown", which turns off tile culling for the shape.
+    /// </summary>
+    public virtual float Lipschitz => 1f;
+
+    /// <summary>Lower and upper bounds of the distance anywhere within radius of center; lets the canvas skip or fast-fill whole tiles.</summary>
+    public virtual (float Min, float Max) DistanceRange(Vector2 center, float radius)
+    {
+        var d = Distance(center);
+        var spread = radius * Lipschitz;
+        return (d - spread, d + spread);
+    }
+
     public Shape Union(params Shape[] others) => new UnionShape([this, .. others]);
 
     public Shape Intersect(Shape other) => new IntersectionShape(this, other);

@@ -37,7 +37,8 @@ public static class Shapes
     public static Shape Everywhere => EverywhereShape.Instance;
 
     /// <summary>A shape made from a distance function and the box it can be inside.</summary>
-    public static Shape FromDistance(Func<Vector2, float> distance, Bounds bounds) => new FunctionShape(distance, bounds);
+    public static Shape FromDistance(Func<Vector2, float> distance, Bounds bounds, float lipschitz = float.PositiveInfinity) =>
+        new FunctionShape(distance, bounds, lipschitz);
 
     private static Vector2[] Pairs(float[] xy)
     {
@@ -55,9 +56,11 @@ public static class Shapes
         return points;
     }
 
-    private sealed class FunctionShape(Func<Vector2, float> distance, Bounds bounds) : Shape
+    private sealed class FunctionShape(Func<Vector2, float> distance, Bounds bounds, float lipschitz) : Shape
     {
         public override Bounds Bounds => bounds;
+
+        public override float Lipschitz => lipschitz;
 
         public override float Distance(Vector2 p) => distance(p);
     }

@@ -11,7 +11,7 @@ public static class DayHillsBackground
         var canvas = new Canvas(Width, Height, wrapsHorizontally: true);
         canvas.FillAll(Drawing.Paint.Vertical(0, Height, (0f, Rgba.Hex(0x3A9BEA)), (0.5f, Rgba.Hex(0x8FD0F6)), (0.7f, Rgba.Hex(0xE2F5FF))));
 
-        canvas.Fill(Shapes.Circle(820, 110, 140), Rgba.Hex(0xFFF7C0, 0.5f), 1f, 130f, BlendMode.Add);
+        canvas.Fill(Shapes.Circle(820, 110, 90), Rgba.Hex(0xFFF8D8, 0.55f), 1f, 100f);
         canvas.Fill(Shapes.Circle(820, 110, 46), Drawing.Paint.Radial(812, 100, 50, (0f, Rgba.White), (1f, Rgba.Hex(0xFFE98A))), 1f, 2f);
 
         var random = new SeededRandom(0xDA1);
@@ -33,8 +33,8 @@ public static class DayHillsBackground
 
         Wave[] near = [new(2, 22, 2.8f), new(9, 8, 0.9f)];
         var nearHill = Ridge(468, near);
-        canvas.Fill(nearHill, Drawing.Paint.Vertical(440, Height, (0f, Rgba.Hex(0x5DB544)), (1f, Rgba.Hex(0x2F7A2C))));
-        canvas.Fill(nearHill.Subtract(Ridge(474, near)), Rgba.Hex(0xB6F07A), 0.6f);
+        canvas.Fill(nearHill.Translate(0, -3), Rgba.Hex(0x3C8A34), 0.6f, 4f);
+        canvas.Fill(nearHill, Drawing.Paint.Vertical(440, Height, (0f, Rgba.Hex(0x8ED65A)), (0.25f, Rgba.Hex(0x62B847)), (1f, Rgba.Hex(0x3A8A34))));
         for (var i = 0; i < 60; i++)
         {
             var x = random.Range(0f, Width);

@@ -18,7 +18,7 @@ public static class ExplosionPainter
         var canvas = new Canvas(Size, Size);
         var t = frame / (float)(FrameCount - 1);
         var grow = 1f - MathF.Pow(1f - t, 3f);
-        var heat = 1f - SmoothStep(0.15f, 0.75f, t);
+        var heat = 1f - SmoothStep(0.1f, 0.6f, t);
 
         DrawSmoke(canvas, t, grow);
         DrawFireball(canvas, t, grow, heat);
@@ -41,42 +41,52 @@ public static class ExplosionPainter
 
     private static void DrawSmoke(Canvas canvas, float t, float grow)
     {
-        var fadeIn = SmoothStep(0.05f, 0.35f, t);
-        var fadeOut = 1f - (0.85f * SmoothStep(0.55f, 1f, t));
+        var fadeIn = SmoothStep(0.05f, 0.3f, t);
+        var fadeOut = 1f - (0.8f * SmoothStep(0.6f, 1f, t));
         var opacity = fadeIn * fadeOut;
         if (opacity <= 0.01f)
         {
             return;
         }
 
+        // Separate puffs, each lit from the top left, read as billowing cartoon smoke.
         var random = new SeededRandom(0x5307);
-        var rise = t * 26f;
-        Shape? smoke = null;
-        for (var i = 0; i < 9; i++)
+        var rise = t * t * 14f;
+        var grey = Rgba.Hex(0x56535E).Lerp(Rgba.Hex(0x8E8B96), t);
+        var outline = Rgba.Hex(0x2A2830);
+        var puffs = new List<Shape>();
+        for (var i = 0; i < 11; i++)
         {
-            var angle = (i * MathF.PI * 2 / 9) + random.Range(-0.3f, 0.3f);
-            var distance = (20 + (random.Range(30f, 55f) * grow)) * (0.6f + (0.4f * t));
+            var angle = (i * MathF.PI * 2 / 11) + random.Range(-0.25f, 0.25f);
+            var distance = (18 + (random.Range(34f, 54f) * grow)) * (0.75f + (0.2f * t));
             var c = Scenery.Around(new Vector2(Center, Center - rise), distance, angle);
-            var puff = Shapes.Circle(c.X, c.Y, (22 + (random.Range(18f, 30f) * grow)) * (0.7f + (0.5f * t)));
-            smoke = smoke is null ? puff : smoke.SmoothUnion(puff, 14f);
+            var r = (16 + (random.Range(16f, 28f) * grow)) * (0.75f + (0.22f * t));
+            puffs.Add(Shapes.Circle(c.X, c.Y, r).Displace(p => Noise.Fractal(p, 12f, 2, 41 + i), 3f));
         }
 
-        var billow = smoke!.Displace(p => Noise.Fractal(p, 18f, 3, 41), 7f);
-        var grey = Rgba.Hex(0x4A4750).Lerp(Rgba.Hex(0x8D8A94), t);
-        canvas.Fill(billow.Expand(2f), Rgba.Hex(0x24222A), opacity * 0.9f, 2f);
-        canvas.Fill(billow, Paint.Vertical(Center - 120, Center + 100, (0f, grey.Shade(0.25f)), (1f, grey.Shade(-0.3f))), opacity, 2f);
-        canvas.Fill(billow.Expand(-10f).Translate(-8, -10), grey.Shade(0.35f), opacity * 0.6f, 12f);
+        puffs.Add(Shapes.Circle(Center, Center - rise, 30 + (50 * grow)));
+        var cloud = new UnionShape(puffs);
+        canvas.Fill(cloud.Expand(2.5f), outline, opacity * 0.9f);
+        canvas.Fill(cloud, grey.Shade(-0.25f), opacity);
+        foreach (var puff in puffs)
+        {
+            var b = puff.Bounds;
+            var r = (b.MaxX - b.MinX) / 2;
+            var (cx, cy) = ((b.MinX + b.MaxX) / 2, (b.MinY + b.MaxY) / 2);
+            canvas.Fill(puff.Expand(-3f), Paint.Radial(cx - (r * 0.35f), cy - (r * 0.4f), r * 1.3f, (0f, grey.Shade(0.45f)), (0.6f, grey), (1f, grey.Shade(-0.3f))), opacity * 0.85f, 3f);
+        }
     }
 
     private static void DrawFireball(Canvas canvas, float t, float grow, float heat)
     {
-        if (heat <= 0.02f)
+        var fade = 1f - SmoothStep(0.55f, 0.85f, t);
+        if (fade <= 0.01f)
         {
             return;
         }
 
         var random = new SeededRandom(0xF17E);
-        var radius = 30 + (70 * grow);
+        var radius = (22 + (70 * grow)) * (1f - (0.6f * SmoothStep(0.25f, 0.8f, t)));
         Shape fire = Shapes.Circle(Center, Center, radius * 0.75f);
         for (var i = 0; i < 7; i++)
         {
@@ -85,14 +95,15 @@ public static class ExplosionPainter
             fire = fire.SmoothUnion(Shapes.Circle(c.X, c.Y, radius * random.Range(0.4f, 0.55f)), 12f);
         }
 
-        var flame = fire.Displace(p => Noise.Fractal(p + new Vector2(0, t * 40), 14f, 3, 77), 9f);
-        var shrink = 1f - (0.5f * (1f - heat));
-        flame = flame.Scale(shrink, new Vector2(Center, Center));
-        var r = radius * shrink;
-        canvas.Fill(flame.Expand(2f), Rgba.Hex(0x7A1A08), heat, 2f);
-        canvas.Fill(flame, Paint.Radial(Center, Center, r * 1.1f,
-            (0f, Rgba.Hex(0xFFFBE0)), (0.3f, Rgba.Hex(0xFFE35A)), (0.6f, Rgba.Hex(0xFF9A22)), (0.85f, Rgba.Hex(0xF0481A)), (1f, Rgba.Hex(0xB82410))), heat, 1.5f);
-        canvas.Fill(flame.Expand(-r * 0.35f), Rgba.Hex(0xFFF6C0), heat * 0.8f, 10f, BlendMode.Add);
+        // Hot fire is white and yellow; as it cools the same shape turns orange and red.
+        var flame = fire.Displace(p => Noise.Fractal(p + new Vector2(0, t * 40), 14f, 3, 77), 6f + (4f * heat));
+        var core = Rgba.Hex(0xFFF0A0).Lerp(Rgba.Hex(0xFFFBE8), heat);
+        var middle = Rgba.Hex(0xF06A1A).Lerp(Rgba.Hex(0xFFD13A), heat);
+        var rim = Rgba.Hex(0xA01E0E).Lerp(Rgba.Hex(0xF0481A), heat);
+        canvas.Fill(flame.Expand(2.5f), Rgba.Hex(0x6A1406), fade, 1.5f);
+        canvas.Fill(flame, Paint.Radial(Center - (radius * 0.15f), Center - (radius * 0.2f), radius * 1.15f,
+            (0f, core), (0.4f, middle), (0.8f, rim), (1f, rim.Shade(-0.2f))), fade, 1f);
+        canvas.Fill(flame.Expand(-radius * 0.4f), Rgba.Hex(0xFFF6C0, heat), fade * 0.8f, 10f, BlendMode.Add);
     }
 
     private static void DrawSparks(Canvas canvas, float t, float grow)
@@ -127,13 +138,16 @@ public static class ExplosionPainter
         }
 
         var random = new SeededRandom(0xDEB);
-        for (var i = 0; i < 7; i++)
+        for (var i = 0; i < 6; i++)
         {
             var angle = random.Range(0f, MathF.PI * 2);
             var c = Scenery.Around(new Vector2(Center, Center), 40 + (80 * grow * random.Range(0.8f, 1.1f)), angle);
             c.Y += 40 * t * t;
-            var chunk = Shapes.Star(c.X, c.Y, random.Range(5f, 8f), random.Range(3f, 5f), 3, (t * 6) + random.Range(0f, 3f));
-            canvas.FillOutlined(chunk, Rgba.Hex(0x3A3540), Rgba.Hex(0x15131A), 1.5f);
+            var size = random.Range(3.5f, 6f);
+            var chunk = Shapes.Polygon(c.X - size, c.Y - (size * 0.4f), c.X + (size * 0.2f), c.Y - size, c.X + size, c.Y + (size * 0.3f), c.X - (size * 0.3f), c.Y + (size * 0.8f))
+                .Rotate((t * 7) + random.Range(0f, 3f), c);
+            canvas.Fill(chunk.Expand(1.5f), Rgba.Hex(0x15131A), fade);
+            canvas.Fill(chunk, Rgba.Hex(0x4A4550), fade);
         }
     }
 

@@ -13,12 +13,18 @@ public static class NightBackground
         canvas.FillAll(Drawing.Paint.Vertical(0, Height, (0f, Rgba.Hex(0x050A22)), (0.55f, Rgba.Hex(0x13295A)), (0.8f, Rgba.Hex(0x2A4C86))));
 
         var random = new SeededRandom(0x5A75);
+        Wave[] far = [new(2, 50, 0.7f), new(5, 22, 2.0f), new(13, 7, 1.1f)];
         for (var i = 0; i < 170; i++)
         {
             var x = random.Range(0f, Width);
             var y = random.Range(0f, 400f);
             var r = random.Range(0.6f, 1.7f);
             var brightness = random.Range(0.4f, 1f);
+            if (y > RidgeHeight(360, x, far) - 14)
+            {
+                continue; // Keep stars clear of the mountain tops.
+            }
+
             canvas.Fill(Shapes.Circle(x, y, r), Rgba.Hex(0xFFFFF0), brightness);
             if (r > 1.45f)
             {
@@ -37,7 +43,6 @@ public static class NightBackground
             canvas.Fill(Shapes.Circle(moon.X + dx + 1.5f, moon.Y + dy + 1.5f, r * 0.8f).Intersect(disc), Rgba.Hex(0xCACEE0), 0.9f);
         }
 
-        Wave[] far = [new(2, 50, 0.7f), new(5, 22, 2.0f), new(13, 7, 1.1f)];
         canvas.Fill(Ridge(360, far), Drawing.Paint.Vertical(290, Height, (0f, Rgba.Hex(0x2C4478)), (0.4f, Rgba.Hex(0x1C2F5C))));
         canvas.Fill(Ridge(360, far).Subtract(Ridge(364, far)), Rgba.Hex(0x7E9BDB), 0.35f);
 

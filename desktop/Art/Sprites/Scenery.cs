@@ -18,18 +18,18 @@ public static class Scenery
     }
 
     /// <summary>The ground below a skyline of summed waves; unbounded in x because it already repeats.</summary>
-    public static Shape Ridge(float baseline, params Wave[] waves)
+    public static Shape Ridge(float baseline, params Wave[] waves) => new RidgeShape(baseline, waves);
+
+    public static float RidgeHeight(float baseline, float x, params Wave[] waves)
     {
-        var amplitude = waves.Sum(w => MathF.Abs(w.Amplitude));
-        return Shapes.FromDistance(
-            p => (Height(p.X) - p.Y) / MathF.Sqrt(1 + (Slope(p.X) * Slope(p.X))),
-            new Bounds(float.NegativeInfinity, baseline - amplitude, float.PositiveInfinity, Scenery.Height + 2));
+        var y = baseline;
+        foreach (var wave in waves)
+        {
+            y += wave.At(x);
+        }
 
-        float Height(float x) => baseline + waves.Sum(w => w.At(x));
-        float Slope(float x) => waves.Sum(w => w.Slope(x));
+        return y;
     }
-
-    public static float RidgeHeight(float baseline, float x, params Wave[] waves) => baseline + waves.Sum(w => w.At(x));
 
     public static void RoundTree(Canvas canvas, float x, float groundY, float size, Rgba leaf, Rgba outline)
     {
@@ -65,4 +65,52 @@ public static class Scenery
 
     public static Vector2 Around(Vector2 center, float radius, float angle) =>
         center + new Vector2(MathF.Cos(angle) * radius, MathF.Sin(angle) * radius);
+
+    /// <summary>A tabulated height field: the waves are summed once per quarter pixel, not per sample.</summary>
+    private sealed class RidgeShape : Shape
+    {
+        private const int Steps = 4;
+        private readonly float[] _height = new float[Width * Steps];
+        private readonly float[] _norm = new float[Width * Steps];
+
+        public RidgeShape(float baseline, Wave[] waves)
+        {
+            for (var i = 0; i < _height.Length; i++)
+            {
+                var x = i / (float)Steps;
+                var slope = 0f;
+                foreach (var wave in waves)
+                {
+                    slope += wave.Slope(x);
+                }
+
+                _height[i] = RidgeHeight(baseline, x, waves);
+                _norm[i] = 1f / MathF.Sqrt(1 + (slope * slope));
+            }
+
+            var amplitude = waves.Sum(w => MathF.Abs(w.Amplitude));
+            Bounds = new Bounds(float.NegativeInfinity, baseline - amplitude, float.PositiveInfinity, Scenery.Height + 2);
+        }
+
+        public override Bounds Bounds { get; }
+
+        public override float Lipschitz => 1.5f;
+
+        public override float Distance(Vector2 p)
+        {
+            var f = p.X * Steps;
+            var i = (int)MathF.Floor(f);
+            var t = f - i;
+            var a = Mod(i);
+            var b = Mod(i + 1);
+            var height = _height[a] + ((_height[b] - _height[a]) * t);
+            return (height - p.Y) * (_norm[a] + ((_norm[b] - _norm[a]) * t));
+        }
+
+        private int Mod(int i)
+        {
+            var m = i % _height.Length;
+            return m < 0 ? m + _height.Length : m;
+        }
+    }
 }

@@ -18,28 +18,43 @@ public static class SunsetCityBackground
         {
             var x = (i * Width / 5f) + random.Range(0f, 120f);
             var y = random.Range(60f, 250f);
-            canvas.Fill(Shapes.RoundRect(x, y, random.Range(120f, 260f), random.Range(6f, 12f), 6), Rgba.Hex(0xFFB6A0), 0.35f, 3f);
+            var length = random.Range(140f, 280f);
+            canvas.Fill(Shapes.Ellipse(x, y, length / 2, random.Range(4f, 8f)), Rgba.Hex(0xFFB6A0), 0.3f, 6f);
+            canvas.Fill(Shapes.Ellipse(x + (length * 0.15f), y + 5, length / 3, 3f), Rgba.Hex(0xFFD0B8), 0.25f, 4f);
         }
 
-        var sun = Shapes.Circle(512, 400, 120);
-        canvas.Fill(Shapes.Circle(512, 400, 200), Rgba.Hex(0xFFB070, 0.45f), 1f, 180f, BlendMode.Add);
-        canvas.Fill(sun, Drawing.Paint.Vertical(280, 520, (0f, Rgba.Hex(0xFFF3B0)), (0.6f, Rgba.Hex(0xFFB45A)), (1f, Rgba.Hex(0xFF6A5A))));
-        for (var i = 0; i < 6; i++)
+        // The sun sits behind the city; gaps across its lower half give it a retro stripe.
+        const float sunY = 300f, sunRadius = 130f;
+        canvas.Fill(Shapes.Circle(512, sunY, 190), Rgba.Hex(0xFFB070, 0.4f), 1f, 170f, BlendMode.Add);
+        var sun = new Canvas(Width, Height);
+        var disc = Shapes.Circle(512, sunY, sunRadius);
+        sun.Fill(disc, Drawing.Paint.Vertical(sunY - sunRadius, sunY + sunRadius, (0f, Rgba.Hex(0xFFF3B0)), (0.5f, Rgba.Hex(0xFFC060)), (1f, Rgba.Hex(0xFF5A6A))));
+        for (var i = 0; i < 7; i++)
         {
-            var y = 400 + (i * 14f);
-            canvas.Fill(Shapes.Rect(380, y, 264, 3 + (i * 1.4f)).Intersect(sun), Rgba.Transparent, 1f, 0f, BlendMode.Erase);
+            var y = sunY + 10 + (i * 17f);
+            sun.Fill(Shapes.Rect(300, y, 424, 2 + (i * 1.6f)), Rgba.White, 1f, 0f, BlendMode.Erase);
         }
+
+        canvas.Composite(sun, 0, 0);
 
         canvas.Fill(Shapes.Rect(0, 388, Width, Height - 388), Drawing.Paint.Vertical(388, Horizon, (0f, Rgba.Hex(0xFF8A60, 0f)), (1f, Rgba.Hex(0xFF8A60, 0.5f))));
-        Skyline(canvas, random, Rgba.Hex(0x7A3B7E), 130, 280, 0f);
-        Skyline(canvas, random, Rgba.Hex(0x3A1E52), 60, 200, 1f);
+        Skyline(canvas, random, Rgba.Hex(0x8A4486), 70, 190, 0f);
+        Skyline(canvas, random, Rgba.Hex(0x3A1E52), 40, 150, 1f);
 
         canvas.Fill(Shapes.Rect(0, Horizon, Width, Height - Horizon), Drawing.Paint.Vertical(Horizon, Height, (0f, Rgba.Hex(0x2A1740)), (1f, Rgba.Hex(0x140B24))));
-        for (var i = 0; i < 18; i++)
+        // Shimmering reflections of the sun and the lit windows on the water.
+        for (var i = 0; i < 14; i++)
         {
-            var y = Horizon + 8 + (i * 5.5f);
-            var w = 200 - (i * 8f);
-            canvas.Fill(Shapes.RoundRect(512 - (w / 2), y, w, 2.5f, 1), Rgba.Hex(0xFFB45A), 0.5f - (i * 0.025f));
+            var y = Horizon + 8 + (i * 7f);
+            var w = 220 - (i * 10f) + random.Range(-20f, 20f);
+            canvas.Fill(Shapes.RoundRect(512 - (w / 2) + random.Range(-12f, 12f), y, w, 3f, 1.5f), Rgba.Hex(0xFFB45A), 0.55f - (i * 0.03f));
+        }
+
+        for (var i = 0; i < 70; i++)
+        {
+            var x = random.Range(0f, Width);
+            var y = random.Range(Horizon + 6, Height - 10);
+            canvas.Fill(Shapes.RoundRect(x, y, random.Range(6f, 22f), 2f, 1f), Rgba.Hex(0xFFD27A), random.Range(0.15f, 0.4f));
         }
 
         return canvas.ToImage();
