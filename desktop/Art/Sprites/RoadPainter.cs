@@ -42,7 +42,7 @@ public static class RoadPainter
         {
             var dash = Shapes.RoundRect(x + 12, (Height / 2f) - 4, DashLength, 8, 2);
             canvas.Fill(dash, line.WithAlpha(0.95f));
-            canvas.Shade(dash, Drawing.Paint.FromFunction(p => Rgba.Black.WithAlpha(MathF.Max(0f, Noise.Fractal(p, 5f, 2, 23, Width)) * 0.5f)));
+            canvas.Shade(dash, Drawing.Paint.FromFunction(p => Rgba.Black.WithAlpha(MathF.Max(0f, Noise.Fractal(p, 6f, 2, 23, Width) - 0.2f) * 0.35f)));
         }
 
         DrawKerb(canvas, 0, top: true);

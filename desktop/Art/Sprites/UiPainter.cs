@@ -13,7 +13,7 @@ public static class UiPainter
 
     public static PixelImage Button() => Glossy(400, 120, (w, h, inset) => Shapes.RoundRect(inset, inset, w - (2 * inset), h - (2 * inset), (h - (2 * inset)) * 0.42f));
 
-    public static PixelImage RoundButton() => Glossy(128, 128, (w, h, inset) => Shapes.Circle(w / 2f, h / 2f, (w / 2f) - inset));
+    public static PixelImage RoundButton() => Glossy(128, 128, (w, h, inset) => Shapes.Circle(w / 2f, (h / 2f) + 1f, (h / 2f) - inset));
 
     public static PixelImage Panel()
     {
