@@ -42,7 +42,7 @@ public static class ExplosionPainter
     private static void DrawSmoke(Canvas canvas, float t, float grow)
     {
         var fadeIn = SmoothStep(0.05f, 0.3f, t);
-        var fadeOut = 1f - (0.8f * SmoothStep(0.6f, 1f, t));
+        var fadeOut = 1f - (0.88f * SmoothStep(0.5f, 1f, t));
         var opacity = fadeIn * fadeOut;
         if (opacity <= 0.01f)
         {

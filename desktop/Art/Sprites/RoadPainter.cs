@@ -42,7 +42,7 @@ public static class RoadPainter
         {
             var dash = Shapes.RoundRect(x + 12, (Height / 2f) - 4, DashLength, 8, 2);
             canvas.Fill(dash, line.WithAlpha(0.95f));
-            canvas.Shade(dash, Drawing.Paint.FromFunction(p => Rgba.Black.WithAlpha(MathF.Max(0f, Noise.Fractal(p, 6f, 2, 23, Width) - 0.2f) * 0.35f)));
+            canvas.Shade(dash, Drawing.Paint.FromFunction(p => Rgba.Black.WithAlpha(MathF.Max(0f, Noise.Fractal(p, 8f, 2, 23, Width) - 0.2f) * 0.35f)));
         }
 
         DrawKerb(canvas, 0, top: true);
@@ -61,9 +61,10 @@ public static class RoadPainter
     {
         var red = Rgba.Hex(0xD8343A);
         var white = Rgba.Hex(0xF2F2EE);
-        for (var x = 0; x < Width; x += KerbBlock)
+        // Blocks are offset by half a block so the tile edge falls inside one, never on a colour change.
+        for (var x = -KerbBlock / 2; x < Width - (KerbBlock / 2); x += KerbBlock)
         {
-            var color = (x / KerbBlock) % 2 == 0 ? red : white;
+            var color = ((x + (KerbBlock / 2)) / KerbBlock) % 2 == 0 ? red : white;
             var block = Shapes.Rect(x, y, KerbBlock, KerbHeight);
             canvas.Fill(block, Drawing.Paint.Vertical(y, y + KerbHeight, (0f, color.Shade(0.2f)), (0.7f, color), (1f, color.Shade(-0.25f))));
             canvas.Fill(Shapes.Rect(x - 0.75f, y, 1.5f, KerbHeight), Rgba.Black.WithAlpha(0.25f));
