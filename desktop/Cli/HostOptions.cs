@@ -1,0 +1,41 @@
+namespace LaneRush.Desktop.Cli;
+
+/// <summary>What the player or a script asked for on the command line.</summary>
+public sealed record HostOptions
+{
+    public bool Help { get; init; }
+
+    public bool Headless { get; init; }
+
+    public float Seconds { get; init; } = 60f;
+
+    public bool Autoplay { get; init; }
+
+    public int? Seed { get; init; }
+
+    public string? DataDir { get; init; }
+
+    /// <summary>Save a PNG of the window after <see cref="Frames"/> frames, then quit.</summary>
+    public string? Screenshot { get; init; }
+
+    /// <summary>Quit after this many frames (with or without a screenshot).</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Ads get no fill (kept for the simulated ad networks).</summary>
+    public bool NoAds { get; init; }
+
+    /// <summary>Show every sprite with its key instead of the game.</summary>
+    public bool Gallery { get; init; }
+
+    /// <summary>Show the host's own test scene instead of the game.</summary>
+    public bool Demo { get; init; }
+
+    /// <summary>Measure the host's drawing against a bare drawing loop and print the figures.</summary>
+    public bool BenchRender { get; init; }
+
+    /// <summary>A font file or a font name for the labels; overrides the saved setting.</summary>
+    public string? Font { get; init; }
+
+    /// <summary>The words after "save" (for example "show", FILE).</summary>
+    public string[]? SaveArgs { get; init; }
+}

@@ -1,0 +1,58 @@
+using LaneRush.Desktop.Bench;
+using LaneRush.Desktop.Hosting;
+using LaneRush.Desktop.Scenes;
+
+namespace LaneRush.Desktop.Cli;
+
+/// <summary>
+/// The executable's entry: reads the command line and runs the tool, the headless game or the window. Nothing
+/// before the window's own path calls into the native window library, which cannot start without a display.
+/// </summary>
+public static class Launcher
+{
+    public static int Run(string[] args, TextWriter stdout, TextWriter stderr, Func<string, string?>? environment = null)
+    {
+        environment ??= Environment.GetEnvironmentVariable;
+        var parsed = CommandLine.Parse(args);
+        if (parsed.Options is not { } options)
+        {
+            stderr.WriteLine($"LaneRush: {parsed.Error}");
+            stderr.WriteLine(HelpText.Usage);
+            return 2;
+        }
+        if (options.SaveArgs is { } saveArgs)
+        {
+            return SaveCommand.Run(saveArgs, stdout, stderr);
+        }
+        if (options.Help)
+        {
+            stdout.WriteLine(HelpText.Usage);
+            return 0;
+        }
+        if (options.Headless)
+        {
+            return HeadlessRun.Run(
+                new HeadlessOptions { Seconds = options.Seconds, Autoplay = options.Autoplay, Seed = options.Seed, DataDir = options.DataDir },
+                stdout);
+        }
+        if (DisplayCheck.Problem(environment) is { } problem)
+        {
+            stderr.WriteLine(problem);
+            return 1;
+        }
+        return WindowMode(options, stdout, stderr);
+    }
+
+    // Kept apart so that the paths above never load the window code.
+    private static int WindowMode(HostOptions options, TextWriter stdout, TextWriter stderr)
+    {
+        if (options.BenchRender)
+        {
+            return RenderBench.Run(options, stdout, stderr);
+        }
+        Action<Platform.Engine> scene = options.Gallery ? GalleryScene.Start
+            : options.Demo ? DemoScene.Start
+            : GameBoot.Start;
+        return DesktopHost.Run(options, scene, stdout, stderr);
+    }
+}

@@ -1,0 +1,137 @@
+using System.Diagnostics;
+using LaneRush.Desktop.Art;
+using LaneRush.Desktop.Cli;
+using LaneRush.Desktop.Input;
+using LaneRush.Desktop.Sound;
+using LaneRush.Platform;
+using Raylib_cs;
+
+namespace LaneRush.Desktop.Hosting;
+
+/// <summary>
+/// Plays in a window: builds the engine, opens the session, then runs one engine frame per window frame until
+/// the window closes, the game asks to quit, a signal arrives or the asked number of frames is drawn. Every one
+/// of those ends the same way: the game's quit notification, the settings saved, everything unloaded.
+/// </summary>
+public static class DesktopHost
+{
+    /// <summary>Runs the window; <paramref name="buildScene"/> puts the game (or a tool scene) on the engine.</summary>
+    public static int Run(HostOptions options, Action<Engine> buildScene, TextWriter stdout, TextWriter stderr)
+    {
+        // The pictures and sounds are pure computation: start them before anything waits on the window.
+        var art = Task.Run(() => ArtKit.BuildAll());
+        var sound = Task.Run(() => SoundKit.BuildAll());
+        Engine engine;
+        try
+        {
+            engine = new Engine(new EngineOptions { DataDir = options.DataDir, Seed = options.Seed });
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            stderr.WriteLine($"The data folder cannot be used: {ex.Message}");
+            return 1;
+        }
+        using (engine)
+        {
+            try
+            {
+                Ovra.ConfigurationCheck.Run(engine);
+            }
+            catch (AssetLoadException ex)
+            {
+                stderr.WriteLine(ex.Message);
+                return 1;
+            }
+            var settings = DesktopSettings.Load(engine.DataDir, engine.Log.Info);
+            using var signals = new AppSignals();
+            var session = HostSession.Open(engine, settings, options.Font, vsync: true, art, sound, stderr.WriteLine);
+            if (session is null)
+            {
+                return 1;
+            }
+            var code = 0;
+            try
+            {
+                code = Loop(engine, session, signals, options, buildScene);
+            }
+            catch (Exception ex)
+            {
+                engine.Log.Error($"The window host failed: {ex}");
+                code = 1;
+            }
+            finally
+            {
+                engine.Quit();
+                session.Window.RememberSize();
+                settings.Save(engine.DataDir, engine.Log.Info);
+                session.Dispose();
+            }
+            if (signals.Signal is { } signal)
+            {
+                engine.Log.Info($"Quit on {signal}.");
+            }
+            return code;
+        }
+    }
+
+    private static int Loop(Engine engine, HostSession session, AppSignals signals, HostOptions options, Action<Engine> buildScene)
+    {
+        buildScene(engine);
+        var input = new InputPump();
+        var focus = new FocusPause();
+        var pacing = new FramePacing();
+        var clock = Stopwatch.StartNew();
+        var last = clock.Elapsed.TotalSeconds;
+        var frameLimit = options.Frames ?? (options.Screenshot is not null ? 60 : (int?)null);
+        var code = 0;
+        long frame = 0;
+        while (!signals.QuitRequested && !engine.QuitRequested && !Raylib.WindowShouldClose())
+        {
+            if (focus.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized()))
+            {
+                engine.SetPaused(focus.Paused);
+            }
+            var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), engine.Options.ScreenWidth, engine.Options.ScreenHeight);
+            // Presses are queued before the frame, so the frame that follows acts on them.
+            input.Pump(engine, box);
+            if (input.FullscreenToggled)
+            {
+                session.Window.ToggleFullscreen();
+            }
+            var now = clock.Elapsed.TotalSeconds;
+            var dt = now - last;
+            last = now;
+            pacing.Observe(dt, engine.Log.Info);
+            engine.Tick(Math.Min(dt, GameClock.MaxFrameDelta));
+            session.Audio?.Update();
+            Raylib.BeginDrawing();
+            session.Renderer.Draw(engine, box);
+            frame++;
+            var finalFrame = frame >= frameLimit;
+            if (finalFrame && options.Screenshot is { } path)
+            {
+                var error = Screenshot.Save(Screenshot.Capture(), path);
+                if (error is not null)
+                {
+                    engine.Log.Error(error);
+                    code = 1;
+                }
+                else
+                {
+                    engine.Log.Info($"Screenshot saved to {path}.");
+                }
+            }
+            Raylib.EndDrawing();
+            if (frame == 1)
+            {
+                engine.Log.Info($"First frame {StartupClock.MillisecondsSinceStart():0} ms after start.");
+            }
+            session.Window.RememberSize();
+            if (finalFrame)
+            {
+                break;
+            }
+        }
+        return code;
+    }
+}

@@ -1,0 +1,96 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using LaneRush.Platform;
+
+namespace LaneRush.Desktop.Hosting;
+
+/// <summary>
+/// The desktop's own settings, kept in desktop.json in the data folder: the window's size and fullscreen choice
+/// (written back on quit) and the font for labels (edited by hand, kept as written). A damaged file is moved
+/// aside as desktop.json.bad and the defaults are used.
+/// </summary>
+public sealed class DesktopSettings
+{
+    public const string FileName = "desktop.json";
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+    public const int MinWidth = 320;
+    public const int MinHeight = 180;
+    private const int MaxSide = 16384;
+
+    private static readonly JsonSerializerOptions Json = new()
+    {
+        WriteIndented = true,
+        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
+    };
+
+    /// <summary>The window's size when not fullscreen.</summary>
+    public int Width { get; set; } = DefaultWidth;
+
+    public int Height { get; set; } = DefaultHeight;
+
+    public bool Fullscreen { get; set; }
+
+    /// <summary>A .ttf/.otf file or a font family name; null for the system's sans.</summary>
+    public string? Font { get; set; }
+
+    public static string PathIn(string dataDir) => System.IO.Path.Combine(dataDir, FileName);
+
+    public static DesktopSettings Load(string dataDir, Action<string> info)
+    {
+        var path = PathIn(dataDir);
+        if (!File.Exists(path))
+        {
+            return new DesktopSettings();
+        }
+        try
+        {
+            var settings = JsonSerializer.Deserialize<DesktopSettings>(File.ReadAllBytes(path), Json)
+                ?? throw new JsonException("the file holds null");
+            settings.Clamp();
+            return settings;
+        }
+        catch (JsonException ex)
+        {
+            var aside = path + ".bad";
+            try
+            {
+                File.Move(path, aside, overwrite: true);
+                info($"{path} could not be read ({ex.Message}); it was kept as {aside} and the default window is used.");
+            }
+            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
+            {
+                info($"{path} could not be read ({ex.Message}); the default window is used.");
+            }
+            return new DesktopSettings();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            info($"{path} could not be read ({ex.Message}); the default window is used.");
+            return new DesktopSettings();
+        }
+    }
+
+    /// <summary>Writes the settings atomically; a failure is reported, never thrown.</summary>
+    public void Save(string dataDir, Action<string> info)
+    {
+        Clamp();
+        try
+        {
+            AtomicFile.Write(PathIn(dataDir), JsonSerializer.SerializeToUtf8Bytes(this, Json));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            info($"The window settings could not be saved: {ex.Message}");
+        }
+    }
+
+    private void Clamp()
+    {
+        Width = Math.Clamp(Width, MinWidth, MaxSide);
+        Height = Math.Clamp(Height, MinHeight, MaxSide);
+    }
+}

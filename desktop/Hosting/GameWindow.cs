@@ -1,0 +1,88 @@
+using Raylib_cs;
+
+namespace LaneRush.Desktop.Hosting;
+
+/// <summary>
+/// The native window: opened at the saved size (filling the monitor when that does not fit), resizable, vsync
+/// asked for, Esc left to the game, the high-DPI flag never set. Tracks the windowed size and fullscreen
+/// choice so they can be saved.
+/// </summary>
+public sealed class GameWindow
+{
+    private readonly DesktopSettings settings;
+
+    private GameWindow(DesktopSettings settings) => this.settings = settings;
+
+    public bool Fullscreen => settings.Fullscreen;
+
+    public int Width => Raylib.GetScreenWidth();
+
+    public int Height => Raylib.GetScreenHeight();
+
+    /// <summary>Opens the window; null (after one line to <paramref name="error"/>) when it cannot open.</summary>
+    public static GameWindow? Open(DesktopSettings settings, bool vsync, Action<string> error)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(vsync ? ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint : ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(settings.Width, settings.Height, "Lane Rush");
+        if (!Raylib.IsWindowReady())
+        {
+            error("The window could not be opened (see the lines above); try --headless.");
+            return null;
+        }
+        // Esc means "back" to the game, not "close the window".
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(DesktopSettings.MinWidth, DesktopSettings.MinHeight);
+        var window = new GameWindow(settings);
+        window.FitMonitor();
+        if (settings.Fullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+        return window;
+    }
+
+    /// <summary>Switches between the window and borderless fullscreen.</summary>
+    public void ToggleFullscreen()
+    {
+        if (!settings.Fullscreen)
+        {
+            RememberSize();
+        }
+        Raylib.ToggleBorderlessWindowed();
+        settings.Fullscreen = !settings.Fullscreen;
+    }
+
+    /// <summary>Notes the windowed size each frame, so the size saved is the window's, not the monitor's.</summary>
+    public void RememberSize()
+    {
+        if (!settings.Fullscreen && !Raylib.IsWindowMinimized())
+        {
+            settings.Width = Raylib.GetScreenWidth();
+            settings.Height = Raylib.GetScreenHeight();
+        }
+    }
+
+    public static void Close()
+    {
+        if (Raylib.IsWindowReady())
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private void FitMonitor()
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var mw = Raylib.GetMonitorWidth(monitor);
+        var mh = Raylib.GetMonitorHeight(monitor);
+        if (mw <= 0 || mh <= 0 || (settings.Width <= mw && settings.Height <= mh))
+        {
+            return;
+        }
+        // Too big for this monitor: take the whole of it rather than hang off its edges.
+        var at = Raylib.GetMonitorPosition(monitor);
+        Raylib.SetWindowPosition((int)at.X, (int)at.Y);
+        Raylib.SetWindowSize(mw, mh);
+    }
+}

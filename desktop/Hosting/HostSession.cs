@@ -1,0 +1,91 @@
+using LaneRush.Desktop.Art;
+using LaneRush.Desktop.Audio;
+using LaneRush.Desktop.Rendering;
+using LaneRush.Desktop.Sound;
+using LaneRush.Desktop.Text;
+using LaneRush.Platform;
+using Raylib_cs;
+
+namespace LaneRush.Desktop.Hosting;
+
+/// <summary>
+/// Everything native the host holds for a run: the window, the sprite textures, the fonts, the audio device
+/// and its clips, the renderer. <see cref="Dispose"/> unloads them in the safe order on the main thread
+/// (clips, textures and fonts first, then the audio device, then the window).
+/// </summary>
+public sealed class HostSession : IDisposable
+{
+    private bool audioOpen;
+    private bool disposed;
+
+    private HostSession(GameWindow window, DesktopSettings settings)
+    {
+        Window = window;
+        Settings = settings;
+    }
+
+    public GameWindow Window { get; }
+
+    public DesktopSettings Settings { get; }
+
+    public SpriteTextures Textures { get; private set; } = null!;
+
+    public FontCache Fonts { get; private set; } = null!;
+
+    public FrameRenderer Renderer { get; private set; } = null!;
+
+    /// <summary>Null when there is no audio device.</summary>
+    public RaylibAudioOutput? Audio { get; private set; }
+
+    /// <summary>
+    /// Opens the window and loads the art, font and sound onto it. The art and sound are built on worker threads
+    /// while the window opens; the uploads happen here on the main thread. Null when the window cannot open.
+    /// </summary>
+    public static HostSession? Open(
+        Engine engine,
+        DesktopSettings settings,
+        string? fontSetting,
+        bool vsync,
+        Task<IReadOnlyDictionary<string, PixelImage>> art,
+        Task<IReadOnlyDictionary<string, PcmClip>> sound,
+        Action<string> error)
+    {
+        var window = GameWindow.Open(settings, vsync, error);
+        if (window is null)
+        {
+            return null;
+        }
+        var session = new HostSession(window, settings);
+        var log = engine.Log;
+        session.Textures = new SpriteTextures(log.Info);
+        session.Fonts = new FontCache(FontLocator.Find(fontSetting ?? settings.Font, log.Info), log.Info);
+        session.Renderer = new FrameRenderer(session.Textures, session.Fonts, engine.Options.ScreenWidth, engine.Options.ScreenHeight);
+        session.audioOpen = AudioSetup.OpenDevice(log);
+        var clips = AudioSetup.LoadClips(sound.GetAwaiter().GetResult(), engine.Assets.Root, engine.Audio, log, session.audioOpen);
+        if (session.audioOpen)
+        {
+            session.Audio = new RaylibAudioOutput(clips, log.Info);
+            engine.Audio.Output = session.Audio;
+        }
+        session.Textures.UploadAll(art.GetAwaiter().GetResult());
+        return session;
+    }
+
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+        disposed = true;
+        Audio?.Dispose();
+        Renderer?.Dispose();
+        Textures?.Dispose();
+        Fonts?.Dispose();
+        if (audioOpen)
+        {
+            Raylib.CloseAudioDevice();
+        }
+        GameWindow.Close();
+    }
+}

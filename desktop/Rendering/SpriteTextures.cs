@@ -1,0 +1,80 @@
+using LaneRush.Desktop.Art;
+using Raylib_cs;
+
+namespace LaneRush.Desktop.Rendering;
+
+/// <summary>
+/// The art kit's pictures as textures, by sprite key: premultiplied, with mipmaps and trilinear filtering so
+/// they stay smooth and clean-edged at any window size. A key with no picture is reported once and drawn as nothing.
+/// </summary>
+public sealed unsafe class SpriteTextures : IDisposable
+{
+    private readonly Dictionary<string, Texture2D> textures = new(StringComparer.Ordinal);
+    private readonly HashSet<string> reported = new(StringComparer.Ordinal);
+    private readonly Action<string> info;
+
+    public SpriteTextures(Action<string> info) => this.info = info;
+
+    public int Count => textures.Count;
+
+    public IEnumerable<string> Keys => textures.Keys;
+
+    /// <summary>Uploads every picture; call on the main thread once the window is open.</summary>
+    public void UploadAll(IReadOnlyDictionary<string, PixelImage> pictures)
+    {
+        foreach (var (key, picture) in pictures)
+        {
+            Upload(key, picture);
+        }
+    }
+
+    public void Upload(string key, PixelImage picture)
+    {
+        var pixels = Premultiply.Copy(picture.Pixels);
+        Texture2D texture;
+        fixed (byte* data = pixels)
+        {
+            var image = new Image
+            {
+                Data = data,
+                Width = picture.Width,
+                Height = picture.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            texture = Raylib.LoadTextureFromImage(image);
+        }
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        if (textures.Remove(key, out var old))
+        {
+            Raylib.UnloadTexture(old);
+        }
+        textures[key] = texture;
+    }
+
+    /// <summary>The texture of a key; false (reported once) when the art kit has no such picture.</summary>
+    public bool TryGet(string key, out Texture2D texture)
+    {
+        if (textures.TryGetValue(key, out texture))
+        {
+            return true;
+        }
+        if (reported.Add(key))
+        {
+            info($"No picture for the sprite '{key}'; it is not drawn.");
+        }
+        return false;
+    }
+
+    /// <summary>Unloads every texture; call on the main thread before the window closes.</summary>
+    public void Dispose()
+    {
+        foreach (var (_, texture) in textures)
+        {
+            Raylib.UnloadTexture(texture);
+        }
+        textures.Clear();
+    }
+}

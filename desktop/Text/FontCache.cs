@@ -1,0 +1,153 @@
+using Raylib_cs;
+
+namespace LaneRush.Desktop.Text;
+
+/// <summary>
+/// The label font rasterised at the sizes it is drawn at on the window. Sizes are kept in steps of about 4%,
+/// so a window being dragged to a new size loads a handful of sizes, not one per pixel; a label is drawn at
+/// its exact size from the nearest step, which no eye can tell from a perfect fit. Without a usable TTF the
+/// built-in font stands in.
+/// </summary>
+public sealed unsafe class FontCache : IDisposable
+{
+    private const float Step = 1.04f;
+    private const int MaxSizes = 24;
+    private static readonly int[] Codepoints = BuildCodepoints();
+
+    private readonly byte[]? ttf;
+    private readonly string fileType = ".ttf";
+    private readonly Dictionary<int, (Font Font, long LastUsed)> sizes = [];
+    private long uses;
+    private bool disposed;
+
+    public FontCache(string? fontFile, Action<string> info)
+    {
+        if (fontFile is not null)
+        {
+            try
+            {
+                ttf = File.ReadAllBytes(fontFile);
+                fileType = Path.GetExtension(fontFile).ToLowerInvariant();
+                FileName = fontFile;
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                info($"The font {fontFile} could not be read ({ex.Message}); labels use the built-in font.");
+            }
+        }
+        else
+        {
+            info("No TrueType font was found; labels use the built-in font.");
+        }
+    }
+
+    /// <summary>The TTF in use, or null for the built-in font.</summary>
+    public string? FileName { get; private set; }
+
+    public bool IsBuiltIn => ttf is null;
+
+    /// <summary>A font for drawing at <paramref name="pixels"/> window pixels, and a key naming that raster.</summary>
+    public Font Get(float pixels, out int key)
+    {
+        if (ttf is null)
+        {
+            key = 0;
+            return Raylib.GetFontDefault();
+        }
+        key = Bucket(pixels);
+        if (sizes.TryGetValue(key, out var entry))
+        {
+            sizes[key] = (entry.Font, ++uses);
+            return entry.Font;
+        }
+        var font = Load(SizeOf(key));
+        if (font is not { } loaded)
+        {
+            key = 0;
+            return Raylib.GetFontDefault();
+        }
+        if (sizes.Count >= MaxSizes)
+        {
+            EvictOldest();
+        }
+        sizes[key] = (loaded, ++uses);
+        return loaded;
+    }
+
+    /// <summary>Spacing between letters for a font from this cache at that size.</summary>
+    public float Spacing(float pixels) => ttf is null ? pixels / 10f : 0f;
+
+    /// <summary>The size step that holds <paramref name="pixels"/>.</summary>
+    public static int Bucket(float pixels) => Math.Max(1, (int)MathF.Round(MathF.Log(Math.Max(pixels, 4f)) / MathF.Log(Step)));
+
+    /// <summary>The raster size in pixels of a step (rounded up, so glyphs are drawn smaller, never blown up).</summary>
+    public static int SizeOf(int bucket) => (int)MathF.Ceiling(MathF.Pow(Step, bucket));
+
+    private Font? Load(int size)
+    {
+        Font font;
+        fixed (byte* data = ttf)
+        fixed (int* cps = Codepoints)
+        fixed (byte* type = System.Text.Encoding.ASCII.GetBytes(fileType + "\0"))
+        {
+            font = Raylib.LoadFontFromMemory((sbyte*)type, data, ttf!.Length, size, cps, Codepoints.Length);
+        }
+        if (!Raylib.IsFontValid(font) || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
+        {
+            FileName = null;
+            return null;
+        }
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        return font;
+    }
+
+    private void EvictOldest()
+    {
+        var oldest = -1;
+        var oldestUse = long.MaxValue;
+        foreach (var (k, v) in sizes)
+        {
+            if (v.LastUsed < oldestUse)
+            {
+                oldest = k;
+                oldestUse = v.LastUsed;
+            }
+        }
+        if (oldest >= 0)
+        {
+            Raylib.UnloadFont(sizes[oldest].Font);
+            sizes.Remove(oldest);
+        }
+    }
+
+    /// <summary>Unloads every size; call on the main thread before the window closes.</summary>
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+        disposed = true;
+        foreach (var (_, v) in sizes)
+        {
+            Raylib.UnloadFont(v.Font);
+        }
+        sizes.Clear();
+    }
+
+    private static int[] BuildCodepoints()
+    {
+        var list = new List<int>();
+        for (var c = 32; c < 127; c++)
+        {
+            list.Add(c);
+        }
+        for (var c = 160; c < 256; c++)
+        {
+            list.Add(c);
+        }
+        // Dashes, curly quotes, bullet, ellipsis, euro sign, arrows and a few marks labels use.
+        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2192, 0x2191, 0x2193, 0x2605, 0x2713, 0x2715]);
+        return [.. list];
+    }
+}
