@@ -13,10 +13,7 @@ public readonly record struct Letterbox(float Scale, float OffsetX, float Offset
         var w = Math.Max(windowWidth, 1);
         var h = Math.Max(windowHeight, 1);
         var scale = MathF.Min(w / (float)virtualWidth, h / (float)virtualHeight);
-        // Whole-pixel offsets keep the scaled picture on the pixel grid, so its edges stay crisp.
-        var offsetX = MathF.Floor((w - (virtualWidth * scale)) * 0.5f);
-        var offsetY = MathF.Floor((h - (virtualHeight * scale)) * 0.5f);
-        return new Letterbox(scale, offsetX, offsetY, virtualWidth, virtualHeight);
+        return new Letterbox(scale, (w - (virtualWidth * scale)) * 0.5f, (h - (virtualHeight * scale)) * 0.5f, virtualWidth, virtualHeight);
     }
 
     /// <summary>The virtual screen's rectangle in the window: x, y, width, height.</summary>

@@ -47,8 +47,8 @@ public readonly record struct WorldView(float CentreX, float CentreY, float Pixe
     /// <summary>False when the placed sprite cannot touch the screen, whatever its rotation.</summary>
     public bool Visible(in SpritePlacement p)
     {
-        // The pivot may be anywhere in the quad, so the quad stays within w + h of it.
-        var reach = p.Width + p.Height;
+        // The pivot may be anywhere in the quad, so no corner is further from it than the diagonal.
+        var reach = MathF.Sqrt((p.Width * p.Width) + (p.Height * p.Height));
         return p.X + reach >= 0 && p.X - reach <= ScreenWidth && p.Y + reach >= 0 && p.Y - reach <= ScreenHeight;
     }
 }

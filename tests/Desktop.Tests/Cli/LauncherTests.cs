@@ -1,0 +1,49 @@
+using LaneRush.Desktop.Cli;
+
+namespace LaneRush.Desktop.Tests.Cli;
+
+/// <summary>The paths of the executable that open no window, run in this process.</summary>
+public sealed class LauncherTests : IDisposable
+{
+    private readonly string dataDir = Directory.CreateTempSubdirectory("lanerush-launch-").FullName;
+
+    public void Dispose() => Directory.Delete(dataDir, recursive: true);
+
+    [Theory]
+    [InlineData(0, "Usage:", "", "--help")]
+    [InlineData(2, "", "LaneRush: unknown option '--warp'", "--warp")]
+    [InlineData(2, "", "LaneRush: --frames needs a value", "--frames")]
+    [InlineData(1, "", "save show: not available in this build", "save", "show", "x.ea")]
+    [InlineData(1, "", "Lane Rush needs a display", "--demo")]
+    [InlineData(1, "", "Lane Rush needs a display", "--screenshot", "x.png")]
+    public void Each_path_answers_with_its_exit_code_and_line(int code, string stdout, string stderr, params string[] args)
+    {
+        var (exit, o, e) = Launch(args);
+
+        Assert.Equal(code, exit);
+        Assert.Contains(stdout, o);
+        Assert.StartsWith(stderr, e);
+        if (code == 2)
+        {
+            Assert.Contains("Usage:", e); // a bad command line is followed by the help text
+        }
+    }
+
+    [Fact]
+    public void Headless_plays_on_the_simulated_clock_and_reports()
+    {
+        var (exit, o, _) = Launch("--headless", "--seconds", "1", "--seed", "3", "--data-dir", dataDir);
+
+        Assert.Equal(0, exit);
+        Assert.Contains("headless: 1.0 s simulated", o);
+    }
+
+    private static (int Exit, string Stdout, string Stderr) Launch(params string[] args)
+    {
+        var stdout = new StringWriter();
+        var stderr = new StringWriter();
+        // No display at all: the window path must stop before touching the window library.
+        var exit = Launcher.Run(args, stdout, stderr, _ => null);
+        return (exit, stdout.ToString(), stderr.ToString());
+    }
+}

@@ -1,0 +1,62 @@
+using LaneRush.Desktop.Hosting;
+
+namespace LaneRush.Desktop.Tests.Hosting;
+
+public sealed class DesktopSettingsTests : IDisposable
+{
+    private readonly string dir = Directory.CreateTempSubdirectory("lanerush-settings-").FullName;
+    private readonly List<string> lines = [];
+
+    public void Dispose() => Directory.Delete(dir, recursive: true);
+
+    [Fact]
+    public void The_window_and_font_choice_survive_a_restart()
+    {
+        var saved = new DesktopSettings { Width = 1000, Height = 600, Fullscreen = true, Font = "DejaVu Sans" };
+        saved.Save(dir, lines.Add);
+
+        var loaded = DesktopSettings.Load(dir, lines.Add);
+
+        Assert.Equal((1000, 600, true, "DejaVu Sans"), (loaded.Width, loaded.Height, loaded.Fullscreen, loaded.Font));
+        Assert.Empty(lines);
+    }
+
+    [Fact]
+    public void No_file_gives_the_default_window()
+    {
+        var s = DesktopSettings.Load(dir, lines.Add);
+
+        Assert.Equal((1280, 720, false, (string?)null), (s.Width, s.Height, s.Fullscreen, s.Font));
+        Assert.Empty(lines);
+    }
+
+    [Theory]
+    [InlineData("{ not json")]
+    [InlineData("[1, 2]")]
+    [InlineData("null")]
+    [InlineData("{\"width\": \"wide\"}")]
+    public void A_damaged_file_is_kept_aside_and_the_defaults_used(string content)
+    {
+        File.WriteAllText(DesktopSettings.PathIn(dir), content);
+
+        var s = DesktopSettings.Load(dir, lines.Add);
+
+        Assert.Equal((1280, 720), (s.Width, s.Height));
+        Assert.Single(lines);
+        Assert.Contains(DesktopSettings.FileName, lines[0]);
+        Assert.Equal(content, File.ReadAllText(DesktopSettings.PathIn(dir) + ".bad"));
+    }
+
+    [Theory]
+    [InlineData(5, -3, 320, 180)]
+    [InlineData(99999, 99999, 16384, 16384)]
+    [InlineData(800, 450, 800, 450)]
+    public void Sizes_read_back_stay_within_what_a_window_can_be(int width, int height, int expectW, int expectH)
+    {
+        File.WriteAllText(DesktopSettings.PathIn(dir), $"{{\"width\": {width}, \"height\": {height}}}");
+
+        var s = DesktopSettings.Load(dir, lines.Add);
+
+        Assert.Equal((expectW, expectH), (s.Width, s.Height));
+    }
+}
