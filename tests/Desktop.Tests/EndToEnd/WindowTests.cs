@@ -5,7 +5,7 @@ using LaneRush.Desktop.Scenes;
 namespace LaneRush.Desktop.Tests.EndToEnd;
 
 /// <summary>The real executable in a real window on a virtual screen: what it draws, what it plays, how it ends.</summary>
-public sealed class WindowTests : IDisposable
+public sealed partial class WindowTests : IDisposable
 {
     private readonly string dir = Directory.CreateTempSubdirectory("lanerush-e2e-").FullName;
 
@@ -143,9 +143,9 @@ public sealed class WindowTests : IDisposable
     }
 
     [Theory]
-    [InlineData("TERM")]
-    [InlineData("INT")]
-    public void A_signal_ends_the_game_through_the_quit_path_and_exits_0(string signal)
+    [InlineData("TERM", 15)]
+    [InlineData("INT", 2)]
+    public void A_signal_ends_the_game_through_the_quit_path_and_exits_0(string signal, int number)
     {
         var process = AppRunner.StartWindowed(["--demo", "--data-dir", DataDir]);
         var stdout = new System.Text.StringBuilder();
@@ -166,7 +166,7 @@ public sealed class WindowTests : IDisposable
         Assert.True(started.Wait(AppRunner.Timeout), "the window came up");
         var game = GamePid();
 
-        Process.Start("kill", ["-" + signal, game.ToString(System.Globalization.CultureInfo.InvariantCulture)])!.WaitForExit();
+        Assert.Equal(0, Kill(game, number));
         var run = AppRunner.Finish(process, Task.FromResult(""), stderr);
 
         string output;
@@ -216,6 +216,9 @@ public sealed class WindowTests : IDisposable
     }
 
     private static IEnumerable<string> Lines(string text) => text.Split('\n');
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    private static extern int Kill(int pid, int signal);
 
     private static int DistinctColours(PixelImage png)
     {
