@@ -40,8 +40,12 @@ public static unsafe class RenderBench
             Raylib.SetTargetFPS(0);
             BenchScene.Start(engine);
             var bare = new BareLoop(session, engine.Options.ScreenWidth, engine.Options.ScreenHeight);
-            var host = new List<double>();
-            var plain = new List<double>();
+            // Sized up front so that growing them is not counted as the host's allocation.
+            var host = new List<double>(Rounds * FramesPerRound);
+            var plain = new List<double>(Rounds * FramesPerRound);
+            var watch = new Stopwatch();
+            Action hostFrame = () => HostFrame(engine, session);
+            Action bareFrame = bare.Frame;
             long allocated = 0;
             var firstFrame = 0.0;
             for (var i = 0; i < Warmup; i++)
@@ -56,9 +60,9 @@ public static unsafe class RenderBench
             for (var round = 0; round < Rounds; round++)
             {
                 var before = GC.GetAllocatedBytesForCurrentThread();
-                Time(host, () => HostFrame(engine, session));
+                Time(host, watch, hostFrame);
                 allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-                Time(plain, bare.Frame);
+                Time(plain, watch, bareFrame);
             }
             bare.Dispose();
             Report(stdout, session, host, plain, allocated, firstFrame);
@@ -84,9 +88,8 @@ public static unsafe class RenderBench
         Raylib.EndDrawing();
     }
 
-    private static void Time(List<double> into, Action frame)
+    private static void Time(List<double> into, Stopwatch watch, Action frame)
     {
-        var watch = new Stopwatch();
         for (var i = 0; i < FramesPerRound; i++)
         {
             watch.Restart();
