@@ -84,8 +84,10 @@ internal sealed class MixBuffer
         var gain = wet;
         for (var tap = 1; gain > 0.002f; tap++, gain *= feedback)
         {
-            var (from, to) = tap % 2 == 1 ? (dryLeft, Right) : (dryRight, Left);
-            var (from2, to2) = tap % 2 == 1 ? (dryRight, Left) : (dryLeft, Right);
+            // Odd echoes cross to the other speaker, even ones come back: the ping-pong.
+            var crosses = tap % 2 == 1;
+            var intoLeft = crosses ? dryRight : dryLeft;
+            var intoRight = crosses ? dryLeft : dryRight;
             for (var i = 0; i < Frames; i++)
             {
                 var source = i - (tap * delay);
@@ -98,8 +100,8 @@ internal sealed class MixBuffer
                     continue;
                 }
 
-                to[i] += from[source] * gain;
-                to2[i] += from2[source] * gain;
+                Left[i] += intoLeft[source] * gain;
+                Right[i] += intoRight[source] * gain;
             }
         }
     }
