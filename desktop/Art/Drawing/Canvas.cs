@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace LaneRush.Desktop.Art.Drawing;
 
@@ -116,6 +117,7 @@ public sealed class Canvas
     /// Converts to 8-bit straight alpha. Gradients get a tiny ordered dither against banding, and
     /// fully transparent pixels take the colour of their neighbours so filtered edges have no dark fringe.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public PixelImage ToImage()
     {
         var image = new PixelImage(Width, Height);
@@ -149,6 +151,7 @@ public sealed class Canvas
     private static byte ToByte(float value, float dither) =>
         (byte)Math.Clamp(MathF.Floor((value * 255f) + dither), 0f, 255f);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void BleedIntoTransparent(PixelImage image)
     {
         var w = image.Width;
@@ -234,6 +237,7 @@ public sealed class Canvas
         private readonly float _invEdge = 1f / edge;
         private readonly SolidPaint? _solid = paint as SolidPaint;
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public void FillTile(int x0, int y0, int x1, int y1, bool cull)
         {
             var full = false;

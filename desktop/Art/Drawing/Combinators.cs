@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace LaneRush.Desktop.Art.Drawing;
 
@@ -20,6 +21,7 @@ public sealed class UnionShape : Shape
 
     public override Bounds Bounds { get; }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(Vector2 p)
     {
         var d = float.MaxValue;
@@ -31,6 +33,7 @@ public sealed class UnionShape : Shape
         return d;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override (float Min, float Max) DistanceRange(Vector2 center, float radius)
     {
         var (min, max) = (float.MaxValue, float.MaxValue);
@@ -50,8 +53,10 @@ public sealed class IntersectionShape(Shape a, Shape b) : Shape
     public override Bounds Bounds { get; } = a.Bounds.Intersect(b.Bounds);
 
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(Vector2 p) => MathF.Max(a.Distance(p), b.Distance(p));
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override (float Min, float Max) DistanceRange(Vector2 center, float radius)
     {
         var ra = a.DistanceRange(center, radius);
@@ -65,8 +70,10 @@ public sealed class DifferenceShape(Shape a, Shape cut) : Shape
     public override Bounds Bounds => a.Bounds;
 
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(Vector2 p) => MathF.Max(a.Distance(p), -cut.Distance(p));
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override (float Min, float Max) DistanceRange(Vector2 center, float radius)
     {
         var ra = a.DistanceRange(center, radius);
@@ -81,6 +88,7 @@ public sealed class SmoothUnionShape(Shape a, Shape b, float radius) : Shape
     public override Bounds Bounds { get; } = a.Bounds.Union(b.Bounds).Inflate(radius * 0.25f);
 
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(Vector2 p)
     {
         var da = a.Distance(p);
@@ -90,6 +98,7 @@ public sealed class SmoothUnionShape(Shape a, Shape b, float radius) : Shape
     }
 
     // The blend only ever digs below the plain minimum, by at most a quarter of the radius.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override (float Min, float Max) DistanceRange(Vector2 center, float r)
     {
         var ra = a.DistanceRange(center, r);
@@ -103,8 +112,10 @@ public sealed class OffsetShape(Shape inner, float amount) : Shape
     public override Bounds Bounds { get; } = inner.Bounds.Inflate(MathF.Max(amount, 0f));
 
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(Vector2 p) => inner.Distance(p) - amount;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override (float Min, float Max) DistanceRange(Vector2 center, float radius)
     {
         var (min, max) = inner.DistanceRange(center, radius);
@@ -117,8 +128,10 @@ public sealed class AnnulusShape(Shape inner, float halfWidth) : Shape
     public override Bounds Bounds { get; } = inner.Bounds.Inflate(halfWidth);
 
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(Vector2 p) => MathF.Abs(inner.Distance(p)) - halfWidth;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override (float Min, float Max) DistanceRange(Vector2 center, float radius)
     {
         var (min, max) = inner.DistanceRange(center, radius);
@@ -136,8 +149,10 @@ public sealed class TranslatedShape(Shape inner, Vector2 offset) : Shape
     public override Bounds Bounds { get; } = inner.Bounds.Offset(offset.X, offset.Y);
 
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(Vector2 p) => inner.Distance(p - offset);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override (float Min, float Max) DistanceRange(Vector2 center, float radius) => inner.DistanceRange(center - offset, radius);
 }
 
@@ -174,8 +189,10 @@ public sealed class RotatedShape : Shape
     public override Bounds Bounds { get; }
 
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(Vector2 p) => _inner.Distance(Backward(p));
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override (float Min, float Max) DistanceRange(Vector2 center, float radius) => _inner.DistanceRange(Backward(center), radius);
 
     private Vector2 Backward(Vector2 p)
@@ -200,8 +217,10 @@ public sealed class ScaledShape(Shape inner, float factor, Vector2 pivot) : Shap
         pivot.Y + ((inner.Bounds.MaxY - pivot.Y) * factor));
 
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(Vector2 p) => inner.Distance(pivot + ((p - pivot) / factor)) * factor;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override (float Min, float Max) DistanceRange(Vector2 center, float radius)
     {
         var (min, max) = inner.DistanceRange(pivot + ((center - pivot) / factor), radius / factor);
@@ -215,8 +234,10 @@ public sealed class MirroredShape(Shape inner, float axisX) : Shape
         (2 * axisX) - inner.Bounds.MaxX, inner.Bounds.MinY, (2 * axisX) - inner.Bounds.MinX, inner.Bounds.MaxY);
 
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(Vector2 p) => inner.Distance(new Vector2((2 * axisX) - p.X, p.Y));
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override (float Min, float Max) DistanceRange(Vector2 center, float radius) =>
         inner.DistanceRange(new Vector2((2 * axisX) - center.X, center.Y), radius);
 }
@@ -225,9 +246,11 @@ public sealed class DisplacedShape(Shape inner, Func<Vector2, float> field, floa
 {
     public override Bounds Bounds { get; } = inner.Bounds.Inflate(MathF.Abs(amplitude));
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(Vector2 p) => inner.Distance(p) + (amplitude * field(p));
 
     // The field only moves the edge by up to the amplitude, so the undisplaced shape bounds the range.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override (float Min, float Max) DistanceRange(Vector2 center, float radius)
     {
         var (min, max) = inner.DistanceRange(center, radius);

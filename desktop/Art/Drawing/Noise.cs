@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace LaneRush.Desktop.Art.Drawing;
 
@@ -9,6 +10,7 @@ namespace LaneRush.Desktop.Art.Drawing;
 public static class Noise
 {
     /// <summary>A hash of a lattice point to 0..1.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Hash(int x, int y, int seed)
     {
         unchecked
@@ -26,6 +28,7 @@ public static class Noise
     }
 
     /// <summary>Smooth value noise in -1..1 with unit cells; periodX &gt; 0 wraps x.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Value(float x, float y, int seed, int periodX = 0)
     {
         var xi = (int)MathF.Floor(x);
@@ -49,6 +52,7 @@ public static class Noise
     /// Fractal noise in roughly -1..1. cellSize is the size of the coarsest feature in pixels;
     /// tileWidth &gt; 0 (a multiple of cellSize) makes it repeat every tileWidth pixels.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Fractal(Vector2 p, float cellSize, int octaves, int seed, int tileWidth = 0)
     {
         var sum = 0f;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace LaneRush.Desktop.Art.Drawing;
 
@@ -37,6 +38,7 @@ public sealed class SolidPaint(Rgba color) : Paint
 {
     private readonly Vector4 _premultiplied = color.Premultiplied();
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override Vector4 Sample(Vector2 p) => _premultiplied;
 }
 
@@ -58,6 +60,7 @@ public sealed class GradientRamp
         _colors = [.. sorted.Select(s => s.Color.Premultiplied())];
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Vector4 At(float t)
     {
         if (t <= _offsets[0])
@@ -83,16 +86,19 @@ public sealed class LinearGradientPaint(Vector2 start, Vector2 end, GradientRamp
 {
     private readonly Vector2 _axis = (end - start) / MathF.Max((end - start).LengthSquared(), 1e-9f);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override Vector4 Sample(Vector2 p) => ramp.At(Vector2.Dot(p - start, _axis));
 }
 
 public sealed class RadialGradientPaint(Vector2 center, float radius, GradientRamp ramp) : Paint
 {
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override Vector4 Sample(Vector2 p) => ramp.At(Vector2.Distance(p, center) / radius);
 }
 
 public sealed class ConicGradientPaint(Vector2 center, float start, GradientRamp ramp) : Paint
 {
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override Vector4 Sample(Vector2 p)
     {
         var angle = MathF.Atan2(p.Y - center.Y, p.X - center.X) - start;
@@ -103,11 +109,13 @@ public sealed class ConicGradientPaint(Vector2 center, float start, GradientRamp
 
 public sealed class FunctionPaint(Func<Vector2, Rgba> colorAt) : Paint
 {
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override Vector4 Sample(Vector2 p) => colorAt(p).Premultiplied();
 }
 
 public sealed class TexturedPaint(Paint inner, Func<Vector2, float> field, float strength) : Paint
 {
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override Vector4 Sample(Vector2 p)
     {
         var c = inner.Sample(p);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace LaneRush.Desktop.Art.Drawing;
 
@@ -6,6 +7,7 @@ public sealed class CircleShape(Vector2 center, float radius) : Shape
 {
     public override Bounds Bounds { get; } = new(center.X - radius, center.Y - radius, center.X + radius, center.Y + radius);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(Vector2 p) => Vector2.Distance(p, center) - radius;
 }
 
@@ -19,6 +21,7 @@ public sealed class EllipseShape(Vector2 center, float radiusX, float radiusY) :
     // The estimate stretches with the ellipse's aspect; very thin ellipses are simply not culled.
     public override float Lipschitz { get; } = MathF.Max(radiusX, radiusY) / MathF.Max(MathF.Min(radiusX, radiusY), 1e-3f) is var ratio && ratio < 6f ? ratio : float.PositiveInfinity;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(Vector2 p)
     {
         var q = p - center;
@@ -50,6 +53,7 @@ public sealed class RoundedBoxShape : Shape
 
     public override Bounds Bounds { get; }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(Vector2 p)
     {
         var q = Vector2.Abs(p - _center) - _half + new Vector2(_radius);
@@ -65,6 +69,7 @@ public sealed class CapsuleShape(Vector2 a, Vector2 b, float radius) : Shape
 
     public override Bounds Bounds { get; } = new Bounds(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y)).Inflate(radius);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(Vector2 p)
     {
         var pa = p - a;
@@ -104,6 +109,7 @@ public sealed class PolygonShape : Shape
 
     public override Bounds Bounds { get; }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(Vector2 p)
     {
         var best = float.MaxValue;
@@ -153,6 +159,7 @@ public sealed class PolylineShape : Shape
 
     public override Bounds Bounds { get; }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(Vector2 p)
     {
         var best = float.MaxValue;
@@ -176,6 +183,7 @@ public sealed class HalfPlaneShape(Vector2 point, Vector2 outwardNormal) : Shape
 
     public override Bounds Bounds => Bounds.Infinite;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(Vector2 p) => Vector2.Dot(p - point, _normal);
 }
 
@@ -188,5 +196,6 @@ public sealed class EverywhereShape : Shape
 
     public override float Lipschitz => 0f;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(Vector2 p) => -1e6f;
 }

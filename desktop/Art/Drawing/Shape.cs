@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace LaneRush.Desktop.Art.Drawing;
 
@@ -20,6 +21,7 @@ public abstract class Shape
     public virtual float Lipschitz => 1f;
 
     /// <summary>Lower and upper bounds of the distance anywhere within radius of center; lets the canvas skip or fast-fill whole tiles.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public virtual (float Min, float Max) DistanceRange(Vector2 center, float radius)
     {
         var d = Distance(center);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using LaneRush.Desktop.Art.Drawing;
 
 namespace LaneRush.Desktop.Art.Sprites;
@@ -96,6 +97,7 @@ public static class Scenery
 
         public override float Lipschitz => 1.5f;
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public override float Distance(Vector2 p)
         {
             var f = p.X * Steps;

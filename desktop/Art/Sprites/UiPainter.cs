@@ -41,7 +41,7 @@ public static class UiPainter
     private static PixelImage Glossy(int w, int h, Func<float, float, float, Shape> outline)
     {
         var canvas = new Canvas(w, h);
-        var face = outline(w, h - 10, 6).Translate(0, 0);
+        var face = outline(w, h - 10, 6);
         var lip = face.Translate(0, 8);
         canvas.Shadow(lip, Rgba.Black.WithAlpha(0.3f), 6f, 0, 2);
         canvas.Fill(lip.Union(face).Expand(3f), Outline);

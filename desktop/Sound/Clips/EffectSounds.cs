@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using LaneRush.Desktop.Sound.Synthesis;
 
 namespace LaneRush.Desktop.Sound.Clips;
@@ -17,6 +18,7 @@ internal static class EffectSounds
     }
 
     /// <summary>A soft, short tick: a falling sine blip with a breath of filtered noise.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static PcmClip Click()
     {
         var frames = (int)(0.045f * Rate);
@@ -39,6 +41,7 @@ internal static class EffectSounds
     }
 
     /// <summary>The crash: a low thump under a noise burst whose filter closes as it dies away, with crackle.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static PcmClip Die()
     {
         var frames = (int)(1.1f * Rate);
@@ -70,6 +73,7 @@ internal static class EffectSounds
         return bus.ToClip(0.9f, stereo: false);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Chime(MixBuffer bus, double start, float length, int note, float velocity)
     {
         var f = Instruments.Frequency(note);

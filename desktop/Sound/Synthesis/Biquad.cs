@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace LaneRush.Desktop.Sound.Synthesis;
 
 /// <summary>A second-order filter (the usual cookbook low/high/band-pass) whose cutoff may move per sample.</summary>
@@ -34,6 +36,7 @@ internal sealed class Biquad(Biquad.Kind kind, float sampleRate)
     }
 
     /// <summary>For a sweeping cutoff: recomputes the coefficients every 16 samples, which the ear cannot tell apart.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Glide(float cutoff, float q)
     {
         if (_sinceUpdate >= 16)
@@ -45,6 +48,7 @@ internal sealed class Biquad(Biquad.Kind kind, float sampleRate)
         _sinceUpdate++;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Process(float x)
     {
         var y = (_b0 * x) + (_b1 * _x1) + (_b2 * _x2) - (_a1 * _y1) - (_a2 * _y2);

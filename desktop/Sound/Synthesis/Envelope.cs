@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace LaneRush.Desktop.Sound.Synthesis;
 
 /// <summary>
@@ -8,6 +10,7 @@ internal readonly record struct Envelope(float Attack, float Decay, float Sustai
 {
     public float Total(float length) => length + Release;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float At(float t, float length)
     {
         if (t < 0f)

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace LaneRush.Desktop.Sound.Synthesis;
 
 /// <summary>
@@ -8,6 +10,7 @@ internal static class Instruments
 {
     public static float Frequency(int midiNote) => 440f * MathF.Pow(2f, (midiNote - 69) / 12f);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Kick(MixBuffer bus, double start, float velocity)
     {
         var sr = bus.SampleRate;
@@ -26,6 +29,7 @@ internal static class Instruments
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Snare(MixBuffer bus, double start, float velocity, float pan = 0f)
     {
         var sr = bus.SampleRate;
@@ -46,6 +50,7 @@ internal static class Instruments
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void HiHat(MixBuffer bus, double start, float velocity, bool open, float pan = 0f)
     {
         var sr = bus.SampleRate;
@@ -150,6 +155,7 @@ internal static class Instruments
         Render(bus, start, envelope, length, (t, phase, increment) => Oscillator.Sine(phase) + (0.2f * Oscillator.Triangle(phase * 2.0)), Frequency(note), velocity, 0f);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Shaker(MixBuffer bus, double start, float velocity, float pan)
     {
         var sr = bus.SampleRate;
@@ -167,6 +173,7 @@ internal static class Instruments
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Render(MixBuffer bus, double start, Envelope envelope, float length, Func<float, double, double, float> voice, float frequency, float velocity, float pan, Func<float, float>? pitch = null)
     {
         var sr = bus.SampleRate;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace LaneRush.Desktop.Sound.Synthesis;
 
 /// <summary>
@@ -40,6 +42,7 @@ internal sealed class MixBuffer
 
     public void Add(long frame, float value, (float Left, float Right) gains) => AddStereo(frame, value * gains.Left, value * gains.Right);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void AddStereo(long frame, float left, float right)
     {
         if (Loops)
@@ -72,6 +75,7 @@ internal sealed class MixBuffer
     /// A ping-pong echo. On a looping bus the echoes of the last notes wrap to the start, computed
     /// as a sum of taps so no filter state has to be carried across the loop point.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Echo(float delaySeconds, float feedback, float wet)
     {
         var delay = (int)MathF.Round(delaySeconds * SampleRate);
@@ -80,8 +84,10 @@ internal sealed class MixBuffer
         var gain = wet;
         for (var tap = 1; gain > 0.002f; tap++, gain *= feedback)
         {
-            var (from, to) = tap % 2 == 1 ? (dryLeft, Right) : (dryRight, Left);
-            var (from2, to2) = tap % 2 == 1 ? (dryRight, Left) : (dryLeft, Right);
+            // Odd echoes cross to the other speaker, even ones come back: the ping-pong.
+            var crosses = tap % 2 == 1;
+            var intoLeft = crosses ? dryRight : dryLeft;
+            var intoRight = crosses ? dryLeft : dryRight;
             for (var i = 0; i < Frames; i++)
             {
                 var source = i - (tap * delay);
@@ -94,8 +100,8 @@ internal sealed class MixBuffer
                     continue;
                 }
 
-                to[i] += from[source] * gain;
-                to2[i] += from2[source] * gain;
+                Left[i] += intoLeft[source] * gain;
+                Right[i] += intoRight[source] * gain;
             }
         }
     }
@@ -104,6 +110,7 @@ internal sealed class MixBuffer
     /// A gentle one-pole high-pass that removes DC (plucked waves start off-centre). A looping bus is
     /// run twice so the filter enters the loop already settled and the seam stays continuous.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void RemoveDc(float cutoff = 20f)
     {
         var r = MathF.Exp(-2f * MathF.PI * cutoff / SampleRate);

@@ -1,23 +1,29 @@
+using System.Runtime.CompilerServices;
+
 namespace LaneRush.Desktop.Sound.Synthesis;
 
 /// <summary>Band-limited waveforms from a phase in 0..1; polyBLEP corners keep saws and squares from aliasing.</summary>
 internal static class Oscillator
 {
     // Only the fractional phase matters; keeping the argument small keeps float sine fast and exact.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Sine(double phase) => MathF.Sin((float)((phase - Math.Floor(phase)) * 2 * Math.PI));
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Triangle(double phase)
     {
         var p = (float)(phase - Math.Floor(phase));
         return p < 0.5f ? (4f * p) - 1f : 3f - (4f * p);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Saw(double phase, double increment)
     {
         var p = (float)(phase - Math.Floor(phase));
         return (2f * p) - 1f - PolyBlep(p, (float)increment);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Pulse(double phase, double increment, float duty)
     {
         var p = (float)(phase - Math.Floor(phase));
