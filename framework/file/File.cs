@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Runtime.Serialization;
 using System.Text;
 using System.Text.Json;
@@ -117,7 +118,7 @@ public static class File
     }
 
     /// <summary>Decodes a record file: the enciphered container, else plain JSON text of the record.</summary>
-    internal static bool TryDecode<T>(byte[] bytes, out T record) where T : class
+    internal static bool TryDecode<T>(byte[] bytes, [NotNullWhen(true)] out T? record) where T : class
     {
         try
         {
@@ -141,7 +142,7 @@ public static class File
         catch (Exception ex) when (IsUndecodable(ex))
         {
         }
-        record = null!;
+        record = null;
         return false;
     }
 
