@@ -36,7 +36,7 @@ public static class File
         var registered = false;
         FileWorker.Run(() =>
         {
-            // Stays false while the file holds bytes that neither decoded nor were kept: saving over them would lose them.
+            // Turns false while the file holds bytes that neither decoded nor were kept aside: saving over them would lose them.
             var overwritable = true;
             try
             {
