@@ -4,6 +4,7 @@ using LaneRush.Bench;
 var benches = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
 {
     ["engine"] = EngineBench.Run,
+    ["store"] = StoreBench.Run,
 };
 
 var chosen = args.Length == 0 ? [.. benches.Keys] : args;
