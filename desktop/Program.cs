@@ -2,6 +2,10 @@ using LaneRush.Platform;
 using Raylib_cs;
 
 // The smallest host: a window that runs the game's scenes until it is closed.
+if (args.Length > 0 && args[0] == "save")
+{
+    return LaneRush.Desktop.Cli.SaveCommand.Run(args, Console.Out, Console.Error);
+}
 if (args.Contains("--headless"))
 {
     return HeadlessRun.Run(new HeadlessOptions(), Console.Out);
