@@ -144,7 +144,8 @@ public static class RaceDataCheck
     private static AssetLoadException Blocked(WavePassability.Blocked b)
     {
         var e = b.Wave.Waves[b.Entry];
-        var after = b.After is null ? "" : $" when it follows {Path.GetFileName(WaveFile(b.After))}";
+        var other = b.Other is null ? "" : Path.GetFileName(WaveFile(b.Other));
+        var after = b.Other is null ? "" : b.Second ? $" when it follows {other}" : $" when {other} follows it";
         return new AssetLoadException(
             $"{WaveFile(b.Wave)}: entry {b.Entry} ({Describe(e)}) leaves no free lane with room to switch{after}");
     }

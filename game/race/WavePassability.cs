@@ -15,8 +15,11 @@ public sealed class WavePassability(RaceData data, float maxPosX)
     private static readonly SpawnType[] Hazards = [SpawnType.Tree, SpawnType.Saw, SpawnType.Rift, SpawnType.Barrier];
     private static readonly SpawnType[] Coins = [SpawnType.Coin];
 
-    /// <summary>Where driving through stops being possible: the wave and the entry that closed the last free lane.</summary>
-    public readonly record struct Blocked(WaveSpawn Wave, int Entry, WaveSpawn? After);
+    /// <summary>
+    /// Where driving through stops being possible: the wave and the entry that closed the last free lane, and for
+    /// a pair the other wave and whether the culprit's wave is the one that comes second.
+    /// </summary>
+    public readonly record struct Blocked(WaveSpawn Wave, int Entry, WaveSpawn? Other, bool Second);
 
     /// <summary>The kinds an entry of that type can become.</summary>
     public static SpawnType[] KindsOf(WaveType type) => type switch
@@ -30,8 +33,8 @@ public sealed class WavePassability(RaceData data, float maxPosX)
     public Blocked? Check(WaveSpawn wave)
     {
         var spans = new List<Span>();
-        AddWave(spans, wave, 0f);
-        return Drive(spans, null);
+        AddWave(spans, wave, 0f, second: false);
+        return Drive(spans, null, null);
     }
 
     /// <summary>Null when <paramref name="second"/> laid out after <paramref name="first"/> can be driven through.</summary>
@@ -43,9 +46,9 @@ public sealed class WavePassability(RaceData data, float maxPosX)
             var speed = BaseSpeed + data.TemplateOf(kind)!.BonusSpeed;
             var next = RegisterDelay + ((last.Pos.X - (maxPosX - 1)) / speed);
             var spans = new List<Span>();
-            AddWave(spans, first, 0f);
-            AddWave(spans, second, next);
-            if (Drive(spans, first) is { } blocked)
+            AddWave(spans, first, 0f, second: false);
+            AddWave(spans, second, next, second: true);
+            if (Drive(spans, first, second) is { } blocked)
             {
                 return blocked;
             }
@@ -53,7 +56,7 @@ public sealed class WavePassability(RaceData data, float maxPosX)
         return null;
     }
 
-    private void AddWave(List<Span> spans, WaveSpawn wave, float laidAt)
+    private void AddWave(List<Span> spans, WaveSpawn wave, float laidAt, bool second)
     {
         var car = data.Car;
         var carHalfW = car.Collider.Width * 0.5f;
@@ -87,12 +90,13 @@ public sealed class WavePassability(RaceData data, float maxPosX)
                     MathF.Abs(y - down) < halfH + carHalfH,
                     y + halfH > down - carHalfH && y - halfH < up + carHalfH,
                     wave,
-                    i));
+                    i,
+                    second));
             }
         }
     }
 
-    private Blocked? Drive(List<Span> spans, WaveSpawn? first)
+    private Blocked? Drive(List<Span> spans, WaveSpawn? first, WaveSpawn? second)
     {
         var end = 0f;
         foreach (var s in spans)
@@ -130,7 +134,7 @@ public sealed class WavePassability(RaceData data, float maxPosX)
         {
             if (Run(startUp == 1, n, room, blockedUp, blockedDown, corridor) is { } dead)
             {
-                return Culprit(spans, dead * Step, first);
+                return Culprit(spans, dead * Step, first, second);
             }
         }
         return null;
@@ -184,9 +188,11 @@ public sealed class WavePassability(RaceData data, float maxPosX)
         to[k + room] = true;
     }
 
-    private static Blocked Culprit(List<Span> spans, float time, WaveSpawn? first)
+    private static Blocked Culprit(List<Span> spans, float time, WaveSpawn? first, WaveSpawn? second)
     {
         // The obstacle that most recently reached the car before the dead end is the one that closed the way.
+        // Blocking starts on the step that holds a span's start, so a span counts from one step before it.
+        time += Step;
         var best = spans[0];
         foreach (var s in spans)
         {
@@ -195,8 +201,8 @@ public sealed class WavePassability(RaceData data, float maxPosX)
                 best = s;
             }
         }
-        return new Blocked(best.Wave, best.Entry, ReferenceEquals(best.Wave, first) ? null : first);
+        return new Blocked(best.Wave, best.Entry, best.Second ? first : second, best.Second);
     }
 
-    private readonly record struct Span(float Start, float End, bool Up, bool Down, bool Corridor, WaveSpawn Wave, int Entry);
+    private readonly record struct Span(float Start, float End, bool Up, bool Down, bool Corridor, WaveSpawn Wave, int Entry, bool Second);
 }
