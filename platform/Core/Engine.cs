@@ -519,10 +519,16 @@ public sealed class Engine : IDisposable
 
     private void ApplySceneLoad()
     {
-        if (pendingScene is not { } index)
+        if (pendingScene is { } index)
         {
-            return;
+            LoadNow(index);
         }
+    }
+
+    // Kept apart from ApplySceneLoad: the lambda's closure would otherwise be allocated on every frame's entry
+    // to that method, load or not.
+    private void LoadNow(int index)
+    {
         pendingScene = null;
         foreach (var e in entities)
         {
