@@ -303,9 +303,12 @@ public sealed class Engine : IDisposable
     {
         if (!active)
         {
-            foreach (var c in entity.Components)
+            // Index loops: a foreach over the read-only list boxes its enumerator, and pooled objects go on and
+            // off many times a second.
+            var components = entity.Components;
+            for (var i = 0; i < components.Count; i++)
             {
-                c.RoutineEpoch++;
+                components[i].RoutineEpoch++;
             }
         }
         if (buildDepth > 0)

@@ -35,4 +35,34 @@ public sealed class FrameAllocationTests : IDisposable
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void Turning_objects_off_and_on_again_allocates_nothing_once_warm()
+    {
+        Entity parent = null!;
+        h.Build(() =>
+        {
+            parent = new Entity("pooled");
+            parent.AddComponent<Mover>();
+            parent.AddComponent<BoxCollider>();
+            new Entity("child", parent.Transform).AddComponent<Mover>();
+        });
+        for (var i = 0; i < 3; i++)
+        {
+            parent.SetActive(false);
+            parent.SetActive(true);
+            h.Step();
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            parent.SetActive(false);
+            h.Step();
+            parent.SetActive(true);
+            h.Step();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
