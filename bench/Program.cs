@@ -5,6 +5,7 @@ var benches = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
 {
     ["engine"] = EngineBench.Run,
     ["store"] = StoreBench.Run,
+    ["race"] = RaceBench.Run,
 };
 
 var chosen = args.Length == 0 ? [.. benches.Keys] : args;
