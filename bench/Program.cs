@@ -4,6 +4,8 @@ using LaneRush.Bench;
 var benches = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
 {
     ["engine"] = EngineBench.Run,
+    ["store"] = StoreBench.Run,
+    ["race"] = RaceBench.Run,
     ["render"] = RenderBench.Run,
 };
 

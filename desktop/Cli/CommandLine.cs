@@ -12,7 +12,7 @@ public static class CommandLine
     {
         if (args.Count > 0 && args[0] == "save")
         {
-            return new ParseResult(new HostOptions { SaveArgs = [.. args.Skip(1)] }, null);
+            return new ParseResult(new HostOptions { SaveArgs = [.. args] }, null);
         }
         var o = new HostOptions();
         for (var i = 0; i < args.Count; i++)

@@ -36,6 +36,6 @@ public sealed record HostOptions
     /// <summary>A font file or a font name for the labels; overrides the saved setting.</summary>
     public string? Font { get; init; }
 
-    /// <summary>The words after "save" (for example "show", FILE).</summary>
+    /// <summary>A save tool's whole command line, "save" first (for example "save", "show", FILE).</summary>
     public string[]? SaveArgs { get; init; }
 }

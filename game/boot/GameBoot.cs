@@ -13,8 +13,11 @@ public static class GameBoot
     }
 
     /// <summary>Registers the scenes and loads the home screen, as the app does at start-up.</summary>
+    /// <exception cref="AssetLoadException">The designer data is broken; the message is one line naming the file and the entry.</exception>
     public static void Start(Engine engine)
     {
+        // Check the race's data at start-up, not when the first race loads.
+        RaceDataLoader.For(engine);
         RegisterScenes(engine);
         engine.StartScene(HomeScene);
     }

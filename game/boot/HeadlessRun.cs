@@ -46,10 +46,7 @@ public static class HeadlessRun
         });
         Ovra.ConfigurationCheck.Run(engine);
         GameBoot.Start(engine);
-        if (options.Autoplay)
-        {
-            Autopilot.Install(engine);
-        }
+        var bot = options.Autoplay ? Autopilot.Install(engine) : null;
         var frames = (long)Math.Ceiling(options.Seconds / options.FrameSeconds);
         for (long i = 0; i < frames && !engine.QuitRequested; i++)
         {
@@ -57,7 +54,8 @@ public static class HeadlessRun
         }
         engine.Quit();
         var errors = engine.Log.Lines.Count(l => l.Level == LogLevel.Error);
-        output.WriteLine($"headless: {engine.Clock.Time:0.0} s simulated, {errors} error line(s)");
+        var best = engine.Settings.GetInt("HightScore", 0);
+        output.WriteLine($"headless: {engine.Clock.Time:0.0} s simulated, {errors} error line(s), {bot?.RunsPlayed ?? 0} run(s) played, best score {best}");
         return 0;
     }
 }

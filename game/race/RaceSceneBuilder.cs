@@ -1,9 +1,248 @@
+using System.Numerics;
 using LaneRush.Platform;
+using Ovra;
 
-/// <summary>Builds the race (scene 1) from the designer data.</summary>
+/// <summary>
+/// Builds the race (scene 1) from the designer data: camera, scrolling backgrounds and road, the car and its
+/// skins, the pool templates, the spawner and the controller, the score label, the play area and the result panel.
+/// </summary>
 public static class RaceSceneBuilder
 {
+    // Sorting orders, back to front.
+    private const int BackgroundOrder = -100;
+    private const int RoadOrder = -10;
+    private const int CarOrder = 20;
+
     public static void Build(Scene scene)
     {
+        var engine = Engine.Current;
+        var data = RaceDataLoader.For(engine);
+
+        var camera = new Entity("Main Camera") { Tag = "MainCamera" };
+        camera.AddComponent<Camera>().OrthographicSize = data.OrthographicSize;
+
+        var halfWidth = data.OrthographicSize * Screen.Width / Screen.Height;
+        var bgs = BuildTiles("BG", data.Background.Sprites[0], data.Background.Width, data.Background.Height,
+            data.Background.Y, data.Background.BonusSpeed, BackgroundOrder, halfWidth);
+        BuildTiles("Road", data.Road.Sprite, data.Road.Width, data.Road.Height, data.Road.Y, data.Road.BonusSpeed, RoadOrder, halfWidth);
+
+        var car = BuildCar(data, out var skins);
+
+        var templates = new Entity("Templates");
+        var objects = new ObjectMoving[data.Templates.Count];
+        for (var i = 0; i < objects.Length; i++)
+        {
+            objects[i] = BuildTemplate(data.Templates[i], templates.Transform);
+        }
+        var explosion = BuildExplosion(data.Explosion, templates.Transform);
+        // Templates are active themselves, so copies start active, but sit under an inactive holder.
+        templates.SetActive(false);
+
+        var spawner = new Entity("SpawnManager").AddComponent<SpawnManager>();
+        spawner.Objects = objects;
+        spawner.Waves = data.Waves;
+
+        var hud = new Entity("HUD");
+        hud.AddComponent<Canvas>().SortOrder = 0;
+        hud.AddComponent<UIRect>().Stretch();
+        var playArea = UiChild("Play Area", hud.Transform);
+        playArea.GetComponent<UIRect>()!.Stretch();
+        playArea.AddComponent<Image>().Colour = Colour.Clear;
+        playArea.AddComponent<MoveCar>();
+        var score = TextChild("Score", hud.Transform, "0", 120, new Vector2(0, 420), new Vector2(900, 170));
+        score.Outline = true;
+        score.Entity.SetActive(false);
+
+        var result = new Entity("Result");
+        result.AddComponent<Canvas>().SortOrder = 10;
+        result.AddComponent<UIRect>().Stretch();
+        var panelRoot = UiChild("GameOverPanel", result.Transform);
+        panelRoot.GetComponent<UIRect>()!.Stretch();
+        var dim = UiChild("Dim", panelRoot.Transform);
+        dim.GetComponent<UIRect>()!.Stretch();
+        var dimImage = dim.AddComponent<Image>();
+        dimImage.Colour = new Colour(0, 0, 0, 110);
+        dimImage.RaycastTarget = false;
+        var panel = UiChild("Panel", panelRoot.Transform);
+        Place(panel, new Vector2(0, -110), new Vector2(760, 570));
+        panel.AddComponent<Image>().Sprite = new Sprite("ui/panel", 800, 600);
+        TextChild("Score Title", panel.Transform, "Score", 60, new Vector2(-180, 160), new Vector2(320, 80));
+        var current = TextChild("Current", panel.Transform, "0", 110, new Vector2(-180, 50), new Vector2(320, 130));
+        TextChild("Best Title", panel.Transform, "Best", 60, new Vector2(180, 160), new Vector2(320, 80));
+        var best = TextChild("Best", panel.Transform, "0", 110, new Vector2(180, 50), new Vector2(320, 130));
+        var restart = ButtonChild("Restart", panel.Transform, new Vector2(-180, -170), new Colour(96, 200, 110));
+        var home = ButtonChild("Home", panel.Transform, new Vector2(180, -170), new Colour(90, 150, 230));
+        panelRoot.SetActive(false);
+
+        var game = new Entity("GameController").AddComponent<GameController>();
+        game.Car = car.Transform;
+        game.UpY = data.Lanes.UpY;
+        game.DownY = data.Lanes.DownY;
+        game.Explosion = explosion;
+        game.BGs = bgs;
+        game.BGSprites = SpritesOf(data.Background.Sprites, data.Background.Width, data.Background.Height);
+        game.SkinObj = skins;
+        game.t_Score = score;
+        game.t_Current = current;
+        game.t_Best = best;
+        game.GameOverPanel = panelRoot;
+        restart.Clicked += game.Restartgame;
+        home.Clicked += game.BackToHome;
+
+        var keys = new Entity("RaceKeyboard").AddComponent<RaceKeyboard>();
+        keys.Restart = restart;
+        keys.Home = home;
+
+        // The ad and haptics managers belong on the home screen; until it is built, the race holds them.
+        new Entity("adsquiv").AddComponent<adsquiv>();
+        new Entity("HapticFeedbackManager").AddComponent<HapticFeedbackManager>();
+    }
+
+    /// <summary>
+    /// Tiles laid end to end from x 0 (one more to the left), enough to cover the view at any phase of the loop;
+    /// they share one end marker one picture-width to the right of 0.
+    /// </summary>
+    private static SpriteRenderer[] BuildTiles(
+        string name, string sprite, float width, float height, float y, float bonus, int order, float halfView)
+    {
+        var end = new Entity(name + " End");
+        end.Transform.Position = new Vector3(width, y, 0);
+        var picture = new Sprite(sprite, width, height);
+        var tiles = new List<SpriteRenderer>();
+        // Tile k covers [k·w − w/2 − offset, k·w + w/2 − offset] for an offset in [0, w): the first reaches the
+        // left edge at offset 0, and tiles are added until the last one's right end at offset w is past the right edge.
+        var first = (int)MathF.Floor((-halfView + (width * 0.5f)) / width);
+        for (var k = first; ((k - 1) * width) - (width * 0.5f) < halfView; k++)
+        {
+            var tile = new Entity($"{name} {tiles.Count}");
+            tile.Transform.Position = new Vector3(k * width, y, 0);
+            var r = tile.AddComponent<SpriteRenderer>();
+            r.Sprite = picture;
+            r.SortingOrder = order;
+            var move = tile.AddComponent<GroundMove>();
+            move.Clone = end.Transform;
+            move.BonusSpeed = bonus;
+            tiles.Add(r);
+        }
+        return [.. tiles];
+    }
+
+    private static Entity BuildCar(RaceData data, out Entity[] skins)
+    {
+        var c = data.Car;
+        var car = new Entity("Car");
+        car.Transform.Position = new Vector3(c.X, c.StartLane == "up" ? data.Lanes.UpY : data.Lanes.DownY, 0);
+        var r = car.AddComponent<SpriteRenderer>();
+        r.Sprite = new Sprite(c.Sprite, c.Width, c.Height);
+        r.SortingOrder = CarOrder;
+        var box = car.AddComponent<BoxCollider>();
+        box.Size = new Vector2(c.Collider.Width, c.Collider.Height);
+        car.AddComponent<PlayerController>();
+        skins = new Entity[data.Skins.Count];
+        for (var i = 0; i < skins.Length; i++)
+        {
+            var skin = new Entity($"Skin {i + 1}", car.Transform);
+            var sr = skin.AddComponent<SpriteRenderer>();
+            sr.Sprite = new Sprite(data.Skins[i], c.Width, c.Height);
+            sr.SortingOrder = CarOrder + 1;
+            skin.SetActive(false);
+            skins[i] = skin;
+        }
+        return car;
+    }
+
+    private static ObjectMoving BuildTemplate(TemplateData t, Transform holder)
+    {
+        var e = new Entity(t.Type.ToString(), holder) { Tag = t.Tag };
+        var r = e.AddComponent<SpriteRenderer>();
+        r.Sprite = new Sprite(t.Sprite, t.Width, t.Height);
+        r.SortingOrder = t.SortingOrder;
+        if (t.Collider is { } c)
+        {
+            if (c.Shape == "circle")
+            {
+                e.AddComponent<CircleCollider>().Radius = c.Width * 0.5f;
+            }
+            else
+            {
+                e.AddComponent<BoxCollider>().Size = new Vector2(c.Width, c.Height);
+            }
+        }
+        if (t.Frames.Count > 0)
+        {
+            var anim = e.AddComponent<SpriteAnimation>();
+            anim.Frames = [.. SpritesOf(t.Frames, t.Width, t.Height)];
+            anim.frameRate = t.FrameRate;
+            anim.Loop = true;
+        }
+        if (t.Looks.Count > 0)
+        {
+            e.AddComponent<RandomLook>().Looks = SpritesOf(t.Looks, t.Width, t.Height);
+        }
+        var move = e.AddComponent<ObjectMoving>();
+        move.Type = t.Type;
+        move.BonusSpeed = t.BonusSpeed;
+        return move;
+    }
+
+    private static Entity BuildExplosion(ExplosionData x, Transform holder)
+    {
+        var e = new Entity("Explosion", holder);
+        var frames = SpritesOf(x.Frames, x.Width, x.Height);
+        var r = e.AddComponent<SpriteRenderer>();
+        r.Sprite = frames[0];
+        r.SortingOrder = x.SortingOrder;
+        var anim = e.AddComponent<SpriteAnimation>();
+        anim.Frames = [.. frames];
+        anim.frameRate = x.FrameRate;
+        e.AddComponent<RemoveWhenPlayed>();
+        return e;
+    }
+
+    private static Sprite[] SpritesOf(List<string> keys, float width, float height)
+    {
+        var sprites = new Sprite[keys.Count];
+        for (var i = 0; i < sprites.Length; i++)
+        {
+            sprites[i] = new Sprite(keys[i], width, height);
+        }
+        return sprites;
+    }
+
+    private static Entity UiChild(string name, Transform parent)
+    {
+        var e = new Entity(name, parent);
+        e.AddComponent<UIRect>();
+        return e;
+    }
+
+    private static void Place(Entity e, Vector2 position, Vector2 size)
+    {
+        var rect = e.GetComponent<UIRect>()!;
+        rect.AnchoredPosition = position;
+        rect.SizeDelta = size;
+    }
+
+    private static Label TextChild(string name, Transform parent, string text, float size, Vector2 position, Vector2 box)
+    {
+        var e = UiChild(name, parent);
+        Place(e, position, box);
+        var label = e.AddComponent<Label>();
+        label.Text = text;
+        label.FontSize = size;
+        return label;
+    }
+
+    private static Button ButtonChild(string name, Transform parent, Vector2 position, Colour tint)
+    {
+        var e = UiChild(name, parent);
+        Place(e, position, new Vector2(320, 96));
+        var image = e.AddComponent<Image>();
+        image.Sprite = new Sprite("ui/button", 400, 120);
+        image.Colour = tint;
+        var button = e.AddComponent<Button>();
+        var label = TextChild(name + " Label", e.Transform, name, 52, Vector2.Zero, new Vector2(320, 96));
+        label.Outline = true;
+        return button;
     }
 }

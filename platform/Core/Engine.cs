@@ -303,9 +303,12 @@ public sealed class Engine : IDisposable
     {
         if (!active)
         {
-            foreach (var c in entity.Components)
+            // Index loops: a foreach over the read-only list boxes its enumerator, and pooled objects go on and
+            // off many times a second.
+            var components = entity.Components;
+            for (var i = 0; i < components.Count; i++)
             {
-                c.RoutineEpoch++;
+                components[i].RoutineEpoch++;
             }
         }
         if (buildDepth > 0)
@@ -519,10 +522,16 @@ public sealed class Engine : IDisposable
 
     private void ApplySceneLoad()
     {
-        if (pendingScene is not { } index)
+        if (pendingScene is { } index)
         {
-            return;
+            LoadNow(index);
         }
+    }
+
+    // Kept apart from ApplySceneLoad: the lambda's closure would otherwise be allocated on every frame's entry
+    // to that method, load or not.
+    private void LoadNow(int index)
+    {
         pendingScene = null;
         ReplaceScene(index);
     }

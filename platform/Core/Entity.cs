@@ -147,9 +147,10 @@ public sealed class Entity
         }
         ActiveInHierarchy = now;
         Engine.OnActiveChanged(this, now);
-        foreach (var child in Transform.Children)
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            child.Entity.RefreshActiveInHierarchy();
+            children[i].Entity.RefreshActiveInHierarchy();
         }
     }
 }

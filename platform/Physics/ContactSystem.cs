@@ -3,7 +3,9 @@ namespace LaneRush.Platform;
 /// <summary>
 /// Finds trigger contacts after each physics step. Overlapping pairs of this step are diffed against those of
 /// the last step (two reused sets, swapped), so "begun" costs no allocation; begun contacts are reported to the
-/// components of both entities once the whole step's pairs are known.
+/// components of both entities once the whole step's pairs are known. Only pairs with a contact listener on at
+/// least one side are tested, so a listener added to an object that already overlaps another hears that
+/// contact begin on the next step.
 /// </summary>
 public sealed class ContactSystem
 {
@@ -12,6 +14,7 @@ public sealed class ContactSystem
     private readonly List<(Collider A, Collider B)> begun = [];
     private HashSet<long> previous = [];
     private HashSet<long> current = [];
+    private bool[] listens = new bool[64];
     private int nextId;
 
     internal ContactSystem(Engine engine) => this.engine = engine;
@@ -32,13 +35,23 @@ public sealed class ContactSystem
         current.Clear();
         begun.Clear();
         var n = colliders.Count;
+        if (listens.Length < n)
+        {
+            listens = new bool[Math.Max(n, listens.Length * 2)];
+        }
+        for (var i = 0; i < n; i++)
+        {
+            listens[i] = Listens(colliders[i].Entity);
+        }
         for (var i = 0; i < n; i++)
         {
             var a = colliders[i];
             for (var j = i + 1; j < n; j++)
             {
                 var b = colliders[j];
-                if ((!a.IsTrigger && !b.IsTrigger) || a.Entity == b.Entity || !a.Overlaps(b))
+                // A pair that no component on either side would hear about is not worth testing: in a race that
+                // is every coin against every hazard, the bulk of the pairs.
+                if ((!listens[i] && !listens[j]) || (!a.IsTrigger && !b.IsTrigger) || a.Entity == b.Entity || !a.Overlaps(b))
                 {
                     continue;
                 }
@@ -63,6 +76,19 @@ public sealed class ContactSystem
             Report(a, b);
             Report(b, a);
         }
+    }
+
+    private static bool Listens(Entity entity)
+    {
+        var list = entity.Components;
+        for (var i = 0; i < list.Count; i++)
+        {
+            if ((list[i].Hooks & ComponentHooks.Contact) != 0 && list[i].IsLive)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private void Report(Collider self, Collider other)

@@ -7,7 +7,9 @@ public static class AtomicFile
     public static void Write(string path, ReadOnlySpan<byte> bytes)
     {
         var dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
-        var tmp = Path.Combine(dir, $".{Path.GetFileName(path)}.{Environment.ProcessId}.{Environment.CurrentManagedThreadId}.tmp");
+        // One temporary name per target: a write cut short by a crash leaves a file the next write replaces,
+        // so leftovers never pile up.
+        var tmp = Path.Combine(dir, "." + Path.GetFileName(path) + ".tmp");
         try
         {
             using (var stream = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))

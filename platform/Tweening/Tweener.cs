@@ -72,8 +72,8 @@ public sealed class Tweener
             }
             t.Elapsed += dt;
             var done = t.Elapsed >= t.Duration;
-            var k = done || t.Duration <= 0 ? 1f : Tween.Evaluate(t.Ease, t.Elapsed / t.Duration);
-            Apply(t, t.From + ((t.To - t.From) * k));
+            // The last step lands on the end value itself: From + (To − From) · 1 can miss it by a rounding error.
+            Apply(t, done || t.Duration <= 0 ? t.To : t.From + ((t.To - t.From) * Tween.Evaluate(t.Ease, t.Elapsed / t.Duration)));
             if (done)
             {
                 t.Alive = false;

@@ -22,11 +22,11 @@ public sealed class CommandLineTests
     }
 
     [Fact]
-    public void Save_tools_get_the_words_after_save()
+    public void Save_tools_get_their_whole_command_line()
     {
         var o = Parse("save", "show", "--odd file.ea");
 
-        Assert.Equal(["show", "--odd file.ea"], o.SaveArgs!);
+        Assert.Equal(["save", "show", "--odd file.ea"], o.SaveArgs!);
     }
 
     [Theory]

@@ -13,7 +13,8 @@ public sealed class LauncherTests : IDisposable
     [InlineData(0, "Usage:", "", "--help")]
     [InlineData(2, "", "LaneRush: unknown option '--warp'", "--warp")]
     [InlineData(2, "", "LaneRush: --frames needs a value", "--frames")]
-    [InlineData(1, "", "save show: not available in this build", "save", "show", "x.ea")]
+    [InlineData(1, "", "/nowhere/x.ea: no such file.", "save", "show", "/nowhere/x.ea")]
+    [InlineData(2, "", "usage: LaneRush save show FILE", "save", "list")]
     [InlineData(1, "", "Lane Rush needs a display", "--demo")]
     [InlineData(1, "", "Lane Rush needs a display", "--screenshot", "x.png")]
     public void Each_path_answers_with_its_exit_code_and_line(int code, string stdout, string stderr, params string[] args)
@@ -23,7 +24,7 @@ public sealed class LauncherTests : IDisposable
         Assert.Equal(code, exit);
         Assert.Contains(stdout, o);
         Assert.StartsWith(stderr, e);
-        if (code == 2)
+        if (code == 2 && args[0] != "save")
         {
             Assert.Contains("Usage:", e); // a bad command line is followed by the help text
         }

@@ -22,7 +22,7 @@ public sealed class ConfigurationCheckTests : IDisposable
     [Fact]
     public void A_broken_configuration_file_stops_start_up_with_one_line_naming_it()
     {
-        File.WriteAllText(Path.Combine(assets, "config", "GameConfig.json"), "[ 1, 2 ");
+        System.IO.File.WriteAllText(Path.Combine(assets, "config", "GameConfig.json"), "[ 1, 2 ");
         using var h = Harness.Create(assetsDir: assets);
 
         var ex = Assert.Throws<AssetLoadException>(() => ConfigurationCheck.Run(h.Engine));

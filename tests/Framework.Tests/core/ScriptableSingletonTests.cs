@@ -11,8 +11,8 @@ public sealed class ScriptableSingletonTests : IDisposable
     public ScriptableSingletonTests()
     {
         Directory.CreateDirectory(Path.Combine(assets, "config"));
-        File.WriteAllText(Path.Combine(assets, "config", "Tuning.json"), """{ "speed": 7 }""");
-        File.WriteAllText(Path.Combine(assets, "config", "GameConfig.json"), "{}");
+        System.IO.File.WriteAllText(Path.Combine(assets, "config", "Tuning.json"), """{ "speed": 7 }""");
+        System.IO.File.WriteAllText(Path.Combine(assets, "config", "GameConfig.json"), "{}");
         h = Harness.Create(assetsDir: assets);
     }
 

@@ -52,4 +52,17 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Equal("{ not json", File.ReadAllText(path + ".bad"));
         Assert.Contains(h.Errors, e => e.Contains("kept it as", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void A_temporary_file_left_by_a_crash_is_replaced_by_the_next_write()
+    {
+        using var h = Harness.Create(dataDir: dir);
+        var leftover = Path.Combine(dir, "." + SettingsStore.FileName + ".tmp");
+        File.WriteAllText(leftover, "half a write");
+
+        Settings.SetInt("HightScore", 3);
+
+        Assert.False(File.Exists(leftover));
+        Assert.Equal("""{"HightScore":3}""", File.ReadAllText(h.Engine.Settings.FilePath));
+    }
 }

@@ -1,0 +1,186 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Runtime.Serialization;
+using System.Text;
+using System.Text.Json;
+using LaneRush.Platform;
+
+namespace Ovra;
+
+/// <summary>
+/// The file store: one file per record, directly in the app's data folder. On disk a record is its JSON
+/// text, enciphered (<see cref="Cryptography"/>) and wrapped as the one string of a binary serialization
+/// stream. Every load and save runs on a worker thread of its own while the caller waits.
+/// <para>A save writes a temporary file beside the record's, flushes it to disk and moves it over in one
+/// step, so a crash leaves the old or the new record, never a broken one. A file that cannot be decoded is
+/// kept as NAME.bad before a new record replaces it. Other failures (a folder that cannot be written, a full
+/// disk) are logged in one line and never reach the caller.</para>
+/// </summary>
+public static class File
+{
+    /// <summary>The ending added to a record file's name to keep an undecodable file's bytes.</summary>
+    public const string KeptSuffix = ".bad";
+
+    /// <summary>
+    /// The record of type <typeparamref name="T"/> read from its file, or a new record written to a new file
+    /// when there is none (or it cannot be decoded); its <c>path</c> is set. Registers the file with the save
+    /// triggers once per run.
+    /// </summary>
+    public static T Open<T>(string fileName) where T : class, ISerializable, new()
+    {
+        var name = "(" + typeof(T).FullName + ")" + fileName + Device.instance.fileType;
+        var path = Device.filePath(name);
+        var record = new T();
+        Scripton<FileDelegate>.Init();
+
+        Exception? failure = null;
+        var registered = false;
+        FileWorker.Run(() =>
+        {
+            // Turns false while the file holds bytes that neither decoded nor were kept aside: saving over them would lose them.
+            var overwritable = true;
+            try
+            {
+                record = Load(record, path, ref overwritable);
+            }
+            catch (Exception ex)
+            {
+                failure = ex;
+            }
+            record.path = path;
+            if (overwritable)
+            {
+                Register(record, path);
+                registered = true;
+            }
+        });
+
+        if (failure is not null)
+        {
+            Log.Error(registered
+                ? $"The record file {path} could not be written ({Reason(failure)}); the record starts from its initial values."
+                : $"The record file {path} could not be read ({Reason(failure)}); it was left as it is, and this run's changes to the record will not be saved.");
+        }
+        else if (Has(LogType.Info))
+        {
+            Log.Info("File Openned.\n" + path);
+        }
+        return record;
+    }
+
+    /// <summary>Replaces the file at the record's <c>path</c> with its current content. A failure is logged, never thrown.</summary>
+    public static void Save<T>(this T file) where T : ISerializable
+    {
+        if (file is null || string.IsNullOrEmpty(file.path))
+        {
+            Log.Error($"A {typeof(T).Name} record without a path cannot be saved; records to save come from File.Open.");
+            return;
+        }
+        var path = file.path;
+        try
+        {
+            FileWorker.Run(() => Write(path, file));
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"The record file {path} could not be saved ({Reason(ex)}).");
+        }
+    }
+
+    /// <summary>Removes the file at <paramref name="path"/>.</summary>
+    public static void delete(this string path) => System.IO.File.Delete(path);
+
+    /// <summary>The load step, on the worker: the record the file holds, or <paramref name="fresh"/> written to it.</summary>
+    private static T Load<T>(T fresh, string path, ref bool overwritable) where T : class, ISerializable
+    {
+        if (!System.IO.File.Exists(path))
+        {
+            Write(path, fresh);
+            return fresh;
+        }
+        overwritable = false;
+        var bytes = System.IO.File.ReadAllBytes(path);
+        if (TryDecode<T>(bytes, out var stored))
+        {
+            overwritable = true;
+            return stored;
+        }
+        if (Has(LogType.Error))
+        {
+            Log.Error("Can't deserialize, file format not found.\nAttemping create another file... ");
+        }
+        // The old bytes go beside the file before anything replaces it.
+        var kept = path + KeptSuffix;
+        AtomicFile.Write(kept, bytes);
+        overwritable = true;
+        Log.Error($"The record file {path} could not be decoded; its old bytes were kept as {kept}.");
+        Write(path, fresh);
+        return fresh;
+    }
+
+    /// <summary>Decodes a record file: the enciphered container, else plain JSON text of the record.</summary>
+    internal static bool TryDecode<T>(byte[] bytes, [NotNullWhen(true)] out T? record) where T : class
+    {
+        try
+        {
+            if (RecordJson.Read<T>(Cryptography.Decrypt(RecordContainer.Read(bytes))) is { } stored)
+            {
+                record = stored;
+                return true;
+            }
+        }
+        catch (Exception ex) when (IsUndecodable(ex))
+        {
+        }
+        try
+        {
+            if (RecordJson.Read<T>(PlainText(bytes)) is { } plain)
+            {
+                record = plain;
+                return true;
+            }
+        }
+        catch (Exception ex) when (IsUndecodable(ex))
+        {
+        }
+        record = null;
+        return false;
+    }
+
+    /// <summary>The file's bytes as text: UTF-8 unless a byte-order mark says otherwise.</summary>
+    internal static string PlainText(byte[] bytes)
+    {
+        using var reader = new StreamReader(new MemoryStream(bytes, writable: false), Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        return reader.ReadToEnd();
+    }
+
+    /// <summary>The faults of bytes that are not a record; anything else (settings, the disk) is not the file's fault.</summary>
+    internal static bool IsUndecodable(Exception ex) =>
+        ex is SerializationException or FormatException or JsonException;
+
+    /// <summary>The save step, on the worker: the record's container written over the file in one step.</summary>
+    private static void Write(string path, ISerializable record)
+    {
+        var text = RecordJson.Write(record);
+        AtomicFile.Write(path, RecordContainer.Write(Cryptography.Encrypt(text)));
+    }
+
+    /// <summary>Subscribes the save triggers for a path opened for the first time in this run.</summary>
+    private static void Register(ISerializable record, string path)
+    {
+        var triggers = FileDelegate.instance;
+        if (triggers.openedFiles.Contains(path))
+        {
+            return;
+        }
+        triggers.openedFiles.Add(path);
+        triggers.onQuit += FileDelegate.QuitHandler(record, path);
+        if ((Device.instance.saveEvent & SaveEvent.OnPause) != 0)
+        {
+            triggers.onPause += FileDelegate.PauseHandler(record, path);
+        }
+    }
+
+    internal static bool Has(LogType bit) => (Device.instance.logType & bit) != 0;
+
+    private static string Reason(Exception ex) => ex.Message.ReplaceLineEndings(" ");
+}

@@ -1,0 +1,58 @@
+using System.Reflection;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
+
+namespace Ovra;
+
+/// <summary>
+/// A record's compact JSON text: one object of its public fields in declaration order, a base class's
+/// fields first. Properties (<c>path</c> among them) are never members. Reading ignores members the record
+/// lacks and leaves the fields the text does not name at the new record's values.
+/// </summary>
+internal static class RecordJson
+{
+    private static readonly JsonSerializerOptions Options = new()
+    {
+        IncludeFields = true,
+        // The text goes into a file, never into a web page: keep non-ASCII text and "+", "<" as they are.
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+        // A float table may hold NaN or an infinity; write them as names so that they read back.
+        NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
+        TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { FieldsOnly } },
+    };
+
+    /// <summary>The text of <paramref name="record"/>, by its run-time type.</summary>
+    public static string Write(object record) => JsonSerializer.Serialize(record, record.GetType(), Options);
+
+    /// <summary>The record in <paramref name="text"/>; null when the text holds no object.</summary>
+    /// <exception cref="JsonException">The text is not JSON of a <typeparamref name="T"/>.</exception>
+    public static T? Read<T>(string text) => JsonSerializer.Deserialize<T>(text, Options);
+
+    /// <summary>Keeps public fields only, ordered base class first, then as declared.</summary>
+    private static void FieldsOnly(JsonTypeInfo info)
+    {
+        if (info.Kind != JsonTypeInfoKind.Object)
+        {
+            return;
+        }
+        var fields = info.Properties.Where(p => p.AttributeProvider is FieldInfo).ToList();
+        info.Properties.Clear();
+        foreach (var p in fields.OrderBy(p => Depth(((FieldInfo)p.AttributeProvider!).DeclaringType!))
+                     .ThenBy(p => ((FieldInfo)p.AttributeProvider!).MetadataToken))
+        {
+            info.Properties.Add(p);
+        }
+    }
+
+    private static int Depth(Type type)
+    {
+        var depth = 0;
+        for (var t = type.BaseType; t is not null; t = t.BaseType)
+        {
+            depth++;
+        }
+        return depth;
+    }
+}

@@ -1,0 +1,5 @@
+/// <summary>Anything the spawner moves once per physics step.</summary>
+public interface IObjectMoving
+{
+    void Moving();
+}

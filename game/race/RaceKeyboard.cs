@@ -1,0 +1,38 @@
+using LaneRush.Platform;
+
+/// <summary>
+/// The race for desktop players: Space switches like a tap, Up/W and Down/S pick a lane (nothing when the car is
+/// there already); on the result panel Enter restarts and Esc goes home.
+/// </summary>
+public sealed class RaceKeyboard : Component
+{
+    public Button? Restart;
+
+    public Button? Home;
+
+    protected override void OnFrame()
+    {
+        var input = Engine.Input;
+        var game = GameController.instance!;
+        if (game.GameOverPanel!.ActiveInHierarchy)
+        {
+            if (input.WasPressed(InputAction.Confirm))
+            {
+                Restart!.Click();
+            }
+            else if (input.WasPressed(InputAction.Back))
+            {
+                Home!.Click();
+            }
+            return;
+        }
+        // The same rule as a tap: a car below the midpoint goes up, any other goes down.
+        var lower = game.Car!.Position.Y < (game.UpY + game.DownY) * 0.5f;
+        if (input.WasPressed(InputAction.Toggle)
+            || (input.WasPressed(InputAction.Up) && lower)
+            || (input.WasPressed(InputAction.Down) && !lower))
+        {
+            game.OnMoveCar();
+        }
+    }
+}

@@ -1,0 +1,148 @@
+using System.Numerics;
+using LaneRush.Platform;
+using Ovra;
+
+/// <summary>
+/// Fills the road: moves every registered object each physics step, lays out a random wave whenever the last
+/// object of the previous one has come one unit inside the right edge, releases a cloud every second, and keeps
+/// every copy it makes in a pool for re-use.
+/// </summary>
+public sealed class SpawnManager : Singleton<SpawnManager>
+{
+    /// <summary>The templates; the first of each kind is the one copied.</summary>
+    public ObjectMoving[] Objects = [];
+
+    /// <summary>The waves to choose from.</summary>
+    public WaveSpawn[] Waves = [];
+
+    /// <summary>Every copy made so far, in order of creation; never shrinks.</summary>
+    public List<ObjectMoving> PoolObjects = [];
+
+    /// <summary>The registered moving things, in order of registration.</summary>
+    public List<IObjectMoving> ListObjects = [];
+
+    public float CloudTime = 1f;
+
+    /// <summary>World x of the right edge of the view.</summary>
+    public float MaxPosX;
+
+    /// <summary>The object placed for the last entry of the last wave.</summary>
+    public Transform? LastObj;
+
+    public bool isGameOver;
+
+    // The snapshot each physics step walks, reused so that stepping allocates nothing.
+    private IObjectMoving[] walk = new IObjectMoving[64];
+    private Action? spawnCloud;
+
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        MaxPosX = Camera.Main!.OrthographicSize * (float)Screen.Width / (float)Screen.Height;
+    }
+
+    public void StartGame()
+    {
+        SpawnWave();
+        spawnCloud ??= SpawnCloud;
+        Repeat("SpawnCloud", spawnCloud, 1f, CloudTime);
+    }
+
+    public void GameOver()
+    {
+        isGameOver = true;
+        CancelRepeat("SpawnCloud");
+        for (var i = 0; i < PoolObjects.Count; i++)
+        {
+            var o = PoolObjects[i];
+            if (o.Type == SpawnType.Cloud && o.Entity.ActiveSelf)
+            {
+                o.Disable();
+            }
+        }
+    }
+
+    public void SpawnWave()
+    {
+        if (isGameOver)
+        {
+            return;
+        }
+        var wave = Waves[Rand.Range(0, Waves.Length)];
+        var entries = wave.Waves;
+        for (var i = 0; i < entries.Count; i++)
+        {
+            var entry = entries[i];
+            var kind = entry.Type switch
+            {
+                WaveType.car => (SpawnType)Rand.Range(2, 5),
+                WaveType.coin => SpawnType.Coin,
+                _ => (SpawnType)Rand.Range(5, 9),
+            };
+            LastObj = GetObjectPool(kind, entry.Pos)?.Transform;
+        }
+    }
+
+    /// <summary>A free copy of the kind, placed and activated; else a new copy of the first template of the kind; else null.</summary>
+    public ObjectMoving? GetObjectPool(SpawnType type, Vector3 pos)
+    {
+        for (var i = 0; i < PoolObjects.Count; i++)
+        {
+            var o = PoolObjects[i];
+            if (o.Type == type && !o.Entity.ActiveSelf)
+            {
+                o.Transform.Position = pos;
+                o.Entity.SetActive(true);
+                return o;
+            }
+        }
+        for (var i = 0; i < Objects.Length; i++)
+        {
+            if (Objects[i].Type == type)
+            {
+                var copy = Entity.Copy(Objects[i], pos);
+                copy.Transform.Rotation = 0;
+                PoolObjects.Add(copy);
+                return copy;
+            }
+        }
+        return null;
+    }
+
+    public void SpawnCloud()
+    {
+        var y = Rand.Range(2.5f, 4.5f);
+        GetObjectPool(SpawnType.Cloud, new Vector3(MaxPosX + 2, y, 0));
+    }
+
+    public void ChangeIObjectList(IObjectMoving Object, bool isAdd)
+    {
+        if (isAdd)
+        {
+            ListObjects.Add(Object);
+        }
+        else
+        {
+            ListObjects.Remove(Object);
+        }
+    }
+
+    protected override void OnPhysicsStep()
+    {
+        var count = ListObjects.Count;
+        if (walk.Length < count)
+        {
+            walk = new IObjectMoving[Math.Max(count, walk.Length * 2)];
+        }
+        ListObjects.CopyTo(walk);
+        for (var i = 0; i < count; i++)
+        {
+            walk[i].Moving();
+            walk[i] = null!;
+        }
+        if (LastObj is not null && LastObj.Position.X < MaxPosX - 1)
+        {
+            SpawnWave();
+        }
+    }
+}

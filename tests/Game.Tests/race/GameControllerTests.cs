@@ -1,0 +1,183 @@
+using System.Numerics;
+using LaneRush.Platform;
+using LaneRush.Testing;
+
+namespace LaneRush.Game.Tests.Race;
+
+public sealed class GameControllerTests
+{
+    [Fact]
+    public void A_run_starts_on_the_first_frame_and_a_hazard_ends_it_with_the_panel_one_second_later()
+    {
+        using var race = new RaceScene();
+        Assert.Equal(0f, GameController.BaseSpeed);
+        Assert.False(race.Game.t_Score!.Entity.ActiveSelf);
+
+        race.Started();
+        Assert.Equal(4f, GameController.BaseSpeed);
+        Assert.True(race.Game.t_Score!.Entity.ActiveSelf);
+        Assert.Equal("0", race.Game.t_Score.Text);
+        Assert.NotNull(race.Spawner.LastObj);
+        Assert.Equal(race.Game.ListGround.Length, race.Spawner.ListObjects.Count);
+
+        race.H.Advance(2f);
+        var carPosition = race.Car.Position;
+        race.PlaceOnCar(SpawnType.Barrier);
+        race.PhysicsSteps();
+
+        Assert.False(race.Car.Entity.ActiveSelf);
+        Assert.Equal(0f, GameController.BaseSpeed);
+        Assert.True(race.Spawner.isGameOver);
+        Assert.Contains(race.H.Logs, l => l.Plain == "Rewarded ad is not ready!");
+        var explosion = race.H.Engine.Entities.Single(e => e.Name == "Explosion" && e.ActiveInHierarchy);
+        Assert.Equal(carPosition, explosion.Transform.Position);
+        Assert.False(race.Game.GameOverPanel!.ActiveSelf);
+
+        race.H.Advance(0.95f, GameClock.FixedStep);
+        Assert.False(race.Game.GameOverPanel.ActiveSelf);
+        race.H.Advance(0.1f, GameClock.FixedStep);
+        Assert.True(race.Game.GameOverPanel.ActiveSelf);
+        Assert.Equal(250f, race.ScoreRect.AnchoredPosition.Y);
+        // The explosion played out and removed itself.
+        Assert.DoesNotContain(race.H.Engine.Entities, e => e.Name == "Explosion" && e.ActiveInHierarchy);
+    }
+
+    [Theory]
+    [InlineData(null, 0, null, "0")] // a first run of 0 writes nothing
+    [InlineData(5, 5, 5, "5")] // a tie leaves the best alone
+    [InlineData(5, 7, 7, "7")] // a better run is stored and shown as best
+    [InlineData(9, 3, 9, "9")]
+    public void The_best_score_is_written_only_when_beaten(int? stored, int score, int? expected, string shownBest)
+    {
+        using var race = new RaceScene();
+        if (stored is { } s)
+        {
+            race.H.Engine.Settings.SetInt("HightScore", s);
+        }
+        Manager.coin = 10;
+        race.Started();
+        race.Game.Score = score;
+
+        race.PlaceOnCar(SpawnType.Tree);
+        race.PhysicsSteps();
+
+        Assert.Equal(expected is not null, race.H.Engine.Settings.HasKey("HightScore"));
+        Assert.Equal(expected ?? 0, race.H.Engine.Settings.GetInt("HightScore"));
+        Assert.Equal(shownBest, race.Game.t_Best!.Text);
+        Assert.Equal(score.ToString(System.Globalization.CultureInfo.InvariantCulture), race.Game.t_Current!.Text);
+        // The wallet is paid at the hit, before the panel shows.
+        Assert.False(race.Game.GameOverPanel!.ActiveSelf);
+        Assert.Equal(10 + score, Manager.coin);
+    }
+
+    [Fact]
+    public void A_coin_scores_one_and_the_label_follows()
+    {
+        using var race = new RaceScene().Started();
+        race.PlaceOnCar(SpawnType.Coin);
+        race.PlaceOnCar(SpawnType.Coin);
+        race.PhysicsSteps();
+
+        Assert.Equal(2, race.Game.Score);
+        Assert.Equal("2", race.Game.t_Score!.Text);
+        Assert.True(race.Car.Entity.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_tap_during_a_switch_is_dropped_and_the_car_ends_in_the_other_lane()
+    {
+        using var race = new RaceScene().Started();
+        Assert.Equal(race.Game.DownY, race.Car.Position.Y);
+
+        race.Tap(0.01f);
+        Assert.True(race.Game.isMoving);
+        race.H.Step(2, 0.01f);
+        race.Tap(0.01f); // 0.03 s after the first
+        race.H.Advance(0.1f, 0.01f);
+
+        Assert.Equal(race.Game.UpY, race.Car.Position.Y);
+        Assert.False(race.Game.isMoving);
+    }
+
+    [Fact]
+    public void A_car_exactly_between_the_lanes_goes_down()
+    {
+        using var race = new RaceScene().Started();
+        var mid = (race.Game.UpY + race.Game.DownY) * 0.5f;
+        race.Car.Position = race.Car.Position with { Y = mid };
+
+        race.Tap();
+        race.H.Advance(0.1f);
+
+        Assert.Equal(race.Game.DownY, race.Car.Position.Y);
+    }
+
+    [Fact]
+    public void Taps_after_game_over_still_move_the_hidden_car()
+    {
+        using var race = new RaceScene().Started();
+        race.PlaceOnCar(SpawnType.Saw);
+        race.PhysicsSteps();
+
+        race.Tap();
+        Assert.True(race.Game.isMoving);
+    }
+
+    [Theory]
+    [InlineData(0, new bool[] { false, false, false, false, false, false, false })]
+    [InlineData(3, new bool[] { false, false, true, false, false, false, false })]
+    [InlineData(7, new bool[] { false, false, false, false, false, false, true })]
+    public void The_chosen_skin_shows_its_own_look_only(int skin, bool[] active)
+    {
+        using var race = new RaceScene();
+        Manager.CurrentSkinID = skin;
+        race.Started();
+        Assert.Equal(active, race.Game.SkinObj.Select(s => s.ActiveSelf).ToArray());
+    }
+
+    [Fact]
+    public void Every_background_shows_the_one_picked_sprite()
+    {
+        using var h = Harness.Create();
+        var only = new Sprite("bg/1", 17.8f, 10f);
+        var renderers = new SpriteRenderer[3];
+        GameController game = null!;
+        h.Build(() =>
+        {
+            for (var i = 0; i < renderers.Length; i++)
+            {
+                renderers[i] = new Entity($"BG {i}").AddComponent<SpriteRenderer>();
+            }
+            game = new Entity("GameController").AddComponent<GameController>();
+            game.BGs = renderers;
+            game.BGSprites = [only];
+        });
+
+        Assert.Same(game, GameController.instance);
+        Assert.All(renderers, r => Assert.Same(only, r.Sprite));
+    }
+
+    [Fact]
+    public void The_result_panel_buttons_restart_the_race_and_go_home()
+    {
+        using var race = new RaceScene().Started();
+        race.PlaceOnCar(SpawnType.Rift);
+        race.PhysicsSteps();
+        race.H.Advance(1.1f);
+        var first = race.Game;
+
+        race.H.Engine.Ui.PressUi(race.Centre("Restart"));
+        race.H.Step();
+        Assert.Equal(GameBoot.RaceScene, race.H.Engine.ActiveScene!.Index);
+        Assert.NotSame(first, GameController.instance);
+        Assert.False(race.Game.GameOverPanel!.ActiveSelf);
+
+        race.H.Step();
+        race.PlaceOnCar(SpawnType.Rift);
+        race.PhysicsSteps();
+        race.H.Advance(1.1f);
+        race.H.Engine.Ui.PressUi(race.Centre("Home"));
+        race.H.Step();
+        Assert.Equal(GameBoot.HomeScene, race.H.Engine.ActiveScene!.Index);
+    }
+}
