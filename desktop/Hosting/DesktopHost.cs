@@ -35,7 +35,7 @@ public static class DesktopHost
         {
             try
             {
-                Ovra.ConfigurationCheck.Run(engine);
+                StartupCheck.Run(engine);
             }
             catch (AssetLoadException ex)
             {
@@ -53,6 +53,12 @@ public static class DesktopHost
             try
             {
                 code = Loop(engine, session, signals, options, buildScene);
+            }
+            catch (AssetLoadException ex)
+            {
+                // Designer data read as the scenes are built (the race's waves) stops the game the same way.
+                stderr.WriteLine(ex.Message);
+                code = 1;
             }
             catch (Exception ex)
             {

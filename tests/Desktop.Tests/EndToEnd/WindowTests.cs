@@ -112,6 +112,7 @@ public sealed partial class WindowTests : IDisposable
         Assert.True(run.ExitCode == 0, run.ToString());
         var png = PngReader.Read(Shot);
         Assert.Equal((1280, 720), (png.Width, png.Height));
+        Assert.True(DistinctColours(png) > 500, "the race is drawn");
         Assert.Contains("First frame", run.Stdout);
     }
 

@@ -1,0 +1,49 @@
+using System.Text.Json;
+using LaneRush.Platform;
+
+namespace LaneRush.Desktop.Hosting;
+
+/// <summary>
+/// Reads the designer's configuration before the window opens: every configuration asset through its class,
+/// and every other JSON file under assets/config for its syntax, so a broken file stops start-up with one
+/// line naming it rather than half-way through a race.
+/// </summary>
+public static class StartupCheck
+{
+    /// <exception cref="AssetLoadException">The first file that does not parse.</exception>
+    public static void Run(Engine engine)
+    {
+        Ovra.ConfigurationCheck.Run(engine);
+        var folder = Path.Combine(engine.Assets.Root, ConfigAssets.ConfigFolder);
+        if (!Directory.Exists(folder))
+        {
+            return;
+        }
+        var files = Directory.GetFiles(folder, "*.json", SearchOption.AllDirectories);
+        Array.Sort(files, StringComparer.Ordinal);
+        var options = new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+        foreach (var file in files)
+        {
+            var shown = "assets/" + Path.GetRelativePath(engine.Assets.Root, file).Replace('\\', '/');
+            try
+            {
+                using var document = JsonDocument.Parse(File.ReadAllBytes(file), options);
+            }
+            catch (JsonException ex)
+            {
+                var where = ex.LineNumber is { } line ? $" (line {line + 1})" : "";
+                throw new AssetLoadException($"{shown}{where}: {FirstLine(ex.Message)}", ex);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                throw new AssetLoadException($"{shown}: {FirstLine(ex.Message)}", ex);
+            }
+        }
+    }
+
+    private static string FirstLine(string message)
+    {
+        var cut = message.IndexOfAny(['\r', '\n']);
+        return cut < 0 ? message : message[..cut];
+    }
+}
