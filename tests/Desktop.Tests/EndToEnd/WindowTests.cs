@@ -144,6 +144,38 @@ public sealed partial class WindowTests : IDisposable
     }
 
     [Theory]
+    [InlineData(true, "The sound 'Click' comes from")]
+    [InlineData(false, "could not be decoded; the synthesised 'Click' plays instead.")]
+    public void A_sound_file_named_after_a_clip_replaces_the_synthesised_one(bool playable, string line)
+    {
+        // The executable reads assets/ beside itself, which is this test's output folder: put the file there for one run.
+        var audio = Path.Combine(AppContext.BaseDirectory, "assets", "audio");
+        var file = Path.Combine(audio, "Click.wav");
+        Directory.CreateDirectory(audio);
+        var tone = new float[4410];
+        for (var i = 0; i < tone.Length; i++)
+        {
+            tone[i] = 0.5f * MathF.Sin(i * 0.06f);
+        }
+        File.WriteAllBytes(file, playable ? LaneRush.Desktop.Sound.WavEncoder.Encode(new LaneRush.Desktop.Sound.PcmClip(44100, 1, tone)) : [1, 2, 3, 4, 5]);
+        var fifo = Path.Combine(dir, "sound.raw");
+        Process.Start("mkfifo", [fifo])!.WaitForExit();
+        var reader = new SoundDrain(fifo);
+        try
+        {
+            var run = AppRunner.Finish(AppRunner.StartWindowed(["--demo", "--frames", "10", "--data-dir", DataDir], audioOut: fifo));
+
+            Assert.True(run.ExitCode == 0, run.ToString());
+            Assert.Contains(line, run.Stdout);
+        }
+        finally
+        {
+            reader.Stop();
+            File.Delete(file);
+        }
+    }
+
+    [Theory]
     [InlineData("TERM", 15)]
     [InlineData("INT", 2)]
     public void A_signal_ends_the_game_through_the_quit_path_and_exits_0(string signal, int number)
