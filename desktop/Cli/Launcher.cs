@@ -35,7 +35,7 @@ public static class Launcher
                 new HeadlessOptions { Seconds = options.Seconds, Autoplay = options.Autoplay, Seed = options.Seed, DataDir = options.DataDir },
                 stdout);
         }
-        if (DisplayCheck.Problem(environment) is { } problem)
+        if ((DisplayCheck.Problem(environment) ?? DisplayCheck.Unreachable(environment("DISPLAY") ?? "")) is { } problem)
         {
             stderr.WriteLine(problem);
             return 1;

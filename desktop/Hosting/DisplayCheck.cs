@@ -1,10 +1,12 @@
+using System.Runtime.InteropServices;
+
 namespace LaneRush.Desktop.Hosting;
 
 /// <summary>
 /// Whether a window can open at all. The window library crashes the process when there is no display, so the
 /// host asks this first and explains instead.
 /// </summary>
-public static class DisplayCheck
+public static unsafe class DisplayCheck
 {
     /// <summary>Null when a window can open, else one line saying why not.</summary>
     public static string? Problem(Func<string, string?> environment)
@@ -20,5 +22,40 @@ public static class DisplayCheck
         return string.IsNullOrEmpty(environment("WAYLAND_DISPLAY"))
             ? "Lane Rush needs a display for its window, and none is set (no DISPLAY or WAYLAND_DISPLAY); try --headless."
             : "Lane Rush draws through X11 and DISPLAY is not set (XWayland provides it under Wayland); try --headless.";
+    }
+
+    /// <summary>
+    /// Null when the X display named by DISPLAY answers, else one line saying why not. The window library
+    /// crashes on a display it cannot reach too, so the host knocks first with the X library's own call.
+    /// </summary>
+    public static string? Unreachable(string display)
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
+        {
+            return null;
+        }
+        if (!NativeLibrary.TryLoad("libX11.so.6", out var x11))
+        {
+            return "Lane Rush needs the X11 client library (libX11.so.6) for its window; try --headless.";
+        }
+        try
+        {
+            if (!NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var open) || !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var close))
+            {
+                return null;
+            }
+            // Null asks for the display DISPLAY names.
+            var connection = ((delegate* unmanaged[Cdecl]<nint, nint>)open)(0);
+            if (connection == 0)
+            {
+                return $"Lane Rush cannot reach the display '{display}' for its window; try --headless.";
+            }
+            ((delegate* unmanaged[Cdecl]<nint, int>)close)(connection);
+            return null;
+        }
+        finally
+        {
+            NativeLibrary.Free(x11);
+        }
     }
 }

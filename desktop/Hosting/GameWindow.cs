@@ -1,3 +1,4 @@
+using LaneRush.Desktop.Art;
 using Raylib_cs;
 
 namespace LaneRush.Desktop.Hosting;
@@ -7,7 +8,7 @@ namespace LaneRush.Desktop.Hosting;
 /// asked for, Esc left to the game, the high-DPI flag never set. Tracks the windowed size and fullscreen
 /// choice so they can be saved.
 /// </summary>
-public sealed class GameWindow
+public sealed unsafe class GameWindow
 {
     private readonly DesktopSettings settings;
 
@@ -60,6 +61,22 @@ public sealed class GameWindow
         {
             settings.Width = Raylib.GetScreenWidth();
             settings.Height = Raylib.GetScreenHeight();
+        }
+    }
+
+    /// <summary>The picture the window system shows for the window (the raylib call copies it).</summary>
+    public static void SetIcon(PixelImage picture)
+    {
+        fixed (byte* data = picture.Pixels)
+        {
+            Raylib.SetWindowIcon(new Image
+            {
+                Data = data,
+                Width = picture.Width,
+                Height = picture.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            });
         }
     }
 

@@ -67,7 +67,12 @@ public sealed class HostSession : IDisposable
             session.Audio = new RaylibAudioOutput(clips, log.Info);
             engine.Audio.Output = session.Audio;
         }
-        session.Textures.UploadAll(art.GetAwaiter().GetResult());
+        var pictures = art.GetAwaiter().GetResult();
+        session.Textures.UploadAll(pictures);
+        if (pictures.TryGetValue("icon/coin", out var icon))
+        {
+            GameWindow.SetIcon(icon);
+        }
         return session;
     }
 

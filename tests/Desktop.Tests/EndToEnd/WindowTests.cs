@@ -212,13 +212,15 @@ public sealed partial class WindowTests : IDisposable
         Assert.True(File.Exists(Path.Combine(DataDir, "desktop.json")), "the settings were saved on the way out");
     }
 
-    [Fact]
-    public void Without_a_display_the_window_is_not_tried()
+    [Theory]
+    [InlineData(null, "Lane Rush needs a display for its window, and none is set (no DISPLAY or WAYLAND_DISPLAY); try --headless.")]
+    [InlineData(":97", "Lane Rush cannot reach the display ':97' for its window; try --headless.")]   // set, but nobody there
+    public void Without_a_display_the_window_is_not_tried(string? display, string line)
     {
-        var run = AppRunner.RunBare(["--demo", "--data-dir", DataDir], new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+        var run = AppRunner.RunBare(["--demo", "--data-dir", DataDir], new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null });
 
-        Assert.Equal(1, run.ExitCode);
-        Assert.Equal("Lane Rush needs a display for its window, and none is set (no DISPLAY or WAYLAND_DISPLAY); try --headless.", run.Stderr.Trim());
+        Assert.True(run.ExitCode == 1, run.ToString()); // not the window library's crash
+        Assert.Equal(line, run.Stderr.Trim());
     }
 
     /// <summary>The game's own process (under the virtual screen's wrappers), found by its unique data folder.</summary>
