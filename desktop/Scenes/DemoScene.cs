@@ -28,7 +28,7 @@ public static class DemoScene
         var road = new Sprite("road", 8f, 4f);
         for (var i = 0; i < 4; i++)
         {
-            Scroll(SceneKit.Sprite(engine, "Road" + i, road, new Vector2(-8f + (i * 8f), -2.45f), -50), 4f, 16f);
+            Scroll(SceneKit.Sprite(engine, "Road" + i, road, new Vector2(-8f + (i * 8f), -2.45f), -50), 4f, 32f);
         }
         for (var i = 0; i < 3; i++)
         {
@@ -118,7 +118,7 @@ public static class DemoScene
         a.Phase = phase;
     }
 
-    /// <summary>Moves left and comes back in on the right, <see cref="Span"/> units further on.</summary>
+    /// <summary>Moves left and comes back in on the right, <see cref="Span"/> units further on (the road's tiles: four tiles' length).</summary>
     public sealed class DemoScroll : Component
     {
         public float Speed = 4f;
@@ -128,8 +128,7 @@ public static class DemoScene
         {
             var p = Transform.Position;
             var x = p.X - (Speed * Clock.Delta);
-            var left = -Span / 2f;
-            Transform.Position = new Vector3(x < left - 4f ? x + Span : x, p.Y, p.Z);
+            Transform.Position = new Vector3(x < -Span / 2f ? x + Span : x, p.Y, p.Z);
         }
     }
 
