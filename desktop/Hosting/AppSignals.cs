@@ -33,6 +33,11 @@ public sealed class AppSignals : IDisposable
 
     private void OnSignal(PosixSignalContext context)
     {
+        if (received != 0)
+        {
+            // A second signal while shutting down: let the system end the process after all.
+            return;
+        }
         // Keep the process alive; the loop ends on its own thread and exits normally.
         context.Cancel = true;
         Signal = context.Signal;

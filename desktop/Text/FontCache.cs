@@ -14,14 +14,16 @@ public sealed unsafe class FontCache : IDisposable
     private const int MaxSizes = 24;
     private static readonly int[] Codepoints = BuildCodepoints();
 
-    private readonly byte[]? ttf;
+    private readonly Action<string> info;
     private readonly string fileType = ".ttf";
+    private byte[]? ttf;
     private readonly Dictionary<int, (Font Font, long LastUsed)> sizes = [];
     private long uses;
     private bool disposed;
 
     public FontCache(string? fontFile, Action<string> info)
     {
+        this.info = info;
         if (fontFile is not null)
         {
             try
@@ -94,7 +96,10 @@ public sealed unsafe class FontCache : IDisposable
         }
         if (!Raylib.IsFontValid(font) || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
         {
+            // Not a font the loader understands: say so once and stop trying.
+            info($"The font {FileName} could not be loaded; labels use the built-in font.");
             FileName = null;
+            ttf = null;
             return null;
         }
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
