@@ -14,7 +14,7 @@ public static class HelpText
         Options:
           --headless            run the game without a window, then quit through the normal quit path
           --seconds N           how long a headless run lasts, in simulated seconds (default 60)
-          --autoplay            let a small bot play (headless)
+          --autoplay            let a small bot play (in the window or headless)
           --seed S              seed the game's random numbers
           --data-dir DIR        keep the player's files in DIR (also LANERUSH_DATA_DIR)
           --screenshot FILE     save a PNG of the window after --frames frames, then quit

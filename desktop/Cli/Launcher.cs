@@ -43,6 +43,13 @@ public static class Launcher
         return WindowMode(options, stdout, stderr);
     }
 
+    // The bot plays in the window too: an attract mode for showing the game, and a way to look at a busy race.
+    private static void StartWithBot(Platform.Engine engine)
+    {
+        GameBoot.Start(engine);
+        Autopilot.Install(engine);
+    }
+
     // Kept apart so that the paths above never load the window code.
     private static int WindowMode(HostOptions options, TextWriter stdout, TextWriter stderr)
     {
@@ -52,6 +59,7 @@ public static class Launcher
         }
         Action<Platform.Engine> scene = options.Gallery ? GalleryScene.Start
             : options.Demo ? DemoScene.Start
+            : options.Autoplay ? StartWithBot
             : GameBoot.Start;
         return DesktopHost.Run(options, scene, stdout, stderr);
     }
