@@ -155,12 +155,12 @@ public sealed class Engine : IDisposable
         for (var steps = 0; Clock.TryBeginPhysicsStep(steps); steps++)
         {
             RunStarts();
-            CallEach(ComponentHooks.Physics);
+            CallEach(ComponentHooks.Physics, static x => x.OnPhysicsStep(), nameof(Component.OnPhysicsStep));
             Physics.Step();
             Clock.EndPhysicsStep();
         }
         RunStarts();
-        CallEach(ComponentHooks.Frame);
+        CallEach(ComponentHooks.Frame, static x => x.OnFrame(), nameof(Component.OnFrame));
         Scheduler.Run();
         Tweens.Run();
         EndFrame();
@@ -211,7 +211,7 @@ public sealed class Engine : IDisposable
             return;
         }
         IsPaused = paused;
-        Broadcast(c => c.OnAppPause(paused), nameof(Component.OnAppPause));
+        CallEach(ComponentHooks.None, c => c.OnAppPause(paused), nameof(Component.OnAppPause));
     }
 
     /// <summary>The game asks to end; the host then calls <see cref="Quit"/>.</summary>
@@ -226,7 +226,7 @@ public sealed class Engine : IDisposable
         }
         quitting = true;
         QuitRequested = true;
-        Broadcast(c => c.OnAppQuit(), nameof(Component.OnAppQuit));
+        CallEach(ComponentHooks.None, static c => c.OnAppQuit(), nameof(Component.OnAppQuit));
         foreach (var e in entities)
         {
             QueueDestroy(e);
@@ -402,9 +402,12 @@ public sealed class Engine : IDisposable
         startQueue.Clear();
     }
 
-    private void CallEach(ComponentHooks hook)
+    /// <summary>
+    /// Calls every component of the active entities; with a hook, only live, started components that override it.
+    /// Entities created during the walk wait for the next walk, so their first-frame call comes first.
+    /// </summary>
+    private void CallEach(ComponentHooks hook, Action<Component> call, string what)
     {
-        // Entities created during the walk wait for the next walk; their first-frame call comes first.
         var count = entities.Count;
         for (var i = 0; i < count; i++)
         {
@@ -417,36 +420,11 @@ public sealed class Engine : IDisposable
             for (var j = 0; j < list.Count; j++)
             {
                 var c = list[j];
-                if ((c.Hooks & hook) == 0 || !c.IsLive || !c.Started)
+                if (hook != ComponentHooks.None && ((c.Hooks & hook) == 0 || !c.IsLive || !c.Started))
                 {
                     continue;
                 }
-                if (hook == ComponentHooks.Physics)
-                {
-                    Call(c, static x => x.OnPhysicsStep(), nameof(Component.OnPhysicsStep));
-                }
-                else
-                {
-                    Call(c, static x => x.OnFrame(), nameof(Component.OnFrame));
-                }
-            }
-        }
-    }
-
-    private void Broadcast(Action<Component> call, string what)
-    {
-        var count = entities.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var e = entities[i];
-            if (!e.ActiveInHierarchy || e.IsDestroyed)
-            {
-                continue;
-            }
-            var list = e.Components;
-            for (var j = 0; j < list.Count; j++)
-            {
-                Call(list[j], call, what);
+                Call(c, call, what);
             }
         }
     }
@@ -454,16 +432,11 @@ public sealed class Engine : IDisposable
     /// <summary>Calls into a component; a fault is logged with the component and the call, and the frame goes on.</summary>
     internal void Call(Component c, Action<Component> call, string what)
     {
-        if (Options.ThrowComponentErrors)
-        {
-            call(c);
-            return;
-        }
         try
         {
             call(c);
         }
-        catch (Exception ex)
+        catch (Exception ex) when (!Options.ThrowComponentErrors)
         {
             Log.Error($"{c.GetType().Name}.{what} on '{c.Entity.Name}' failed: {ex}");
         }
@@ -471,16 +444,11 @@ public sealed class Engine : IDisposable
 
     internal void Call<TArg>(Component c, Action<Component, TArg> call, TArg arg, string what)
     {
-        if (Options.ThrowComponentErrors)
-        {
-            call(c, arg);
-            return;
-        }
         try
         {
             call(c, arg);
         }
-        catch (Exception ex)
+        catch (Exception ex) when (!Options.ThrowComponentErrors)
         {
             Log.Error($"{c.GetType().Name}.{what} on '{c.Entity.Name}' failed: {ex}");
         }
@@ -489,16 +457,11 @@ public sealed class Engine : IDisposable
     /// <summary>Runs a callback on behalf of the engine (a tween's completion, a routine step) with the same fault rule.</summary>
     internal void Guard(Action action, string what, string? detail = null)
     {
-        if (Options.ThrowComponentErrors)
-        {
-            action();
-            return;
-        }
         try
         {
             action();
         }
-        catch (Exception ex)
+        catch (Exception ex) when (!Options.ThrowComponentErrors)
         {
             Log.Error(detail is null ? $"{what} failed: {ex}" : $"{what} '{detail}' failed: {ex}");
         }

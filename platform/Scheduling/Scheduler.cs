@@ -171,15 +171,11 @@ public sealed class Scheduler
 
     private bool Ask(Routine r)
     {
-        if (engine.Options.ThrowComponentErrors)
-        {
-            return r.Instruction!.KeepWaiting;
-        }
         try
         {
             return r.Instruction!.KeepWaiting;
         }
-        catch (Exception ex)
+        catch (Exception ex) when (!engine.Options.ThrowComponentErrors)
         {
             engine.Log.Error($"A routine's wait on '{r.Owner?.Entity.Name}' failed: {ex}");
             return false;
@@ -188,15 +184,11 @@ public sealed class Scheduler
 
     private bool Step(Routine r, IEnumerator body)
     {
-        if (engine.Options.ThrowComponentErrors)
-        {
-            return body.MoveNext();
-        }
         try
         {
             return body.MoveNext();
         }
-        catch (Exception ex)
+        catch (Exception ex) when (!engine.Options.ThrowComponentErrors)
         {
             engine.Log.Error($"A routine on '{r.Owner?.Entity.Name}' failed: {ex}");
             return false;
