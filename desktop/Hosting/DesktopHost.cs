@@ -108,7 +108,11 @@ public static class DesktopHost
             var dt = now - last;
             last = now;
             pacing.Observe(dt, engine.Log.Info);
-            engine.Tick(Math.Min(dt, GameClock.MaxFrameDelta));
+            // A paused app stands still, as a phone's does: a race must not go on behind another window.
+            if (!focus.Paused)
+            {
+                engine.Tick(Math.Min(dt, GameClock.MaxFrameDelta));
+            }
             session.Audio?.Update();
             Raylib.BeginDrawing();
             session.Renderer.Draw(engine, box);
