@@ -1,6 +1,6 @@
-using LaneRush.Desktop.Art.Sprites;
+using LaneRush.Content.Art.Sprites;
 
-namespace LaneRush.Desktop.Art;
+namespace LaneRush.Content.Art;
 
 /// <summary>
 /// Builds every sprite of the game from code. The same key always gives the same pixels;

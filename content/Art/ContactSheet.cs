@@ -1,4 +1,6 @@
-namespace LaneRush.Desktop.Art;
+using LaneRush.Platform;
+
+namespace LaneRush.Content.Art;
 
 /// <summary>Lays sprites out on a checkerboard so their transparency and edges can be inspected at a glance.</summary>
 public static class ContactSheet
@@ -38,7 +40,7 @@ public static class ContactSheet
             {
                 var light = ((px / 16) + (py / 16)) % 2 == 0;
                 var v = light ? (byte)200 : (byte)150;
-                sheet.SetPixel(px, py, new Rgba32(v, v, (byte)(v + 20), 255));
+                sheet.SetPixel(px, py, new Colour(v, v, (byte)(v + 20), 255));
             }
         }
 
@@ -64,7 +66,7 @@ public static class ContactSheet
 
                 var d = target.GetPixel(left + sx, top + sy);
                 var a = s.A / 255f;
-                target.SetPixel(left + sx, top + sy, new Rgba32(
+                target.SetPixel(left + sx, top + sy, new Colour(
                     (byte)MathF.Round((s.R * a) + (d.R * (1 - a))),
                     (byte)MathF.Round((s.G * a) + (d.G * (1 - a))),
                     (byte)MathF.Round((s.B * a) + (d.B * (1 - a))),

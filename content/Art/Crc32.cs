@@ -1,4 +1,4 @@
-namespace LaneRush.Desktop.Art;
+namespace LaneRush.Content.Art;
 
 /// <summary>The CRC-32 (IEEE, reflected 0xEDB88320) that PNG chunks carry.</summary>
 public static class Crc32

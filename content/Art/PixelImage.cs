@@ -1,4 +1,6 @@
-namespace LaneRush.Desktop.Art;
+using LaneRush.Platform;
+
+namespace LaneRush.Content.Art;
 
 /// <summary>An RGBA8 image with straight (non-premultiplied) alpha, rows top to bottom.</summary>
 public sealed class PixelImage
@@ -30,13 +32,13 @@ public sealed class PixelImage
     /// <summary>R, G, B, A bytes per pixel, row-major.</summary>
     public byte[] Pixels { get; }
 
-    public Rgba32 GetPixel(int x, int y)
+    public Colour GetPixel(int x, int y)
     {
         var i = Offset(x, y);
-        return new Rgba32(Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]);
+        return new Colour(Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]);
     }
 
-    public void SetPixel(int x, int y, Rgba32 color)
+    public void SetPixel(int x, int y, Colour color)
     {
         var i = Offset(x, y);
         Pixels[i] = color.R;

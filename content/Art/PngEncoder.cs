@@ -2,7 +2,7 @@ using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Text;
 
-namespace LaneRush.Desktop.Art;
+namespace LaneRush.Content.Art;
 
 /// <summary>Writes a <see cref="PixelImage"/> as an 8-bit RGBA PNG (for contact sheets and debugging).</summary>
 public static class PngEncoder

@@ -1,4 +1,4 @@
-namespace LaneRush.Desktop.Sound;
+namespace LaneRush.Content.Synth;
 
 /// <summary>Float PCM audio in -1..1; stereo samples are interleaved left, right.</summary>
 public sealed class PcmClip

@@ -1,6 +1,6 @@
-using LaneRush.Desktop.Sound.Clips;
+using LaneRush.Content.Synth.Clips;
 
-namespace LaneRush.Desktop.Sound;
+namespace LaneRush.Content.Synth;
 
 /// <summary>
 /// Synthesises every sound of the game from code. Each key always gives the same samples; the

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.Text;
 
-namespace LaneRush.Desktop.Sound;
+namespace LaneRush.Content.Synth;
 
 /// <summary>Writes a clip as a canonical 44-byte-header, 16-bit PCM WAV file.</summary>
 public static class WavEncoder

@@ -2,11 +2,11 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using System.Text;
-using LaneRush.Desktop.Art;
+using LaneRush.Content.Art;
+using LaneRush.Content.Synth;
 using LaneRush.Desktop.Cli;
 using LaneRush.Desktop.Hosting;
 using LaneRush.Desktop.Rendering;
-using LaneRush.Desktop.Sound;
 using LaneRush.Platform;
 using Raylib_cs;
 
@@ -17,7 +17,7 @@ namespace LaneRush.Desktop.Bench;
 /// the same textures and texts straight through the library, in the same window, in alternating rounds so that
 /// both see the same machine. Vsync and the frame cap are off; each frame is timed up to the buffer swap.
 /// </summary>
-public static unsafe class RenderBench
+public static unsafe class HostDrawBench
 {
     private const int Warmup = 60;
     private const int Rounds = 8;

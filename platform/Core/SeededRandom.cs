@@ -1,4 +1,4 @@
-namespace LaneRush.Desktop.Art.Drawing;
+namespace LaneRush.Platform;
 
 /// <summary>A small SplitMix64 generator: the same seed always gives the same art on every runtime.</summary>
 public sealed class SeededRandom(ulong seed)

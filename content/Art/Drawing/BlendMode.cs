@@ -1,4 +1,4 @@
-namespace LaneRush.Desktop.Art.Drawing;
+namespace LaneRush.Content.Art.Drawing;
 
 public enum BlendMode
 {

@@ -1,4 +1,4 @@
-namespace LaneRush.Desktop.Art.Drawing;
+namespace LaneRush.Content.Art.Drawing;
 
 /// <summary>An axis-aligned box in pixel units used to limit how much of the canvas a shape touches.</summary>
 public readonly record struct Bounds(float MinX, float MinY, float MaxX, float MaxY)

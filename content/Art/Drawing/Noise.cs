@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 
-namespace LaneRush.Desktop.Art.Drawing;
+namespace LaneRush.Content.Art.Drawing;
 
 /// <summary>
 /// Deterministic value noise. A period (in lattice cells) makes the noise repeat horizontally,

@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 
-namespace LaneRush.Desktop.Art.Drawing;
+namespace LaneRush.Content.Art.Drawing;
 
 /// <summary>What colour a filled shape gets at each point.</summary>
 public abstract class Paint

@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 
-namespace LaneRush.Desktop.Art.Drawing;
+namespace LaneRush.Content.Art.Drawing;
 
 public sealed class CircleShape(Vector2 center, float radius) : Shape
 {

@@ -1,14 +1,14 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 
-namespace LaneRush.Desktop.Art.Drawing;
+namespace LaneRush.Content.Art.Drawing;
 
 /// <summary>
 /// A float RGBA canvas (premultiplied) that fills signed-distance shapes with anti-aliased edges.
 /// A canvas that wraps horizontally draws every shape again one width to the left and right, so
 /// the finished image tiles without a seam.
 /// </summary>
-public sealed class Canvas
+public sealed class Raster
 {
     private static readonly float[] BayerThresholds =
     [
@@ -22,7 +22,7 @@ public sealed class Canvas
 
     private readonly Vector4[] _pixels;
 
-    public Canvas(int width, int height, bool wrapsHorizontally = false)
+    public Raster(int width, int height, bool wrapsHorizontally = false)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
@@ -88,7 +88,7 @@ public sealed class Canvas
     public Vector4 GetPremultiplied(int x, int y) => _pixels[(y * Width) + x];
 
     /// <summary>Draws another canvas on top with its top-left corner at (x, y).</summary>
-    public void Composite(Canvas source, int x, int y, float opacity = 1f)
+    public void Composite(Raster source, int x, int y, float opacity = 1f)
     {
         for (var sy = 0; sy < source.Height; sy++)
         {
@@ -232,7 +232,7 @@ public sealed class Canvas
     private float Clamp(float v) => Math.Clamp(v, -1f, Math.Max(Width, Height) + 1f);
 
     /// <summary>One fill operation's settings, shared by all its tiles.</summary>
-    private readonly struct Pass(Canvas canvas, Shape shape, Paint paint, float opacity, float edge, bool smooth, BlendMode mode, Vector2 offset)
+    private readonly struct Pass(Raster canvas, Shape shape, Paint paint, float opacity, float edge, bool smooth, BlendMode mode, Vector2 offset)
     {
         private readonly float _invEdge = 1f / edge;
         private readonly SolidPaint? _solid = paint as SolidPaint;

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace LaneRush.Desktop.Art.Drawing;
+namespace LaneRush.Content.Art.Drawing;
 
 /// <summary>A colour with float channels in 0..1 and straight alpha; the canvas premultiplies internally.</summary>
 public readonly record struct Rgba(float R, float G, float B, float A = 1f)

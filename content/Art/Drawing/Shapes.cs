@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace LaneRush.Desktop.Art.Drawing;
+namespace LaneRush.Content.Art.Drawing;
 
 /// <summary>Short factory names so sprite code reads like a drawing.</summary>
 public static class Shapes

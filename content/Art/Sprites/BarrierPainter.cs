@@ -1,6 +1,6 @@
-using LaneRush.Desktop.Art.Drawing;
+using LaneRush.Content.Art.Drawing;
 
-namespace LaneRush.Desktop.Art.Sprites;
+namespace LaneRush.Content.Art.Sprites;
 
 /// <summary>A red and white striped road-works barrier on two legs with amber lamps.</summary>
 public static class BarrierPainter
@@ -14,7 +14,7 @@ public static class BarrierPainter
 
     public static PixelImage Paint()
     {
-        var canvas = new Canvas(Width, Height);
+        var canvas = new Raster(Width, Height);
         canvas.Fill(Shapes.Ellipse(100, 123, 92, 6), Rgba.Black.WithAlpha(0.3f), 1f, 6f);
 
         var legs = Shapes.Polygon(36, 50, 46, 50, 52, 118, 30, 118).Union(Shapes.Polygon(154, 50, 164, 50, 170, 118, 148, 118));
@@ -38,7 +38,7 @@ public static class BarrierPainter
         return canvas.ToImage();
     }
 
-    private static void DrawBoard(Canvas canvas, Shape board)
+    private static void DrawBoard(Raster canvas, Shape board)
     {
         var b = board.Bounds;
         canvas.Fill(board.Expand(3f), Outline);

@@ -1,9 +1,9 @@
 using System.Numerics;
-using LaneRush.Desktop.Art.Drawing;
+using LaneRush.Content.Art.Drawing;
 
-namespace LaneRush.Desktop.Art.Sprites;
+namespace LaneRush.Content.Art.Sprites;
 
-public readonly record struct Wheel(float X, float Y, float Radius);
+public readonly record struct WheelPlacement(float X, float Y, float Radius);
 
 /// <summary>The side profile of one car, facing right, on a 256x128 canvas with the road at y = 120.</summary>
 public sealed record CarModel
@@ -15,7 +15,7 @@ public sealed record CarModel
 
     public required IReadOnlyList<Shape> Windows { get; init; }
 
-    public required IReadOnlyList<Wheel> Wheels { get; init; }
+    public required IReadOnlyList<WheelPlacement> Wheels { get; init; }
 
     /// <summary>Where the body turns from its lit upper half to the shaded lower half.</summary>
     public required float ShoulderY { get; init; }
@@ -34,8 +34,8 @@ public sealed record CarModel
     public float ArchGap { get; init; } = 4f;
 
     /// <summary>Drawn before the body (things seen behind it).</summary>
-    public Action<Canvas>? Behind { get; init; }
+    public Action<Raster>? Behind { get; init; }
 
     /// <summary>Drawn after the body and windows, before the wheels.</summary>
-    public Action<Canvas>? Details { get; init; }
+    public Action<Raster>? Details { get; init; }
 }

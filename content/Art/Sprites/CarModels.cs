@@ -1,7 +1,7 @@
 using System.Numerics;
-using LaneRush.Desktop.Art.Drawing;
+using LaneRush.Content.Art.Drawing;
 
-namespace LaneRush.Desktop.Art.Sprites;
+namespace LaneRush.Content.Art.Sprites;
 
 /// <summary>
 /// Every car in the game as a side profile facing right. The player's skins differ in body shape,
@@ -294,7 +294,7 @@ public static class CarModels
         };
     }
 
-    private static void DoorHandle(Canvas canvas, float x, float y, Rgba body)
+    private static void DoorHandle(Raster canvas, float x, float y, Rgba body)
     {
         var handle = Shapes.RoundRect(x, y, 14, 4, 2);
         canvas.Fill(handle.Expand(1f), CarPainter.OutlineFor(body), 0.8f);

@@ -1,7 +1,7 @@
 using System.Numerics;
-using LaneRush.Desktop.Art.Drawing;
+using LaneRush.Content.Art.Drawing;
 
-namespace LaneRush.Desktop.Art.Sprites;
+namespace LaneRush.Content.Art.Sprites;
 
 /// <summary>Paints a <see cref="CarModel"/> in the game's cartoon style: outlined, shaded, glossy.</summary>
 public static class CarPainter
@@ -13,7 +13,7 @@ public static class CarPainter
 
     public static PixelImage Paint(CarModel car)
     {
-        var canvas = new Canvas(Width, Height);
+        var canvas = new Raster(Width, Height);
         var outline = OutlineFor(car.BodyColor);
 
         DrawGroundShadow(canvas, car);
@@ -52,10 +52,10 @@ public static class CarPainter
     public static Rgba OutlineFor(Rgba body) => body.Lerp(Rgba.Hex(0x141826), 0.78f);
 
     /// <summary>A glossy strip of reflection along a surface, clipped to the body.</summary>
-    public static void Gloss(Canvas canvas, Shape clip, Shape strip, float opacity = 0.45f) =>
+    public static void Gloss(Raster canvas, Shape clip, Shape strip, float opacity = 0.45f) =>
         canvas.Shade(strip.Intersect(clip), Rgba.White, opacity, 1.5f);
 
-    private static void DrawGroundShadow(Canvas canvas, CarModel car)
+    private static void DrawGroundShadow(Raster canvas, CarModel car)
     {
         var left = car.Wheels.Min(w => w.X - w.Radius) - 14f;
         var right = car.Wheels.Max(w => w.X + w.Radius) + 14f;
@@ -78,7 +78,7 @@ public static class CarPainter
             (1f, c.Shade(-0.4f)));
     }
 
-    private static void ShadeBody(Canvas canvas, CarModel car, Shape body)
+    private static void ShadeBody(Raster canvas, CarModel car, Shape body)
     {
         var b = car.Body.Bounds;
 
@@ -88,7 +88,7 @@ public static class CarPainter
         Gloss(canvas, body, Shapes.Line(b.MinX + 20f, car.ShoulderY + 4f, b.MaxX - 24f, car.ShoulderY + 4f, 3f), 0.3f);
     }
 
-    private static void DrawWindow(Canvas canvas, CarModel car, Shape window, Rgba outline)
+    private static void DrawWindow(Raster canvas, CarModel car, Shape window, Rgba outline)
     {
         var wb = window.Bounds;
         canvas.Fill(window.Expand(2f), outline);
@@ -104,7 +104,7 @@ public static class CarPainter
         canvas.Shade(Shapes.Polygon(x + 20, wb.MinY - 2, x + 25, wb.MinY - 2, x + 25 - (h * 0.5f), wb.MaxY + 2, x + 20 - (h * 0.5f), wb.MaxY + 2).Intersect(window), Rgba.White, 0.25f);
     }
 
-    private static void DrawLights(Canvas canvas, CarModel car, Shape body)
+    private static void DrawLights(Raster canvas, CarModel car, Shape body)
     {
         var head = car.Headlight;
         canvas.Fill(Shapes.Circle(head.X + 2, head.Y, 16f), Rgba.Hex(0xFFF4B0, 0.35f), 1f, 14f);
@@ -118,7 +118,7 @@ public static class CarPainter
         canvas.Fill(tailLamp, Drawing.Paint.Vertical(tail.Y - 5, tail.Y + 5, (0f, Rgba.Hex(0xFF6B6B)), (1f, Rgba.Hex(0xB3122A))));
     }
 
-    private static void DrawBumpers(Canvas canvas, CarModel car, Shape body)
+    private static void DrawBumpers(Raster canvas, CarModel car, Shape body)
     {
         var b = car.Body.Bounds;
         var bumper = Drawing.Paint.Vertical(b.MaxY - 14f, b.MaxY, (0f, Rgba.Hex(0x4A4F5C)), (1f, Rgba.Hex(0x23262E)));
@@ -128,7 +128,7 @@ public static class CarPainter
         canvas.Shade(front.Union(rear).Intersect(body).Subtract(Shapes.Rect(0, b.MaxY - 11f, Width, 20f)), Rgba.White, 0.25f);
     }
 
-    private static void DrawWheel(Canvas canvas, Wheel wheel, Rgba rim)
+    private static void DrawWheel(Raster canvas, WheelPlacement wheel, Rgba rim)
     {
         var (x, y, r) = (wheel.X, wheel.Y, wheel.Radius);
         canvas.Fill(Shapes.Circle(x, y, r + 1.5f), Rgba.Hex(0x0E0F13));

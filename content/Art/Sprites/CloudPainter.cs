@@ -1,6 +1,7 @@
-using LaneRush.Desktop.Art.Drawing;
+using LaneRush.Content.Art.Drawing;
+using LaneRush.Platform;
 
-namespace LaneRush.Desktop.Art.Sprites;
+namespace LaneRush.Content.Art.Sprites;
 
 /// <summary>Soft, puffy white clouds with a flat, slightly shaded underside.</summary>
 public static class CloudPainter
@@ -11,7 +12,7 @@ public static class CloudPainter
 
     public static PixelImage Paint(int variant)
     {
-        var canvas = new Canvas(Width, Height);
+        var canvas = new Raster(Width, Height);
         var puffs = Puffs(variant);
         var cloud = new UnionShape([Shapes.RoundRect(34, BaseY - 34, 232, 36, 18), .. puffs]).Intersect(Shapes.Rect(0, 0, Width, BaseY + 2));
         var shade = Rgba.Hex(0xB9CDE6);

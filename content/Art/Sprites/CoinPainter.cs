@@ -1,7 +1,7 @@
 using System.Numerics;
-using LaneRush.Desktop.Art.Drawing;
+using LaneRush.Content.Art.Drawing;
 
-namespace LaneRush.Desktop.Art.Sprites;
+namespace LaneRush.Content.Art.Sprites;
 
 /// <summary>The gold coin: spinning frames for the pickup and a flat icon for the score.</summary>
 public static class CoinPainter
@@ -20,7 +20,7 @@ public static class CoinPainter
     /// </summary>
     public static PixelImage Frame(int frame)
     {
-        var canvas = new Canvas(Size, Size);
+        var canvas = new Raster(Size, Size);
         const float cx = Size / 2f, cy = Size / 2f, radius = 40f, thickness = 8f;
         var angle = frame * MathF.PI / FrameCount;
         var facing = MathF.Cos(angle);
@@ -51,7 +51,7 @@ public static class CoinPainter
 
     public static PixelImage Icon()
     {
-        var canvas = new Canvas(IconSize, IconSize);
+        var canvas = new Raster(IconSize, IconSize);
         const float c = IconSize / 2f, r = 27f;
         canvas.Fill(Shapes.Circle(c, c + 2, r + 2.5f), Outline);
         canvas.Fill(Shapes.Circle(c, c, r + 2.5f), Outline);
@@ -64,7 +64,7 @@ public static class CoinPainter
         return canvas.ToImage();
     }
 
-    private static void DrawFace(Canvas canvas, float cx, float cy, float radius, float squash, int frame)
+    private static void DrawFace(Raster canvas, float cx, float cy, float radius, float squash, int frame)
     {
         var rx = radius * squash;
         var face = Shapes.Ellipse(cx, cy, rx, radius);

@@ -1,14 +1,15 @@
-using LaneRush.Desktop.Art.Drawing;
-using static LaneRush.Desktop.Art.Sprites.Scenery;
+using LaneRush.Content.Art.Drawing;
+using LaneRush.Platform;
+using static LaneRush.Content.Art.Sprites.Scenery;
 
-namespace LaneRush.Desktop.Art.Sprites;
+namespace LaneRush.Content.Art.Sprites;
 
 /// <summary>A bright day: blue sky, sun, clouds and layers of rolling green hills.</summary>
 public static class DayHillsBackground
 {
     public static PixelImage Paint()
     {
-        var canvas = new Canvas(Width, Height, wrapsHorizontally: true);
+        var canvas = new Raster(Width, Height, wrapsHorizontally: true);
         canvas.FillAll(Drawing.Paint.Vertical(0, Height, (0f, Rgba.Hex(0x3A9BEA)), (0.5f, Rgba.Hex(0x8FD0F6)), (0.7f, Rgba.Hex(0xE2F5FF))));
 
         canvas.Fill(Shapes.Circle(820, 110, 90), Rgba.Hex(0xFFF8D8, 0.55f), 1f, 100f);

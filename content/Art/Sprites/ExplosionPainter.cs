@@ -1,7 +1,8 @@
 using System.Numerics;
-using LaneRush.Desktop.Art.Drawing;
+using LaneRush.Content.Art.Drawing;
+using LaneRush.Platform;
 
-namespace LaneRush.Desktop.Art.Sprites;
+namespace LaneRush.Content.Art.Sprites;
 
 /// <summary>
 /// A cartoon explosion in twelve frames: a white flash and shock ring, a fireball that swells and
@@ -15,7 +16,7 @@ public static class ExplosionPainter
 
     public static PixelImage Frame(int frame)
     {
-        var canvas = new Canvas(Size, Size);
+        var canvas = new Raster(Size, Size);
         var t = frame / (float)(FrameCount - 1);
         var grow = 1f - MathF.Pow(1f - t, 3f);
         var heat = 1f - SmoothStep(0.1f, 0.6f, t);
@@ -39,7 +40,7 @@ public static class ExplosionPainter
         return canvas.ToImage();
     }
 
-    private static void DrawSmoke(Canvas canvas, float t, float grow)
+    private static void DrawSmoke(Raster canvas, float t, float grow)
     {
         var fadeIn = SmoothStep(0.05f, 0.3f, t);
         var fadeOut = 1f - (0.88f * SmoothStep(0.5f, 1f, t));
@@ -77,7 +78,7 @@ public static class ExplosionPainter
         }
     }
 
-    private static void DrawFireball(Canvas canvas, float t, float grow, float heat)
+    private static void DrawFireball(Raster canvas, float t, float grow, float heat)
     {
         var fade = 1f - SmoothStep(0.55f, 0.85f, t);
         if (fade <= 0.01f)
@@ -106,7 +107,7 @@ public static class ExplosionPainter
         canvas.Fill(flame.Expand(-radius * 0.4f), Rgba.Hex(0xFFF6C0, heat), fade * 0.8f, 10f, BlendMode.Add);
     }
 
-    private static void DrawSparks(Canvas canvas, float t, float grow)
+    private static void DrawSparks(Raster canvas, float t, float grow)
     {
         var fade = 1f - SmoothStep(0.35f, 0.8f, t);
         if (fade <= 0.01f)
@@ -129,7 +130,7 @@ public static class ExplosionPainter
         }
     }
 
-    private static void DrawDebris(Canvas canvas, float t, float grow)
+    private static void DrawDebris(Raster canvas, float t, float grow)
     {
         var fade = 1f - SmoothStep(0.6f, 1f, t);
         if (fade <= 0.01f || t <= 0f)

@@ -1,7 +1,7 @@
 using System.Numerics;
-using LaneRush.Desktop.Art.Drawing;
+using LaneRush.Content.Art.Drawing;
 
-namespace LaneRush.Desktop.Art.Sprites;
+namespace LaneRush.Content.Art.Sprites;
 
 /// <summary>
 /// The 128x128 UI icons: white glyphs with a dark outline and a soft drop shadow, so they read on
@@ -16,7 +16,7 @@ public static class IconPainter
 
     public static PixelImage Lock()
     {
-        var canvas = new Canvas(Size, Size);
+        var canvas = new Raster(Size, Size);
         var shackle = Shapes.RoundRect(38, 14, 52, 70, 26).Outline(12f).Intersect(Shapes.Rect(0, 0, Size, 60));
         var body = Shapes.RoundRect(24, 54, 80, 62, 14);
         canvas.Shadow(shackle.Union(body), Rgba.Black.WithAlpha(0.35f), 6f, 0, 4);
@@ -44,7 +44,7 @@ public static class IconPainter
 
     private static PixelImage Glyph(Shape glyph, bool struck = false, Shape? cross = null)
     {
-        var canvas = new Canvas(Size, Size);
+        var canvas = new Raster(Size, Size);
         var strike = Shapes.Line(24, 104, 104, 24, 12f);
         var silhouette = struck ? glyph.Union(strike) : glyph;
         canvas.Shadow(silhouette, Rgba.Black.WithAlpha(0.4f), 6f, 0, 4);

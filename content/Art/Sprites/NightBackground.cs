@@ -1,15 +1,16 @@
 using System.Numerics;
-using LaneRush.Desktop.Art.Drawing;
-using static LaneRush.Desktop.Art.Sprites.Scenery;
+using LaneRush.Content.Art.Drawing;
+using LaneRush.Platform;
+using static LaneRush.Content.Art.Sprites.Scenery;
 
-namespace LaneRush.Desktop.Art.Sprites;
+namespace LaneRush.Content.Art.Sprites;
 
 /// <summary>A starry night: moon, twinkling stars, blue mountains and a forest of pines.</summary>
 public static class NightBackground
 {
     public static PixelImage Paint()
     {
-        var canvas = new Canvas(Width, Height, wrapsHorizontally: true);
+        var canvas = new Raster(Width, Height, wrapsHorizontally: true);
         canvas.FillAll(Drawing.Paint.Vertical(0, Height, (0f, Rgba.Hex(0x050A22)), (0.55f, Rgba.Hex(0x13295A)), (0.8f, Rgba.Hex(0x2A4C86))));
 
         var random = new SeededRandom(0x5A75);

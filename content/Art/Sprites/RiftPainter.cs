@@ -1,7 +1,8 @@
 using System.Numerics;
-using LaneRush.Desktop.Art.Drawing;
+using LaneRush.Content.Art.Drawing;
+using LaneRush.Platform;
 
-namespace LaneRush.Desktop.Art.Sprites;
+namespace LaneRush.Content.Art.Sprites;
 
 /// <summary>A broken hole in the asphalt, seen from slightly above, with cracks running out of it.</summary>
 public static class RiftPainter
@@ -14,7 +15,7 @@ public static class RiftPainter
 
     public static PixelImage Paint()
     {
-        var canvas = new Canvas(Width, Height);
+        var canvas = new Raster(Width, Height);
         var random = new SeededRandom(0x41F7);
         DrawCracks(canvas, random);
 
@@ -51,7 +52,7 @@ public static class RiftPainter
         return canvas.ToImage();
     }
 
-    private static void DrawCracks(Canvas canvas, SeededRandom random)
+    private static void DrawCracks(Raster canvas, SeededRandom random)
     {
         for (var i = 0; i < 9; i++)
         {

@@ -1,7 +1,7 @@
 using System.Numerics;
-using LaneRush.Desktop.Art.Drawing;
+using LaneRush.Content.Art.Drawing;
 
-namespace LaneRush.Desktop.Art.Sprites;
+namespace LaneRush.Content.Art.Sprites;
 
 /// <summary>
 /// A two-lane road tile: kerbs top and bottom, edge lines, a dashed centre line and textured
@@ -18,7 +18,7 @@ public static class RoadPainter
 
     public static PixelImage Paint()
     {
-        var canvas = new Canvas(Width, Height, wrapsHorizontally: true);
+        var canvas = new Raster(Width, Height, wrapsHorizontally: true);
         var asphalt = Rgba.Hex(0x4B4E57);
         canvas.FillAll(Drawing.Paint.Vertical(KerbHeight, Height - KerbHeight,
             (0f, asphalt.Shade(-0.25f)), (0.12f, asphalt), (0.88f, asphalt), (1f, asphalt.Shade(-0.25f)))
@@ -57,7 +57,7 @@ public static class RoadPainter
         return h > 0.93f ? Rgba.White.WithAlpha((h - 0.93f) * 2.2f) : h < 0.07f ? Rgba.Black.WithAlpha((0.07f - h) * 3f) : Rgba.Transparent;
     }
 
-    private static void DrawKerb(Canvas canvas, float y, bool top)
+    private static void DrawKerb(Raster canvas, float y, bool top)
     {
         var red = Rgba.Hex(0xD8343A);
         var white = Rgba.Hex(0xF2F2EE);

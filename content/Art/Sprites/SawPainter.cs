@@ -1,7 +1,7 @@
 using System.Numerics;
-using LaneRush.Desktop.Art.Drawing;
+using LaneRush.Content.Art.Drawing;
 
-namespace LaneRush.Desktop.Art.Sprites;
+namespace LaneRush.Content.Art.Sprites;
 
 /// <summary>
 /// A spinning circular saw blade. Everything that turns has the blade's twelve-fold symmetry and
@@ -18,7 +18,7 @@ public static class SawPainter
 
     public static PixelImage Frame(int frame)
     {
-        var canvas = new Canvas(Size, Size);
+        var canvas = new Raster(Size, Size);
         var tooth = 2 * MathF.PI / Teeth;
         var turn = frame * tooth / FrameCount;
 

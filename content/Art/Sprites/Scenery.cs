@@ -1,8 +1,8 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using LaneRush.Desktop.Art.Drawing;
+using LaneRush.Content.Art.Drawing;
 
-namespace LaneRush.Desktop.Art.Sprites;
+namespace LaneRush.Content.Art.Sprites;
 
 /// <summary>Pieces shared by the backgrounds: rolling ridges and small distant props.</summary>
 public static class Scenery
@@ -32,7 +32,7 @@ public static class Scenery
         return y;
     }
 
-    public static void RoundTree(Canvas canvas, float x, float groundY, float size, Rgba leaf, Rgba outline)
+    public static void RoundTree(Raster canvas, float x, float groundY, float size, Rgba leaf, Rgba outline)
     {
         canvas.Fill(Shapes.Line(x, groundY + 2, x, groundY - (size * 0.9f), size * 0.22f).Expand(1f), outline);
         canvas.Fill(Shapes.Line(x, groundY + 2, x, groundY - (size * 0.9f), size * 0.22f), Rgba.Hex(0x7A4E2C));
@@ -43,7 +43,7 @@ public static class Scenery
         canvas.Fill(crown, Paint.Vertical(groundY - (size * 1.8f), groundY - (size * 0.5f), (0f, leaf.Shade(0.25f)), (1f, leaf.Shade(-0.25f))));
     }
 
-    public static void Pine(Canvas canvas, float x, float groundY, float height, Rgba color)
+    public static void Pine(Raster canvas, float x, float groundY, float height, Rgba color)
     {
         var w = height * 0.42f;
         var tree = Shapes.Polygon(x, groundY - height, x + (w * 0.55f), groundY - (height * 0.55f), x + (w * 0.3f), groundY - (height * 0.55f),
@@ -54,7 +54,7 @@ public static class Scenery
     }
 
     /// <summary>A small puffy cloud for the sky of a background.</summary>
-    public static void SkyCloud(Canvas canvas, float x, float y, float scale, Rgba color, float opacity)
+    public static void SkyCloud(Raster canvas, float x, float y, float scale, Rgba color, float opacity)
     {
         var s = scale;
         var cloud = Shapes.RoundRect(x - (60 * s), y - (14 * s), 120 * s, 28 * s, 14 * s)

@@ -1,7 +1,8 @@
-using LaneRush.Desktop.Art.Drawing;
-using static LaneRush.Desktop.Art.Sprites.Scenery;
+using LaneRush.Content.Art.Drawing;
+using LaneRush.Platform;
+using static LaneRush.Content.Art.Sprites.Scenery;
 
-namespace LaneRush.Desktop.Art.Sprites;
+namespace LaneRush.Content.Art.Sprites;
 
 /// <summary>A city skyline against a striped setting sun and a pink and orange sky.</summary>
 public static class SunsetCityBackground
@@ -10,7 +11,7 @@ public static class SunsetCityBackground
 
     public static PixelImage Paint()
     {
-        var canvas = new Canvas(Width, Height, wrapsHorizontally: true);
+        var canvas = new Raster(Width, Height, wrapsHorizontally: true);
         canvas.FillAll(Drawing.Paint.Vertical(0, Horizon, (0f, Rgba.Hex(0x2A1B5C)), (0.35f, Rgba.Hex(0x7B2E7E)), (0.62f, Rgba.Hex(0xE0516B)), (0.82f, Rgba.Hex(0xFF9E5A)), (1f, Rgba.Hex(0xFFD48A))));
 
         var random = new SeededRandom(0x5E7);
@@ -26,7 +27,7 @@ public static class SunsetCityBackground
         // The sun sits behind the city; gaps across its lower half give it a retro stripe.
         const float sunY = 300f, sunRadius = 130f;
         canvas.Fill(Shapes.Circle(512, sunY, 190), Rgba.Hex(0xFFB070, 0.4f), 1f, 170f, BlendMode.Add);
-        var sun = new Canvas(Width, Height);
+        var sun = new Raster(Width, Height);
         var disc = Shapes.Circle(512, sunY, sunRadius);
         sun.Fill(disc, Drawing.Paint.Vertical(sunY - sunRadius, sunY + sunRadius, (0f, Rgba.Hex(0xFFF3B0)), (0.5f, Rgba.Hex(0xFFC060)), (1f, Rgba.Hex(0xFF5A6A))));
         for (var i = 0; i < 7; i++)
@@ -60,7 +61,7 @@ public static class SunsetCityBackground
         return canvas.ToImage();
     }
 
-    private static void Skyline(Canvas canvas, SeededRandom random, Rgba color, float minHeight, float maxHeight, float windowChance)
+    private static void Skyline(Raster canvas, SeededRandom random, Rgba color, float minHeight, float maxHeight, float windowChance)
     {
         var x = 0f;
         while (x < Width)

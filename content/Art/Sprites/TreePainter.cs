@@ -1,7 +1,7 @@
 using System.Numerics;
-using LaneRush.Desktop.Art.Drawing;
+using LaneRush.Content.Art.Drawing;
 
-namespace LaneRush.Desktop.Art.Sprites;
+namespace LaneRush.Content.Art.Sprites;
 
 /// <summary>A round, leafy roadside tree standing on the road with its shadow.</summary>
 public static class TreePainter
@@ -16,7 +16,7 @@ public static class TreePainter
 
     public static PixelImage Paint()
     {
-        var canvas = new Canvas(Width, Height);
+        var canvas = new Raster(Width, Height);
         canvas.Fill(Shapes.Ellipse(80, 210, 58, 8), Rgba.Black.WithAlpha(0.35f), 1f, 6f);
 
         var trunk = Shapes.Polygon(68, 206, 72, 120, 88, 120, 92, 206)

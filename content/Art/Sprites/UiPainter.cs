@@ -1,6 +1,6 @@
-using LaneRush.Desktop.Art.Drawing;
+using LaneRush.Content.Art.Drawing;
 
-namespace LaneRush.Desktop.Art.Sprites;
+namespace LaneRush.Content.Art.Sprites;
 
 /// <summary>
 /// Buttons and panels in light neutral greys so the host can tint them any colour:
@@ -18,7 +18,7 @@ public static class UiPainter
     public static PixelImage Panel()
     {
         const int w = 800, h = 600;
-        var canvas = new Canvas(w, h);
+        var canvas = new Raster(w, h);
         var outer = Shapes.RoundRect(14, 10, w - 28, h - 28, 48);
         canvas.Shadow(outer, Rgba.Black.WithAlpha(0.35f), 16f, 0, 8);
         canvas.Fill(outer.Expand(3f), Outline);
@@ -33,14 +33,14 @@ public static class UiPainter
 
     public static PixelImage White()
     {
-        var canvas = new Canvas(4, 4);
+        var canvas = new Raster(4, 4);
         canvas.FillAll(Rgba.White);
         return canvas.ToImage();
     }
 
     private static PixelImage Glossy(int w, int h, Func<float, float, float, Shape> outline)
     {
-        var canvas = new Canvas(w, h);
+        var canvas = new Raster(w, h);
         var face = outline(w, h - 10, 6);
         var lip = face.Translate(0, 8);
         canvas.Shadow(lip, Rgba.Black.WithAlpha(0.3f), 6f, 0, 2);

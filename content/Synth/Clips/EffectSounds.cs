@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
-using LaneRush.Desktop.Sound.Synthesis;
+using LaneRush.Content.Synth.Dsp;
 
-namespace LaneRush.Desktop.Sound.Clips;
+namespace LaneRush.Content.Synth.Clips;
 
 /// <summary>The one-shot effects: coin pickup, UI click and the crash.</summary>
 internal static class EffectSounds

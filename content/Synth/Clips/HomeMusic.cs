@@ -1,6 +1,6 @@
-using LaneRush.Desktop.Sound.Synthesis;
+using LaneRush.Content.Synth.Dsp;
 
-namespace LaneRush.Desktop.Sound.Clips;
+namespace LaneRush.Content.Synth.Clips;
 
 /// <summary>
 /// The home-screen loop: 4 bars at 90 BPM (Cmaj7 Am7 Fmaj7 G6), electric piano and pad,

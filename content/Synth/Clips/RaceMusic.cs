@@ -1,6 +1,6 @@
-using LaneRush.Desktop.Sound.Synthesis;
+using LaneRush.Content.Synth.Dsp;
 
-namespace LaneRush.Desktop.Sound.Clips;
+namespace LaneRush.Content.Synth.Clips;
 
 /// <summary>
 /// The race loop: 8 bars at 126 BPM in C major (C G Am F C G F G), four-on-the-floor drums,

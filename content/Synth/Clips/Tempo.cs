@@ -1,4 +1,4 @@
-namespace LaneRush.Desktop.Sound.Clips;
+namespace LaneRush.Content.Synth.Clips;
 
 /// <summary>Beat and bar arithmetic; tempos are chosen so a beat is a whole number of samples and loops stay exact.</summary>
 internal readonly record struct Tempo(int FramesPerBeat, int BeatsPerBar = 4)

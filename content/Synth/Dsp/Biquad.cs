@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace LaneRush.Desktop.Sound.Synthesis;
+namespace LaneRush.Content.Synth.Dsp;
 
 /// <summary>A second-order filter (the usual cookbook low/high/band-pass) whose cutoff may move per sample.</summary>
 internal sealed class Biquad(Biquad.Kind kind, float sampleRate)

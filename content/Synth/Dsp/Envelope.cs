@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace LaneRush.Desktop.Sound.Synthesis;
+namespace LaneRush.Content.Synth.Dsp;
 
 /// <summary>
 /// Attack, decay to a sustain level, and release after the note's length, in seconds. Every note

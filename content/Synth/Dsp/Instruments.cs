@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace LaneRush.Desktop.Sound.Synthesis;
+namespace LaneRush.Content.Synth.Dsp;
 
 /// <summary>
 /// The voices the game's music and effects are made of. Each call renders one note into a bus,

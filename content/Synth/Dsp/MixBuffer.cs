@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace LaneRush.Desktop.Sound.Synthesis;
+namespace LaneRush.Content.Synth.Dsp;
 
 /// <summary>
 /// A stereo bus that notes are added into. A looping bus wraps writes past its end back to the

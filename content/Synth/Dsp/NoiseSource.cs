@@ -1,4 +1,4 @@
-namespace LaneRush.Desktop.Sound.Synthesis;
+namespace LaneRush.Content.Synth.Dsp;
 
 /// <summary>Deterministic white noise (xorshift32), so every build sounds the same.</summary>
 internal sealed class NoiseSource(uint seed)

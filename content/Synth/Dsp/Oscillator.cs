@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace LaneRush.Desktop.Sound.Synthesis;
+namespace LaneRush.Content.Synth.Dsp;
 
 /// <summary>Band-limited waveforms from a phase in 0..1; polyBLEP corners keep saws and squares from aliasing.</summary>
 internal static class Oscillator

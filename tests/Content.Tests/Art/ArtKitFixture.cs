@@ -1,6 +1,6 @@
-using LaneRush.Desktop.Art;
+using LaneRush.Content.Art;
 
-namespace LaneRush.Desktop.Tests.Art;
+namespace LaneRush.Content.Tests.Art;
 
 /// <summary>Builds the whole art kit once for all the tests that inspect it.</summary>
 public sealed class ArtKitFixture

@@ -1,6 +1,6 @@
-using LaneRush.Desktop.Art;
+using LaneRush.Content.Art;
 
-namespace LaneRush.Desktop.Tests.Art;
+namespace LaneRush.Content.Tests.Art;
 
 public sealed class ContactSheetTests(ArtKitFixture kit) : IClassFixture<ArtKitFixture>
 {

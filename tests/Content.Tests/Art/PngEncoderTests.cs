@@ -1,9 +1,10 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Text;
-using LaneRush.Desktop.Art;
+using LaneRush.Content.Art;
+using LaneRush.Platform;
 
-namespace LaneRush.Desktop.Tests.Art;
+namespace LaneRush.Content.Tests.Art;
 
 public sealed class PngEncoderTests
 {
@@ -22,7 +23,7 @@ public sealed class PngEncoderTests
         {
             for (var x = 0; x < 7; x++)
             {
-                image.SetPixel(x, y, new Rgba32((byte)(x * 37), (byte)(y * 51), (byte)((x * y * 13) + 200), (byte)(255 - (x * 9))));
+                image.SetPixel(x, y, new Colour((byte)(x * 37), (byte)(y * 51), (byte)((x * y * 13) + 200), (byte)(255 - (x * 9))));
             }
         }
 

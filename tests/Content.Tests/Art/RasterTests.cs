@@ -1,10 +1,10 @@
 using System.Numerics;
-using LaneRush.Desktop.Art;
-using LaneRush.Desktop.Art.Drawing;
+using LaneRush.Content.Art;
+using LaneRush.Content.Art.Drawing;
 
-namespace LaneRush.Desktop.Tests.Art;
+namespace LaneRush.Content.Tests.Art;
 
-public sealed class CanvasTests
+public sealed class RasterTests
 {
     /// <summary>Shapes whose distance is exact, estimated, displaced or combined, as the sprites use them.</summary>
     public static TheoryData<string> CullingCases() =>
@@ -36,7 +36,7 @@ public sealed class CanvasTests
 
         PixelImage Render(bool cull)
         {
-            var canvas = new Canvas(80, 80) { UseTileCulling = cull };
+            var canvas = new Raster(80, 80) { UseTileCulling = cull };
             canvas.Fill(shape, Paint.Linear(0, 0, 80, 80, (0f, Rgba.Hex(0xFF8000)), (1f, Rgba.Hex(0x0040FF))), 1f, softness);
             canvas.Shade(Shapes.Circle(20, 20, 30), Rgba.White, 0.5f);
             return canvas.ToImage();
@@ -48,7 +48,7 @@ public sealed class CanvasTests
     [Fact]
     public void Edges_are_anti_aliased()
     {
-        var canvas = new Canvas(64, 64);
+        var canvas = new Raster(64, 64);
         canvas.Fill(Shapes.Circle(32, 32, 20.3f), Rgba.White);
         var image = canvas.ToImage();
 
@@ -61,7 +61,7 @@ public sealed class CanvasTests
     [Fact]
     public void A_wrapping_canvas_carries_shapes_over_the_edge()
     {
-        var canvas = new Canvas(64, 16, wrapsHorizontally: true);
+        var canvas = new Raster(64, 16, wrapsHorizontally: true);
         canvas.Fill(Shapes.Circle(62, 8, 6), Rgba.Black);
         canvas.Fill(Shapes.Rect(0, 0, 64, 4), Rgba.White, 0.5f);
         var image = canvas.ToImage();
@@ -77,7 +77,7 @@ public sealed class CanvasTests
     [Fact]
     public void Transparent_pixels_take_their_neighbours_colour_so_filtering_leaves_no_dark_fringe()
     {
-        var canvas = new Canvas(16, 16);
+        var canvas = new Raster(16, 16);
         canvas.Fill(Shapes.Rect(0, 0, 8, 16), Rgba.Hex(0xFF0000));
         var image = canvas.ToImage();
 

@@ -1,6 +1,6 @@
-using LaneRush.Desktop.Sound;
+using LaneRush.Content.Synth;
 
-namespace LaneRush.Desktop.Tests.Sound;
+namespace LaneRush.Content.Tests.Synth;
 
 /// <summary>Synthesises the whole sound kit once for all the tests that listen to it.</summary>
 public sealed class SoundKitFixture

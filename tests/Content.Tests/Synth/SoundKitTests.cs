@@ -1,6 +1,6 @@
-using LaneRush.Desktop.Sound;
+using LaneRush.Content.Synth;
 
-namespace LaneRush.Desktop.Tests.Sound;
+namespace LaneRush.Content.Tests.Synth;
 
 public sealed class SoundKitTests(SoundKitFixture kit) : IClassFixture<SoundKitFixture>
 {

@@ -1,8 +1,8 @@
 using System.Buffers.Binary;
 using System.Text;
-using LaneRush.Desktop.Sound;
+using LaneRush.Content.Synth;
 
-namespace LaneRush.Desktop.Tests.Sound;
+namespace LaneRush.Content.Tests.Synth;
 
 public sealed class WavEncoderTests
 {

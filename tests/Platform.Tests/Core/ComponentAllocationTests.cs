@@ -3,7 +3,7 @@ using LaneRush.Testing;
 
 namespace LaneRush.Platform.Tests.Core;
 
-public sealed class FrameAllocationTests : IDisposable
+public sealed class ComponentAllocationTests : IDisposable
 {
     private readonly Harness h = Harness.Create();
 
