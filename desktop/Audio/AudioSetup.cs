@@ -1,4 +1,4 @@
-using LaneRush.Desktop.Sound;
+using LaneRush.Content.Synth;
 using LaneRush.Platform;
 using Raylib_cs;
 

@@ -55,7 +55,7 @@ public static class Launcher
     {
         if (options.BenchRender)
         {
-            return RenderBench.Run(options, stdout, stderr);
+            return HostDrawBench.Run(options, stdout, stderr);
         }
         Action<Platform.Engine> scene = options.Gallery ? GalleryScene.Start
             : options.Demo ? DemoScene.Start

@@ -1,8 +1,8 @@
 using System.Diagnostics;
-using LaneRush.Desktop.Art;
+using LaneRush.Content.Art;
+using LaneRush.Content.Synth;
 using LaneRush.Desktop.Cli;
 using LaneRush.Desktop.Input;
-using LaneRush.Desktop.Sound;
 using LaneRush.Platform;
 using Raylib_cs;
 

@@ -1,4 +1,4 @@
-using LaneRush.Desktop.Art;
+using LaneRush.Content.Art;
 using Raylib_cs;
 
 namespace LaneRush.Desktop.Rendering;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using LaneRush.Desktop.Sound;
+using LaneRush.Content.Synth;
 using LaneRush.Platform;
 
 namespace LaneRush.Desktop.Scenes;

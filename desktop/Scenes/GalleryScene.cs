@@ -1,5 +1,5 @@
 using System.Numerics;
-using LaneRush.Desktop.Art;
+using LaneRush.Content.Art;
 using LaneRush.Platform;
 
 namespace LaneRush.Desktop.Scenes;

@@ -17,7 +17,7 @@ public sealed class Autopilot : Component
     private const float LookAhead = 7f;
     private const float LaneReach = 1f;
 
-    private Random random = new(1);
+    private SeededRandom random = new(1);
     private GameController? race;
     private ObjectMoving? judged;
     private float reactAt;
@@ -35,7 +35,7 @@ public sealed class Autopilot : Component
         return host.AddComponent<Autopilot>();
     }
 
-    protected override void OnCreated() => random = new Random(unchecked((Engine.Random.Seed * 7919) + 17));
+    protected override void OnCreated() => random = new SeededRandom(unchecked((ulong)((Engine.Random.Seed * 7919) + 17)));
 
     protected override void OnFrame()
     {

@@ -1,31 +1,22 @@
 namespace LaneRush.Platform;
 
-/// <summary>The engine's one seedable source of uniform random numbers.</summary>
+/// <summary>The engine's seedable source of uniform random numbers, drawn from the one <see cref="SeededRandom"/>.</summary>
 public sealed class Rng(int seed)
 {
-    private Random random = new(seed);
+    private SeededRandom random = new(unchecked((ulong)seed));
 
     public int Seed { get; private set; } = seed;
 
     /// <summary>An integer in [min, max); min when the range is empty.</summary>
-    public int Range(int min, int max) => max <= min ? min : random.Next(min, max);
+    public int Range(int min, int max) => random.Range(min, max);
 
     /// <summary>A float in [min, max], both ends included.</summary>
-    public float Range(float min, float max)
-    {
-        if (max <= min)
-        {
-            return min;
-        }
-        // 2^24 + 1 equally spaced values reach both ends exactly.
-        var u = random.Next(0, (1 << 24) + 1) / (float)(1 << 24);
-        return min + ((max - min) * u);
-    }
+    public float Range(float min, float max) => max <= min ? min : random.RangeInclusive(min, max);
 
     public void Reseed(int seed)
     {
         Seed = seed;
-        random = new Random(seed);
+        random = new SeededRandom(unchecked((ulong)seed));
     }
 }
 

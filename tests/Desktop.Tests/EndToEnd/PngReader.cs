@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
-using LaneRush.Desktop.Art;
+using LaneRush.Content.Art;
 
 namespace LaneRush.Desktop.Tests.EndToEnd;
 

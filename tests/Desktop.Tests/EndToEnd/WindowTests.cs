@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using LaneRush.Desktop.Art;
+using LaneRush.Content.Art;
 using LaneRush.Desktop.Scenes;
 
 namespace LaneRush.Desktop.Tests.EndToEnd;
@@ -157,7 +157,7 @@ public sealed partial class WindowTests : IDisposable
         {
             tone[i] = 0.5f * MathF.Sin(i * 0.06f);
         }
-        File.WriteAllBytes(file, playable ? LaneRush.Desktop.Sound.WavEncoder.Encode(new LaneRush.Desktop.Sound.PcmClip(44100, 1, tone)) : [1, 2, 3, 4, 5]);
+        File.WriteAllBytes(file, playable ? LaneRush.Content.Synth.WavEncoder.Encode(new LaneRush.Content.Synth.PcmClip(44100, 1, tone)) : [1, 2, 3, 4, 5]);
         var fifo = Path.Combine(dir, "sound.raw");
         Process.Start("mkfifo", [fifo])!.WaitForExit();
         var reader = new SoundDrain(fifo);

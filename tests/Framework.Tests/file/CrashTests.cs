@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Text.Json;
 using Ovra;
 
-namespace LaneRush.Framework.Tests.Persistence;
+namespace LaneRush.Framework.Tests.file;
 
 /// <summary>
 /// A separate program saves one record in a loop and is killed at random moments; after every kill the file

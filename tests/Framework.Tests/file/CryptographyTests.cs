@@ -2,7 +2,7 @@ using System.Security.Cryptography;
 using System.Text;
 using Ovra;
 
-namespace LaneRush.Framework.Tests.Persistence;
+namespace LaneRush.Framework.Tests.file;
 
 public sealed class CryptographyTests : StoreTest
 {

@@ -1,6 +1,6 @@
 using Ovra;
 
-namespace LaneRush.Framework.Tests.Persistence;
+namespace LaneRush.Framework.Tests.file;
 
 public sealed class DeviceTests : StoreTest
 {
@@ -23,7 +23,7 @@ public sealed class DeviceTests : StoreTest
         Device.instance.fileDirectory = "/somewhere/else";
 
         Assert.Equal(h.DataDir, Device.path("/any/folder"));
-        Assert.Equal(Path.Join(h.DataDir, "(LaneRush.Framework.Tests.Persistence.Progress).ea"), Device.filePath<Progress>());
+        Assert.Equal(Path.Join(h.DataDir, "(LaneRush.Framework.Tests.file.Progress).ea"), Device.filePath<Progress>());
         Assert.Equal(Device.filePath<Progress>(), Progress.instance.path);
         Assert.True(System.IO.File.Exists(Progress.instance.path));
     }
@@ -33,7 +33,7 @@ public sealed class DeviceTests : StoreTest
     {
         Device.instance.fileType = ".sav";
 
-        Assert.Equal(Path.Join(h.DataDir, "(LaneRush.Framework.Tests.Persistence.Switches).sav"), Switches.instance.path);
+        Assert.Equal(Path.Join(h.DataDir, "(LaneRush.Framework.Tests.file.Switches).sav"), Switches.instance.path);
         Assert.True(System.IO.File.Exists(Switches.instance.path));
     }
 

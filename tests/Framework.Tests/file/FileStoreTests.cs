@@ -2,7 +2,7 @@ using LaneRush.Platform;
 using Ovra;
 using File = Ovra.File;
 
-namespace LaneRush.Framework.Tests.Persistence;
+namespace LaneRush.Framework.Tests.file;
 
 public sealed class FileStoreTests : StoreTest
 {

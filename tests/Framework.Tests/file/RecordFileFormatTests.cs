@@ -3,7 +3,7 @@ using System.Text;
 using Ovra;
 using File = Ovra.File;
 
-namespace LaneRush.Framework.Tests.Persistence;
+namespace LaneRush.Framework.Tests.file;
 
 public sealed class RecordFileFormatTests : StoreTest
 {

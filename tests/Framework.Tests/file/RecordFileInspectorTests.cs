@@ -1,6 +1,6 @@
 using Ovra;
 
-namespace LaneRush.Framework.Tests.Persistence;
+namespace LaneRush.Framework.Tests.file;
 
 public sealed class RecordFileInspectorTests : StoreTest
 {

@@ -3,7 +3,7 @@ using System.Text;
 using LaneRush.Testing;
 using Ovra;
 
-namespace LaneRush.Framework.Tests.Persistence;
+namespace LaneRush.Framework.Tests.file;
 
 /// <summary>
 /// A running engine in a data folder of the test's own, which survives a <see cref="Restart"/> (a quit and a

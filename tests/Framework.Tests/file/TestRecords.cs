@@ -1,6 +1,6 @@
 using Ovra;
 
-namespace LaneRush.Framework.Tests.Persistence;
+namespace LaneRush.Framework.Tests.file;
 
 /// <summary>Shaped like the game's progression record: a number and a list.</summary>
 public sealed class Progress : Serializable<Progress>

@@ -1,9 +1,0 @@
-using LaneRush.Desktop.Sound;
-
-namespace LaneRush.Desktop.Tests.Sound;
-
-/// <summary>Synthesises the whole sound kit once for all the tests that listen to it.</summary>
-public sealed class SoundKitFixture
-{
-    public IReadOnlyDictionary<string, PcmClip> Clips { get; } = SoundKit.BuildAll();
-}
