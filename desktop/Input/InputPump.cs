@@ -6,8 +6,8 @@ namespace LaneRush.Desktop.Input;
 
 /// <summary>
 /// Reads the window's mouse and keyboard once per frame, before the engine's frame, and queues what they mean:
-/// a left click (a touch arrives as one) becomes a press at the virtual-screen point under it, keys become
-/// game actions. F11 and Alt+Enter toggle fullscreen instead of reaching the game.
+/// the pointer follows the mouse, a left click (a touch arrives as one) becomes a press at the virtual-screen
+/// point under it, keys become game actions. F11 and Alt+Enter toggle fullscreen instead of reaching the game.
 /// </summary>
 public sealed class InputPump
 {
@@ -16,9 +16,10 @@ public sealed class InputPump
 
     public void Pump(Engine engine, in Letterbox box)
     {
+        var p = box.ToVirtual(Raylib.GetMousePosition());
+        engine.Ui.MovePointer(p.X, p.Y);
         if (Raylib.IsMouseButtonPressed(MouseButton.Left))
         {
-            var p = box.ToVirtual(Raylib.GetMousePosition());
             engine.Ui.Press(p.X, p.Y);
         }
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);

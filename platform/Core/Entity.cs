@@ -133,6 +133,10 @@ public sealed class Entity
     public static T Copy<T>(T component, Vector3 position) where T : Component =>
         TemplateCopier.Copy(component, position);
 
+    /// <summary>Copies the template that holds <paramref name="component"/> under <paramref name="parent"/>; see <see cref="TemplateCopier"/>.</summary>
+    public static T Copy<T>(T component, Transform parent) where T : Component =>
+        TemplateCopier.Copy(component, parent);
+
     public override string ToString() => Name;
 
     internal void OnParentChanged() => RefreshActiveInHierarchy();

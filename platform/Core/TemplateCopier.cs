@@ -48,6 +48,23 @@ public static class TemplateCopier
         return copy.GetComponentInChildren<T>() ?? throw new InvalidOperationException($"Copy of '{root.Name}' lost its {typeof(T).Name}");
     }
 
+    /// <summary>
+    /// Copies a template's tree as a child of <paramref name="parent"/>, keeping the template's local transform.
+    /// The copy is parented before its creation calls, so they already see their parent.
+    /// </summary>
+    public static T Copy<T>(T component, Transform parent) where T : Component
+    {
+        var engine = component.Engine;
+        T? copy = null;
+        engine.Build(() =>
+        {
+            copy = Copy(component, Vector3.Zero);
+            copy.Entity.Transform.SetParent(parent, keepWorldPosition: false);
+            copy.Entity.Transform.LocalPosition = component.Entity.Transform.LocalPosition;
+        });
+        return copy!;
+    }
+
     private static Entity CloneTree(Engine engine, Entity source, Transform? parent, Dictionary<object, object> map)
     {
         var copy = new Entity(engine, source.Name, parent) { Tag = source.Tag };

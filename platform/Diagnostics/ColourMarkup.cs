@@ -12,6 +12,9 @@ public static partial class ColourMarkup
     [GeneratedRegex("<color=#([0-9a-fA-F]{6})(?:[0-9a-fA-F]{2})?>(.*?)</color>", RegexOptions.Singleline)]
     private static partial Regex Tag();
 
+    /// <summary>The text in a colour tag; <paramref name="colour"/> (rrggbbaa or rrggbb, no '#') goes in as it stands.</summary>
+    public static string Wrap(string? text, string? colour) => string.Concat("<color=#", colour, ">", text, "</color>");
+
     /// <summary>The text without colour tags.</summary>
     public static string Strip(string text) =>
         text.Contains("<color=", StringComparison.Ordinal) ? Tag().Replace(text, "$2") : text;

@@ -51,11 +51,22 @@ public sealed class UiSystem
         }
     }
 
+    /// <summary>Where the pointer is now, in UI space (origin bottom left, y up): set by the host, and by every press.</summary>
+    public Vector2 PointerPosition { get; private set; }
+
+    /// <summary>Moves the pointer to a virtual-screen point given as a window would (origin top left, y down).</summary>
+    public void MovePointer(float x, float yDown) => PointerPosition = new Vector2(x, Screen.Height - yDown);
+
     /// <summary>Queues a press at a virtual-screen point given as a window would (origin top left, y down).</summary>
-    public void Press(float x, float yDown) => presses.Add(new Vector2(x, Screen.Height - yDown));
+    public void Press(float x, float yDown) => PressUi(new Vector2(x, Screen.Height - yDown));
 
     /// <summary>Queues a press at a point in UI space (origin bottom left, y up).</summary>
-    public void PressUi(Vector2 point) => presses.Add(point);
+    public void PressUi(Vector2 point)
+    {
+        // A press happens where the pointer is, also for hosts and tests that never move it.
+        PointerPosition = point;
+        presses.Add(point);
+    }
 
     internal void DispatchPresses()
     {

@@ -91,4 +91,34 @@ public sealed class CopyTests : IDisposable
         sleeping.Entity.SetActive(true);
         Assert.Equal(["created", "enabled"], sleeping.Calls);
     }
+
+    private sealed class ParentWatcher : Component
+    {
+        public Transform? ParentAtCreation;
+
+        protected override void OnCreated() => ParentAtCreation = Transform.Parent;
+    }
+
+    [Fact]
+    public void A_copy_under_a_parent_keeps_the_template_local_place_and_sees_its_parent_at_creation()
+    {
+        ParentWatcher template = null!;
+        Entity holder = null!;
+        h.Build(() =>
+        {
+            holder = new Entity("holder");
+            holder.Transform.LocalPosition = new Vector3(100, 0, 0);
+            var t = new Entity("t");
+            t.Transform.LocalPosition = new Vector3(5, 6, 0);
+            template = t.AddComponent<ParentWatcher>();
+        });
+
+        var copy = Entity.Copy(template, holder.Transform);
+
+        Assert.Same(holder.Transform, copy.Transform.Parent);
+        Assert.Same(holder.Transform, copy.ParentAtCreation);
+        Assert.Equal(new Vector3(5, 6, 0), copy.Transform.LocalPosition);
+        Assert.Equal(new Vector3(105, 6, 0), copy.Transform.Position);
+        Assert.Null(template.Transform.Parent);
+    }
 }

@@ -114,4 +114,16 @@ public sealed class PointerTests : IDisposable
         Assert.Equal(new Vector2(cx, cy), r.Centre);
         Assert.Equal(100, r.Width);
     }
+
+    [Fact]
+    public void The_pointer_position_follows_the_host_and_every_press()
+    {
+        var ui = h.Engine.Ui;
+
+        ui.MovePointer(100, 80);
+        Assert.Equal(new Vector2(100, 1000), ui.PointerPosition); // y up, as everything in UI space
+
+        h.PressAt(300, 540);
+        Assert.Equal(new Vector2(300, 540), ui.PointerPosition);
+    }
 }
