@@ -1,27 +1,27 @@
 namespace LaneRush.Platform;
 
-/// <summary>The state of one simulated ad load: when it ends and whether it gets an ad.</summary>
+/// <summary>One simulated ad load: when it ends. Whether it gets an ad is drawn when it ends, as a network answers then.</summary>
 internal struct AdLoad
 {
     public bool Pending;
     public double DueAt;
-    public bool Filled;
 
     public void Begin(AdNetworks networks, float seconds)
     {
         Pending = true;
         DueAt = networks.Now + seconds;
-        Filled = networks.DrawFill();
     }
 
+    public readonly bool Due(double now) => Pending && now >= DueAt;
+
     /// <summary>True once, on the frame the load ends with an ad.</summary>
-    public bool Finish(double now)
+    public bool Finish(AdNetworks networks)
     {
-        if (!Pending || now < DueAt)
+        if (!Due(networks.Now))
         {
             return false;
         }
         Pending = false;
-        return Filled;
+        return networks.DrawFill();
     }
 }

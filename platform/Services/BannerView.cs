@@ -55,7 +55,7 @@ public sealed class BannerView
 
     internal void Update(double now)
     {
-        if (load.Finish(now))
+        if (load.Finish(sdk.Networks))
         {
             IsLoaded = true;
             sdk.Networks.Raise(Loaded, this);

@@ -61,7 +61,7 @@ public sealed class InterstitialAd
 
     internal void Update(double now)
     {
-        if (load.Finish(now))
+        if (load.Finish(sdk.Networks))
         {
             loaded = true;
             sdk.Networks.Raise(Loaded, this);

@@ -160,11 +160,11 @@ public sealed class QuivSdk
         for (var i = 0; i < placements.Count; i++)
         {
             var p = placements[i];
-            if (!p.Load.Pending || now < p.Load.DueAt)
+            if (!p.Load.Due(now))
             {
                 continue;
             }
-            if (p.Load.Finish(now))
+            if (p.Load.Finish(networks))
             {
                 p.Ready = true;
                 Tell(static (l, id, _) => l.OnQuivAdsReady(id), p.Id, default);

@@ -69,7 +69,7 @@ public sealed class RewardedVideo
 
     internal void Update(double now)
     {
-        if (load.Finish(now))
+        if (load.Finish(networks))
         {
             loaded = true;
             networks.Raise(Loaded, this);
