@@ -32,7 +32,7 @@ public static class Launcher
         if (options.Headless)
         {
             return HeadlessRun.Run(
-                new HeadlessOptions { Seconds = options.Seconds, Autoplay = options.Autoplay, Seed = options.Seed, DataDir = options.DataDir },
+                new HeadlessOptions { Seconds = options.Seconds, Autoplay = options.Autoplay, Seed = options.Seed, DataDir = options.DataDir, NoAds = options.NoAds },
                 stdout);
         }
         if ((DisplayCheck.Problem(environment) ?? DisplayCheck.Unreachable(environment("DISPLAY") ?? "")) is { } problem)

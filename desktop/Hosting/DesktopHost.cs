@@ -43,6 +43,9 @@ public static class DesktopHost
                 return 1;
             }
             var settings = DesktopSettings.Load(engine.DataDir, engine.Log.Info);
+            engine.Services.Ads.FillOff = options.NoAds;
+            // The bot cannot close an ad: with it at the wheel, ads close themselves once they have run.
+            engine.Services.Ads.AutoClose = options.Autoplay;
             using var signals = new AppSignals();
             var session = HostSession.Open(engine, settings, options.Font, vsync: true, art, sound, stderr.WriteLine);
             if (session is null)
@@ -98,8 +101,12 @@ public static class DesktopHost
                 engine.SetPaused(focus.Paused);
             }
             var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), engine.Options.ScreenWidth, engine.Options.ScreenHeight);
-            // Presses are queued before the frame, so the frame that follows acts on them.
-            input.Pump(engine, box);
+            // Presses are queued before the frame, so the frame that follows acts on them. A full-screen test ad
+            // takes them first.
+            if (!session.Renderer.Ads.TakeInput(engine, box))
+            {
+                input.Pump(engine, box);
+            }
             if (input.FullscreenToggled)
             {
                 session.Window.ToggleFullscreen();

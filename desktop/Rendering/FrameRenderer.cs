@@ -1,5 +1,6 @@
 using System.Numerics;
 using LaneRush.Desktop.Hosting;
+using LaneRush.Desktop.Services;
 using LaneRush.Desktop.Text;
 using LaneRush.Platform;
 using Raylib_cs;
@@ -34,7 +35,11 @@ public sealed unsafe class FrameRenderer : IDisposable
         this.fonts = fonts;
         this.virtualWidth = virtualWidth;
         this.virtualHeight = virtualHeight;
+        Ads = new TestAdOverlay(fonts);
     }
+
+    /// <summary>The simulated networks' test ads, drawn over the UI.</summary>
+    public TestAdOverlay Ads { get; }
 
     /// <summary>How many sprites the last frame drew (after culling).</summary>
     public int SpritesDrawn { get; private set; }
@@ -46,16 +51,18 @@ public sealed unsafe class FrameRenderer : IDisposable
         DrawWorld(engine);
         Raylib.ClearBackground(Bars);
         var (vx, vy, vw, vh) = box.Viewport;
+        var shake = HapticShake.Offset(engine, box);
         Raylib.DrawTexturePro(
             target.Texture,
             new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height), // render textures are stored upside down
-            new Rectangle(vx, vy, vw, vh),
+            new Rectangle(vx + shake.X, vy + shake.Y, vw, vh),
             Vector2.Zero,
             0f,
             Color.White);
         Raylib.BeginScissorMode((int)vx, (int)vy, (int)MathF.Ceiling(vw), (int)MathF.Ceiling(vh));
         DrawUi(engine, box);
         SetPremultiplied(false);
+        Ads.Draw(engine, box);
         Raylib.EndScissorMode();
         if (frame % 600 == 0)
         {

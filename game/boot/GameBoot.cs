@@ -18,6 +18,7 @@ public static class GameBoot
     {
         // Check the race's data at start-up, not when the first race loads.
         RaceDataLoader.For(engine);
+        ServiceManagers.Prepare(engine);
         RegisterScenes(engine);
         engine.StartScene(HomeScene);
     }

@@ -11,6 +11,9 @@ public sealed record HeadlessOptions
 
     public string? DataDir { get; init; }
 
+    /// <summary>The ad networks get no fill: no test ad appears.</summary>
+    public bool NoAds { get; init; }
+
     public string AssetsDir { get; init; } = Path.Combine(AppContext.BaseDirectory, "assets");
 
     /// <summary>Simulated frame length.</summary>
@@ -45,6 +48,9 @@ public static class HeadlessRun
             AssetsDir = options.AssetsDir,
         });
         Ovra.ConfigurationCheck.Run(engine);
+        engine.Services.Ads.FillOff = options.NoAds;
+        // Nobody is there to close a full-screen ad: it closes itself once it has run.
+        engine.Services.Ads.AutoClose = true;
         GameBoot.Start(engine);
         var bot = options.Autoplay ? Autopilot.Install(engine) : null;
         var frames = (long)Math.Ceiling(options.Seconds / options.FrameSeconds);

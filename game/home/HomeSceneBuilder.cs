@@ -5,6 +5,8 @@ public static class HomeSceneBuilder
 {
     public static void Build(Scene scene)
     {
+        ServiceManagers.Build();
+
         // Until the home screen exists, start the race straight away.
         Engine.Current.LoadScene(GameBoot.RaceScene);
     }

@@ -92,10 +92,6 @@ public static class RaceSceneBuilder
         var keys = new Entity("RaceKeyboard").AddComponent<RaceKeyboard>();
         keys.Restart = restart;
         keys.Home = home;
-
-        // The ad and haptics managers belong on the home screen; until it is built, the race holds them.
-        new Entity("adsquiv").AddComponent<adsquiv>();
-        new Entity("HapticFeedbackManager").AddComponent<HapticFeedbackManager>();
     }
 
     /// <summary>

@@ -9,7 +9,7 @@ namespace LaneRush.Platform;
 /// benchmark) advances it one frame at a time with <see cref="Tick"/> and reads what to draw.
 /// <para>One frame, in order: first-frame calls still owed; pointer presses; the physics steps the fixed clock
 /// owes (each: first-frame calls, physics-step calls, contact detection and contact calls); first-frame calls;
-/// per-frame calls; routines and repeating calls that are due; tweens; destruction and scene loads asked for
+/// per-frame calls; routines and repeating calls that are due; tweens; the device services; destruction and scene loads asked for
 /// during the frame.</para>
 /// </summary>
 public sealed class Engine : IDisposable
@@ -46,6 +46,7 @@ public sealed class Engine : IDisposable
         Settings = new SettingsStore(Path.Combine(DataDir, SettingsStore.FileName), Log);
         Assets = new ConfigAssets(Options.AssetsDir, Audio.Clip);
         Scenes = new SceneCatalog();
+        Services = new DeviceServices(this);
     }
 
     /// <summary>The engine that component code talks to: the last one created (per thread first).</summary>
@@ -82,6 +83,9 @@ public sealed class Engine : IDisposable
     public ConfigAssets Assets { get; }
 
     public SceneCatalog Scenes { get; }
+
+    /// <summary>The simulated device services: ad networks and haptics.</summary>
+    public DeviceServices Services { get; }
 
     /// <summary>Keyboard-style actions delivered this frame.</summary>
     public InputActions Input { get; } = new();
@@ -163,6 +167,7 @@ public sealed class Engine : IDisposable
         CallEach(ComponentHooks.Frame, static x => x.OnFrame(), nameof(Component.OnFrame));
         Scheduler.Run();
         Tweens.Run();
+        Services.Update(Clock.UnscaledDelta);
         EndFrame();
     }
 

@@ -28,7 +28,10 @@ public sealed class GameControllerTests
         Assert.False(race.Car.Entity.ActiveSelf);
         Assert.Equal(0f, GameController.BaseSpeed);
         Assert.True(race.Spawner.isGameOver);
-        Assert.Contains(race.H.Logs, l => l.Plain == "Rewarded ad is not ready!");
+        // The Quiv rewarded video (ready by now) is on screen, and the failure haptic was asked for.
+        Assert.Equal(FullScreenKind.RewardedVideo, race.H.Engine.Services.Ads.FullScreen?.Kind);
+        Assert.Contains(race.H.Logs, l => l.Plain == "VIDEO STARTED");
+        Assert.Equal(1, race.H.Engine.Services.Haptics.Requests(HapticPattern.Failure));
         var explosion = race.H.Engine.Entities.Single(e => e.Name == "Explosion" && e.ActiveInHierarchy);
         Assert.Equal(carPosition, explosion.Transform.Position);
         Assert.False(race.Game.GameOverPanel!.ActiveSelf);

@@ -11,6 +11,8 @@ public sealed class RaceScene : IDisposable
     {
         H = Harness.Create(seed: seed);
         GameBoot.RegisterScenes(H.Engine);
+        // The home screen's surviving managers (ads, haptics), as a race entered from home has them.
+        H.Build(ServiceManagers.Build);
         H.Load(GameBoot.RaceScene);
         beforeFirstFrame?.Invoke(H);
     }

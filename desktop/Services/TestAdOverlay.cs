@@ -1,0 +1,203 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+using LaneRush.Desktop.Hosting;
+using LaneRush.Desktop.Text;
+using LaneRush.Platform;
+using Raylib_cs;
+
+namespace LaneRush.Desktop.Services;
+
+/// <summary>
+/// Draws what the simulated ad networks show, each clearly marked as a test ad: the visible banner views, the
+/// Quiv banner, and the full-screen ad with its countdown and close button. While a full-screen ad is up it
+/// takes the player's input, as an ad's own screen does on a phone. Allocates nothing per frame once each text
+/// has been seen.
+/// </summary>
+public sealed unsafe class TestAdOverlay
+{
+    private static readonly Color BannerFill = new(255, 214, 64, 255);
+    private static readonly Color BannerEdge = new(40, 32, 12, 255);
+    private static readonly Color Ink = new(30, 26, 20, 255);
+    private static readonly Color Backdrop = new(16, 20, 34, 240);
+    private static readonly Color Card = new(44, 54, 84, 255);
+    private static readonly Color Bright = new(245, 245, 250, 255);
+    private static readonly Color Accent = new(255, 214, 64, 255);
+    private static readonly Color Track = new(80, 90, 120, 255);
+
+    private readonly FontCache fonts;
+    private readonly Dictionary<string, byte[]> encoded = new(StringComparer.Ordinal);
+    private readonly string?[] rewardIn = new string?[601];
+    private readonly string?[] closeIn = new string?[601];
+
+    public TestAdOverlay(FontCache fonts) => this.fonts = fonts;
+
+    /// <summary>
+    /// Handles the player's input while a full-screen ad is up: a click on the close button, Esc, Enter or Space
+    /// closes it once it can be closed. True when the ad took the input (the game gets none this frame).
+    /// </summary>
+    public bool TakeInput(Engine engine, in Letterbox box)
+    {
+        if (engine.Services.Ads.FullScreen is not { } ad)
+        {
+            return false;
+        }
+        var close = Raylib.IsKeyPressed(KeyboardKey.Escape) || Raylib.IsKeyPressed(KeyboardKey.Enter)
+            || Raylib.IsKeyPressed(KeyboardKey.KpEnter) || Raylib.IsKeyPressed(KeyboardKey.Space);
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        {
+            var p = box.ToVirtual(Raylib.GetMousePosition());
+            close |= TestAdLayout.Contains(TestAdLayout.CloseButton(box.VirtualWidth), p);
+        }
+        if (close)
+        {
+            ad.Close();
+        }
+        return true;
+    }
+
+    /// <summary>Draws the ads over the game, inside the letterbox.</summary>
+    public void Draw(Engine engine, in Letterbox box)
+    {
+        var ads = engine.Services.Ads;
+        var stacked = 0f;
+        var banners = ads.AdMob.Banners;
+        for (var i = 0; i < banners.Count; i++)
+        {
+            var b = banners[i];
+            if (!b.IsVisible)
+            {
+                continue;
+            }
+            var bottom = b.Position == AdPosition.Bottom;
+            var r = TestAdLayout.Banner(b.Size, bottom, stacked, box.VirtualWidth, box.VirtualHeight);
+            DrawBanner(r, "AdMob banner", b.UnitId, box);
+            if (bottom)
+            {
+                stacked += r.Height;
+            }
+        }
+        if (ads.Quiv.BannerPlacement is { } placement)
+        {
+            var bottom = ads.Quiv.BannerPosition == QuivBannerPosition.BottomCenter;
+            var r = TestAdLayout.Banner(TestAdLayout.QuivBanner, bottom, stacked, box.VirtualWidth, box.VirtualHeight);
+            DrawBanner(r, "Quiv banner", placement, box);
+        }
+        if (ads.FullScreen is { } ad)
+        {
+            DrawFullScreen(ad, box);
+        }
+    }
+
+    private void DrawBanner((float X, float Y, float Width, float Height) r, string network, string unit, in Letterbox box)
+    {
+        var w = ToWindow(r, box);
+        Raylib.DrawRectangleRec(w, BannerFill);
+        Raylib.DrawRectangleLinesEx(w, MathF.Max(1f, 4f * box.Scale), BannerEdge);
+        var size = MathF.Min(r.Height * 0.36f, 44f);
+        var badge = new Vector2(r.X + 24f, r.Y + ((r.Height - size) * 0.5f));
+        var after = Text("TEST AD", badge, size, Ink, box);
+        Text(network, new Vector2(after + 28f, badge.Y), size, Ink, box);
+        var unitSize = size * 0.6f;
+        Text(unit, new Vector2(r.X + r.Width - 24f - Measure(unit, unitSize, box), r.Y + ((r.Height - unitSize) * 0.5f)), unitSize, Ink, box);
+    }
+
+    private void DrawFullScreen(FullScreenAd ad, in Letterbox box)
+    {
+        var screenW = box.VirtualWidth;
+        var screenH = box.VirtualHeight;
+        Raylib.DrawRectangleRec(ToWindow((0, 0, screenW, screenH), box), Backdrop);
+        var card = (X: screenW * 0.18f, Y: screenH * 0.2f, Width: screenW * 0.64f, Height: screenH * 0.6f);
+        Raylib.DrawRectangleRounded(ToWindow(card, box), 0.08f, 8, Card);
+        Centred("TEST AD", card.Y + 60f, 120f, Accent, box);
+        var kind = ad.Kind switch
+        {
+            FullScreenKind.RewardedVideo => ad.Network == "AdMob" ? "AdMob rewarded video" : "Quiv rewarded video",
+            FullScreenKind.Video => "Quiv video",
+            _ => "AdMob interstitial",
+        };
+        Centred(kind, card.Y + 220f, 64f, Bright, box);
+        Centred(ad.Title, card.Y + 310f, 36f, Bright, box);
+
+        // Progress of the video (or of the wait for the close button).
+        var bar = (X: card.X + 80f, Y: card.Y + card.Height - 150f, Width: card.Width - 160f, Height: 24f);
+        Raylib.DrawRectangleRec(ToWindow(bar, box), Track);
+        var done = MathF.Min(1f, ad.Elapsed / MathF.Max(ad.Length, 1e-3f));
+        Raylib.DrawRectangleRec(ToWindow((bar.X, bar.Y, bar.Width * done, bar.Height), box), Accent);
+        Centred(Status(ad), bar.Y + 50f, 44f, Bright, box);
+
+        if (ad.CanClose)
+        {
+            var c = TestAdLayout.CloseButton(screenW);
+            var w = ToWindow(c, box);
+            var centre = new Vector2(w.X + (w.Width * 0.5f), w.Y + (w.Height * 0.5f));
+            Raylib.DrawCircleV(centre, w.Width * 0.5f, Bright);
+            var arm = w.Width * 0.22f;
+            var thick = MathF.Max(2f, 10f * box.Scale);
+            Raylib.DrawLineEx(centre - new Vector2(arm, arm), centre + new Vector2(arm, arm), thick, Card);
+            Raylib.DrawLineEx(centre + new Vector2(-arm, arm), centre + new Vector2(arm, -arm), thick, Card);
+        }
+    }
+
+    private string Status(FullScreenAd ad)
+    {
+        var left = Math.Clamp(ad.SecondsLeft, 0, rewardIn.Length - 1);
+        if (ad.Kind == FullScreenKind.RewardedVideo)
+        {
+            return ad.Completed ? "Reward earned - close the ad to go back"
+                : rewardIn[left] ??= string.Create(CultureInfo.InvariantCulture, $"Reward in {left} s (closing now skips it)");
+        }
+        if (!ad.CanClose)
+        {
+            var wait = Math.Clamp((int)MathF.Ceiling(ad.ClosableAfter - ad.Elapsed), 0, closeIn.Length - 1);
+            return closeIn[wait] ??= string.Create(CultureInfo.InvariantCulture, $"Close in {wait} s");
+        }
+        return "Close the ad to go back";
+    }
+
+    private void Centred(string text, float y, float size, Color colour, in Letterbox box)
+    {
+        var width = Measure(text, size, box);
+        Text(text, new Vector2((box.VirtualWidth - width) * 0.5f, y), size, colour, box);
+    }
+
+    /// <summary>Draws text at a virtual point; returns the virtual x where it ends.</summary>
+    private float Text(string text, Vector2 at, float size, Color colour, in Letterbox box)
+    {
+        var pixels = size * box.Scale;
+        var font = fonts.Get(pixels, out _);
+        var where = box.ToWindow(at);
+        fixed (byte* utf8 = Encoded(text))
+        {
+            Raylib.DrawTextEx(font, (sbyte*)utf8, new Vector2(MathF.Round(where.X), MathF.Round(where.Y)), pixels, fonts.Spacing(pixels), colour);
+        }
+        return at.X + Measure(text, size, box);
+    }
+
+    private float Measure(string text, float size, in Letterbox box)
+    {
+        var pixels = size * box.Scale;
+        var font = fonts.Get(pixels, out _);
+        fixed (byte* utf8 = Encoded(text))
+        {
+            return Raylib.MeasureTextEx(font, (sbyte*)utf8, pixels, fonts.Spacing(pixels)).X / box.Scale;
+        }
+    }
+
+    private byte[] Encoded(string text)
+    {
+        if (!encoded.TryGetValue(text, out var bytes))
+        {
+            bytes = new byte[Encoding.UTF8.GetByteCount(text) + 1];
+            Encoding.UTF8.GetBytes(text, bytes);
+            encoded[text] = bytes;
+        }
+        return bytes;
+    }
+
+    private static Rectangle ToWindow((float X, float Y, float Width, float Height) r, in Letterbox box)
+    {
+        var p = box.ToWindow(new Vector2(r.X, r.Y));
+        return new Rectangle(p.X, p.Y, r.Width * box.Scale, r.Height * box.Scale);
+    }
+}

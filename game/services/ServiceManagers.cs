@@ -1,0 +1,63 @@
+using LaneRush.Platform;
+using Ovra;
+
+/// <summary>
+/// The home screen's surviving device-service managers: AdMob, the Quiv banner and initiator with the
+/// <c>adsquiv</c> component, and haptics. They outlive scene loads, and a second home screen's copies remove
+/// themselves.
+/// </summary>
+public static class ServiceManagers
+{
+    private static AdSceneData? cached;
+    private static ConfigAssets? cachedFrom;
+
+    /// <summary>Reads and checks the ad components' values and the device services' settings; call at start-up.</summary>
+    /// <exception cref="AssetLoadException">A file is broken; the message is one line naming it.</exception>
+    public static void Prepare(Engine engine)
+    {
+        Data(engine);
+        engine.Services.LoadSettings(engine.Assets, engine.Log);
+    }
+
+    /// <summary>Creates the managers in the scene being built.</summary>
+    public static void Build()
+    {
+        var data = Data(Engine.Current);
+
+        var admob = new Entity("AdMob").AddComponent<AdMob>();
+        var a = data.admob;
+        admob.bannerMidSize = a.bannerMidSize;
+        admob.bannerBottomSize = a.bannerBottomSize;
+        admob.bannerBotAndroid = a.bannerBotAndroid;
+        admob.bannerMiddleAndroid = a.bannerMiddleAndroid;
+        admob.interstitialAndroid = a.interstitialAndroid;
+        admob.rewardVideoAndroid = a.rewardVideoAndroid;
+        admob.showInstertitialOnLoaded = a.showInstertitialOnLoaded;
+
+        // adsquiv rides on the surviving banner host: its listener and banner retries must outlive the home screen,
+        // and a second home screen's copy goes with its duplicate host before its first frame.
+        var quiv = new Entity("QuivBannerAds");
+        var banner = quiv.AddComponent<QuivBannerAds>();
+        banner.bannerPlacement = data.quivBanner.bannerPlacement;
+        banner.testMode = data.quivBanner.testMode;
+        banner.gameIDAndroid = data.quivBanner.gameIDAndroid;
+        quiv.AddComponent<adsquiv>().gameId = data.adsquiv.gameId;
+
+        new Entity("QuivAdsInitiator").AddComponent<QuivAdsInitiator>();
+        new Entity("HapticFeedbackManager").AddComponent<HapticFeedbackManager>();
+    }
+
+    private static AdSceneData Data(Engine engine)
+    {
+        if (cached is not null && ReferenceEquals(cachedFrom, engine.Assets))
+        {
+            return cached;
+        }
+        var data = engine.Assets.Read<AdSceneData>(AdSceneData.FilePath);
+        data.AssetName = "ads";
+        AdSceneDataCheck.Check(data);
+        cached = data;
+        cachedFrom = engine.Assets;
+        return data;
+    }
+}
