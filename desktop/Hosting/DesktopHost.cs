@@ -85,6 +85,7 @@ public static class DesktopHost
         buildScene(engine);
         var input = new InputPump();
         var focus = new FocusPause();
+        var comfort = new ComfortBridge(engine.Comfort, session.Settings);
         var pacing = new FramePacing();
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
@@ -100,10 +101,8 @@ public static class DesktopHost
             var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), engine.Options.ScreenWidth, engine.Options.ScreenHeight);
             // Presses are queued before the frame, so the frame that follows acts on them.
             input.Pump(engine, box);
-            if (input.FullscreenToggled)
-            {
-                session.Window.ToggleFullscreen();
-            }
+            ScriptedPresses.Pump(options.Presses, frame + 1, engine.Input);
+            comfort.Apply(session.Window, session.Audio, input.FullscreenToggled);
             var now = clock.Elapsed.TotalSeconds;
             var dt = now - last;
             last = now;

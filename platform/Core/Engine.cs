@@ -83,6 +83,9 @@ public sealed class Engine : IDisposable
 
     public SceneCatalog Scenes { get; }
 
+    /// <summary>The player's comfort choices (shake, volumes, fullscreen); the host keeps and applies them.</summary>
+    public ComfortSettings Comfort { get; } = new();
+
     /// <summary>Keyboard-style actions delivered this frame.</summary>
     public InputActions Input { get; } = new();
 
