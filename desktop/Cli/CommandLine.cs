@@ -93,6 +93,12 @@ public static class CommandLine
                         }
                     }
                     break;
+                case "--write-icons":
+                    if (Value(args, ref i, arg, out var iconDir, ref error))
+                    {
+                        o = o with { WriteIcons = iconDir };
+                    }
+                    break;
                 case "--font":
                     if (Value(args, ref i, arg, out var font, ref error))
                     {

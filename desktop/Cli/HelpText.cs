@@ -25,6 +25,7 @@ public static class HelpText
           --demo                show the window host's test scene
           --font NAME|FILE      the font for labels (a family name or a .ttf/.otf file)
           --bench-render        time the renderer against a bare drawing loop
+          --write-icons DIR     write the app's icon files (.ico, .png) into DIR
           --help                show this text
 
         Keys: click or Space switches lanes, Up/W and Down/S pick one, Enter presses the main button,
