@@ -1,5 +1,5 @@
-using LaneRush.Platform;
 using LaneRush.Game.Tests.Race;
+using LaneRush.Platform;
 using LaneRush.Testing;
 
 namespace LaneRush.Game.Tests.Pause;
