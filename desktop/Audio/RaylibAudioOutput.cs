@@ -9,7 +9,7 @@ namespace LaneRush.Desktop.Audio;
 /// effect voices so they overlap. Mute, volume, pitch and pan reach the playing voices at once. Call
 /// <see cref="Update()"/> once per frame on the main thread: it feeds the music streams.
 /// </summary>
-public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
+public sealed partial class RaylibAudioOutput : IAudioOutput, IDisposable
 {
     private readonly Dictionary<string, LoadedClip> clips;
     private readonly Dictionary<AudioSource, Voice> voices = new(ReferenceEqualityComparer.Instance);
@@ -90,6 +90,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         var slot = loaded.AcquireVoice(source, volumeScale);
         var sound = loaded.Voice(slot);
         Settings(source, volumeScale, out var volume, out var pitch, out var pan);
+        volume *= MasterGain(loaded);
         Raylib.SetSoundVolume(sound, volume);
         Raylib.SetSoundPitch(sound, pitch);
         Raylib.SetSoundPan(sound, pan);
@@ -117,6 +118,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
                     if (Raylib.IsSoundPlaying(sound))
                     {
                         Settings(source, clip.ScaleOf(slot), out var volume, out var pitch, out var pan);
+                        volume *= MasterGain(clip);
                         Raylib.SetSoundVolume(sound, volume);
                         Raylib.SetSoundPitch(sound, pitch);
                         Raylib.SetSoundPan(sound, pan);
@@ -143,6 +145,11 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     /// <summary>Feeds the music streams, restarts looping effects, and lets finished voices go.</summary>
     public void Update()
     {
+        if (held)
+        {
+            // A held stream reports "not playing": advancing it now would let it go as finished.
+            return;
+        }
         frames++;
         for (var i = active.Count - 1; i >= 0; i--)
         {
@@ -222,6 +229,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     private void Apply(Voice v)
     {
         Settings(v.Source, v.Scale, out var volume, out var pitch, out var pan);
+        volume *= MasterGain(v.Clip);
         if (v.HasStream)
         {
             // The stream's loop flag is read from the copy passed to each update.

@@ -1,4 +1,5 @@
 using System.Globalization;
+using LaneRush.Desktop.Input;
 
 namespace LaneRush.Desktop.Cli;
 
@@ -77,6 +78,25 @@ public static class CommandLine
                     if (Value(args, ref i, arg, out var file, ref error))
                     {
                         o = o with { Screenshot = file };
+                    }
+                    break;
+                case "--press":
+                    if (Value(args, ref i, arg, out var script, ref error))
+                    {
+                        if (ScriptedPresses.Parse(script, out var why) is { } presses)
+                        {
+                            o = o with { Presses = presses };
+                        }
+                        else
+                        {
+                            error = $"{arg}: {why}";
+                        }
+                    }
+                    break;
+                case "--write-icons":
+                    if (Value(args, ref i, arg, out var iconDir, ref error))
+                    {
+                        o = o with { WriteIcons = iconDir };
                     }
                     break;
                 case "--font":

@@ -19,14 +19,18 @@ public static class HelpText
           --data-dir DIR        keep the player's files in DIR (also LANERUSH_DATA_DIR)
           --screenshot FILE     save a PNG of the window after --frames frames, then quit
           --frames N            draw N frames, then quit (default 60 with --screenshot)
+          --press F:A,...       press game action A before window frame F (e.g. 30:Pause,40:Down)
           --no-ads              the simulated ad networks show no ads
           --gallery             show every sprite with its key
           --demo                show the window host's test scene
           --font NAME|FILE      the font for labels (a family name or a .ttf/.otf file)
           --bench-render        time the renderer against a bare drawing loop
+          --write-icons DIR     write the app's icon files (.ico, .png) into DIR
           --help                show this text
 
         Keys: click or Space switches lanes, Up/W and Down/S pick one, Enter presses the main button,
-        Esc goes back (quits from home), F11 or Alt+Enter toggles fullscreen.
+        P or Esc pauses a race (and resumes it), Esc goes back (quits from home), F11 or Alt+Enter
+        toggles fullscreen. A gamepad: A switches lanes and presses the main button, the D-pad or left
+        stick picks a lane, right or a shoulder button pages, B goes back, Start pauses.
         """;
 }

@@ -1,3 +1,5 @@
+using LaneRush.Desktop.Input;
+
 namespace LaneRush.Desktop.Cli;
 
 /// <summary>What the player or a script asked for on the command line.</summary>
@@ -20,6 +22,12 @@ public sealed record HostOptions
 
     /// <summary>Quit after this many frames (with or without a screenshot).</summary>
     public int? Frames { get; init; }
+
+    /// <summary>Game actions pressed at given frames of the window, as if by the player.</summary>
+    public ScriptedPress[] Presses { get; init; } = [];
+
+    /// <summary>Write the app's icon files into this folder, then quit.</summary>
+    public string? WriteIcons { get; init; }
 
     /// <summary>Ads get no fill (kept for the simulated ad networks).</summary>
     public bool NoAds { get; init; }

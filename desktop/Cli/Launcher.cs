@@ -24,6 +24,12 @@ public static class Launcher
         {
             return SaveCommand.Run(saveArgs, stdout, stderr);
         }
+        if (options.WriteIcons is { } iconDir)
+        {
+            Content.Art.AppIcons.WriteAll(iconDir);
+            stdout.WriteLine($"Icons written to {iconDir}.");
+            return 0;
+        }
         if (options.Help)
         {
             stdout.WriteLine(HelpText.Usage);

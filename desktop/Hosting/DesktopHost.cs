@@ -88,6 +88,7 @@ public static class DesktopHost
         buildScene(engine);
         var input = new InputPump();
         var focus = new FocusPause();
+        var comfort = new ComfortBridge(engine.Comfort, session.Settings);
         var pacing = new FramePacing();
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
@@ -107,10 +108,8 @@ public static class DesktopHost
             {
                 input.Pump(engine, box);
             }
-            if (input.FullscreenToggled)
-            {
-                session.Window.ToggleFullscreen();
-            }
+            ScriptedPresses.Pump(options.Presses, frame + 1, engine.Input);
+            comfort.Apply(session.Window, session.Audio, input.FullscreenToggled);
             var now = clock.Elapsed.TotalSeconds;
             var dt = now - last;
             last = now;

@@ -6,7 +6,7 @@ namespace LaneRush.Desktop.Hosting;
 
 /// <summary>
 /// The desktop's own settings, kept in desktop.json in the data folder: the window's size and fullscreen choice
-/// (written back on quit) and the font for labels (edited by hand, kept as written). A damaged file is moved
+/// and the comfort settings (written back on quit), and the font for labels (edited by hand, kept as written). A damaged file is moved
 /// aside as desktop.json.bad and the defaults are used.
 /// </summary>
 public sealed class DesktopSettings
@@ -33,6 +33,15 @@ public sealed class DesktopSettings
     public int Height { get; set; } = DefaultHeight;
 
     public bool Fullscreen { get; set; }
+
+    /// <summary>Whether a haptic pulse may shake the view.</summary>
+    public bool ScreenShake { get; set; } = true;
+
+    /// <summary>Music volume in steps, 0 (silent) … <see cref="ComfortSettings.VolumeSteps"/> (full).</summary>
+    public int MusicVolume { get; set; } = ComfortSettings.VolumeSteps;
+
+    /// <summary>Effects volume in steps, 0 (silent) … <see cref="ComfortSettings.VolumeSteps"/> (full).</summary>
+    public int EffectsVolume { get; set; } = ComfortSettings.VolumeSteps;
 
     /// <summary>A .ttf/.otf file or a font family name; null for the system's sans.</summary>
     public string? Font { get; set; }
@@ -92,5 +101,7 @@ public sealed class DesktopSettings
     {
         Width = Math.Clamp(Width, MinWidth, MaxSide);
         Height = Math.Clamp(Height, MinHeight, MaxSide);
+        MusicVolume = Math.Clamp(MusicVolume, 0, ComfortSettings.VolumeSteps);
+        EffectsVolume = Math.Clamp(EffectsVolume, 0, ComfortSettings.VolumeSteps);
     }
 }

@@ -7,10 +7,13 @@ namespace LaneRush.Desktop.Input;
 /// <summary>
 /// Reads the window's mouse and keyboard once per frame, before the engine's frame, and queues what they mean:
 /// the pointer follows the mouse, a left click (a touch arrives as one) becomes a press at the virtual-screen
-/// point under it, keys become game actions. F11 and Alt+Enter toggle fullscreen instead of reaching the game.
+/// point under it, keys become game actions, and so do the gamepads' buttons and sticks. F11 and Alt+Enter
+/// toggle fullscreen instead of reaching the game.
 /// </summary>
 public sealed class InputPump
 {
+    private readonly GamepadReader gamepads = new();
+
     /// <summary>Set during a frame in which the player asked to toggle fullscreen.</summary>
     public bool FullscreenToggled { get; private set; }
 
@@ -36,5 +39,6 @@ public sealed class InputPump
                 engine.Input.Press(action);
             }
         }
+        gamepads.Pump(engine.Input);
     }
 }

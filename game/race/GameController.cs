@@ -130,14 +130,34 @@ public sealed class GameController : Singleton<GameController>
         {
             ground.DeactiveMove();
         }
-        if (Settings.GetInt(HightScore, 0) < Score)
-        {
-            Settings.SetInt(HightScore, Score);
-        }
+        KeepBest();
         t_Best!.Text = NumberText.Of(Settings.GetInt(HightScore, 0));
         t_Current!.Text = NumberText.Of(Score);
         Tween.AnchoredY(t_Score!.GetComponent<UIRect>()!, 250, 1f).OnComplete(showPanel!);
         Manager.coin += Score;
+    }
+
+    /// <summary>
+    /// The player leaves a run from the pause screen: the run ends where it stands and what it earned is kept,
+    /// the best score and the wallet, as at a game over; then the home screen loads.
+    /// </summary>
+    public void LeaveRun()
+    {
+        if (BaseSpeed > 0)
+        {
+            BaseSpeed = 0;
+            KeepBest();
+            Manager.coin += Score;
+        }
+        BackToHome();
+    }
+
+    private void KeepBest()
+    {
+        if (Settings.GetInt(HightScore, 0) < Score)
+        {
+            Settings.SetInt(HightScore, Score);
+        }
     }
 
     public void Restartgame()

@@ -14,6 +14,10 @@ public sealed class RaceKeyboard : Component
     {
         var input = Engine.Input;
         var game = GameController.instance!;
+        if (RacePause.instance is { HoldsInput: true })
+        {
+            return;
+        }
         if (game.GameOverPanel!.ActiveInHierarchy)
         {
             if (input.WasPressed(InputAction.Confirm))

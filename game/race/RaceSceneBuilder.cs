@@ -1,6 +1,7 @@
 using System.Numerics;
 using LaneRush.Platform;
 using Ovra;
+using static UiBuild;
 
 /// <summary>
 /// Builds the race (scene 1) from the designer data: camera, scrolling backgrounds and road, the car and its
@@ -92,6 +93,13 @@ public static class RaceSceneBuilder
         var keys = new Entity("RaceKeyboard").AddComponent<RaceKeyboard>();
         keys.Restart = restart;
         keys.Home = home;
+
+        var hint = TextChild("Lane Hint", hud.Transform, KeyHints.SwitchLanesKeys, 64, new Vector2(0, 290), new Vector2(1400, 100));
+        hint.Outline = true;
+        hint.Entity.SetActive(false);
+        new Entity("LaneHint").AddComponent<LaneHint>().Hint = hint;
+
+        PauseScreenBuilder.Build();
     }
 
     /// <summary>
@@ -203,42 +211,5 @@ public static class RaceSceneBuilder
             sprites[i] = new Sprite(keys[i], width, height);
         }
         return sprites;
-    }
-
-    private static Entity UiChild(string name, Transform parent)
-    {
-        var e = new Entity(name, parent);
-        e.AddComponent<UIRect>();
-        return e;
-    }
-
-    private static void Place(Entity e, Vector2 position, Vector2 size)
-    {
-        var rect = e.GetComponent<UIRect>()!;
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = size;
-    }
-
-    private static Label TextChild(string name, Transform parent, string text, float size, Vector2 position, Vector2 box)
-    {
-        var e = UiChild(name, parent);
-        Place(e, position, box);
-        var label = e.AddComponent<Label>();
-        label.Text = text;
-        label.FontSize = size;
-        return label;
-    }
-
-    private static Button ButtonChild(string name, Transform parent, Vector2 position, Colour tint)
-    {
-        var e = UiChild(name, parent);
-        Place(e, position, new Vector2(320, 96));
-        var image = e.AddComponent<Image>();
-        image.Sprite = new Sprite("ui/button", 400, 120);
-        image.Colour = tint;
-        var button = e.AddComponent<Button>();
-        var label = TextChild(name + " Label", e.Transform, name, 52, Vector2.Zero, new Vector2(320, 96));
-        label.Outline = true;
-        return button;
     }
 }

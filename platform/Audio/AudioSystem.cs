@@ -13,6 +13,11 @@ public interface IAudioOutput
     void Update(AudioSource source);
 
     bool IsPlaying(AudioSource source);
+
+    /// <summary>Holds every voice where it is (true) or lets them go on (false).</summary>
+    void SetPaused(bool paused)
+    {
+    }
 }
 
 /// <summary>One play request, kept for tests and tools.</summary>
@@ -27,6 +32,20 @@ public sealed class AudioSystem
 
     /// <summary>The host's output; null when headless or when no audio device opened.</summary>
     public IAudioOutput? Output { get; set; }
+
+    /// <summary>True while the game holds all sound, as on a paused race.</summary>
+    public bool Paused { get; private set; }
+
+    /// <summary>Holds or releases every playing voice of the output; sources keep their state.</summary>
+    public void SetPaused(bool paused)
+    {
+        if (paused == Paused)
+        {
+            return;
+        }
+        Paused = paused;
+        Output?.SetPaused(paused);
+    }
 
     /// <summary>The most recent play requests, oldest first.</summary>
     public IReadOnlyCollection<PlayedSound> History => history;

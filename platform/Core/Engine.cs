@@ -87,6 +87,9 @@ public sealed class Engine : IDisposable
     /// <summary>The simulated device services: ad networks and haptics.</summary>
     public DeviceServices Services { get; }
 
+    /// <summary>The player's comfort choices (shake, volumes, fullscreen); the host keeps and applies them.</summary>
+    public ComfortSettings Comfort { get; } = new();
+
     /// <summary>Keyboard-style actions delivered this frame.</summary>
     public InputActions Input { get; } = new();
 

@@ -23,6 +23,9 @@ public enum InputAction
 
     /// <summary>Page right through a list (Right, D).</summary>
     Next,
+
+    /// <summary>Pause or resume a race (P, a gamepad's Start).</summary>
+    Pause,
 }
 
 /// <summary>
@@ -31,9 +34,12 @@ public enum InputAction
 /// </summary>
 public sealed class InputActions
 {
-    private const int Count = 7;
+    private const int Count = 8;
     private readonly bool[] queued = new bool[Count];
     private readonly bool[] pressed = new bool[Count];
+
+    /// <summary>Set by the host while a gamepad is connected, so on-screen hints can name its buttons.</summary>
+    public bool GamepadConnected { get; set; }
 
     /// <summary>Queues an action for the next frame.</summary>
     public void Press(InputAction action) => queued[(int)action] = true;

@@ -49,18 +49,24 @@ public static class CoinPainter
         return canvas.ToImage();
     }
 
-    public static PixelImage Icon()
+    public static PixelImage Icon() => Icon(IconSize);
+
+    /// <summary>The coin icon drawn at <paramref name="size"/> pixels square (the window's, the app's icon files').</summary>
+    public static PixelImage Icon(int size)
     {
-        var canvas = new Raster(IconSize, IconSize);
-        const float c = IconSize / 2f, r = 27f;
-        canvas.Fill(Shapes.Circle(c, c + 2, r + 2.5f), Outline);
-        canvas.Fill(Shapes.Circle(c, c, r + 2.5f), Outline);
-        canvas.Fill(Shapes.Circle(c, c + 1.5f, r), DeepGold);
-        canvas.Fill(Shapes.Circle(c, c - 0.5f, r - 1.5f), Gold);
-        canvas.Stroke(Shapes.Circle(c, c, r - 6f), 2f, DeepGold);
-        canvas.Fill(Shapes.Star(c, c + 1.5f, 12f, 5.5f, 5), DeepGold);
-        canvas.Fill(Shapes.Star(c, c, 12f, 5.5f, 5), Rgba.Hex(0xFFF1B0));
-        canvas.Fill(Shapes.Ellipse(c - 10, c - 12, 6, 3.5f).Rotate(-0.6f, new Vector2(c - 10, c - 12)), Rgba.White.WithAlpha(0.85f));
+        var canvas = new Raster(size, size);
+        var k = size / (float)IconSize;
+        var c = size / 2f;
+        var r = 27f * k;
+        canvas.Fill(Shapes.Circle(c, c + (2 * k), r + (2.5f * k)), Outline);
+        canvas.Fill(Shapes.Circle(c, c, r + (2.5f * k)), Outline);
+        canvas.Fill(Shapes.Circle(c, c + (1.5f * k), r), DeepGold);
+        canvas.Fill(Shapes.Circle(c, c - (0.5f * k), r - (1.5f * k)), Gold);
+        canvas.Stroke(Shapes.Circle(c, c, r - (6f * k)), 2f * k, DeepGold);
+        canvas.Fill(Shapes.Star(c, c + (1.5f * k), 12f * k, 5.5f * k, 5), DeepGold);
+        canvas.Fill(Shapes.Star(c, c, 12f * k, 5.5f * k, 5), Rgba.Hex(0xFFF1B0));
+        var shine = new Vector2(c - (10 * k), c - (12 * k));
+        canvas.Fill(Shapes.Ellipse(shine.X, shine.Y, 6 * k, 3.5f * k).Rotate(-0.6f, shine), Rgba.White.WithAlpha(0.85f));
         return canvas.ToImage();
     }
 

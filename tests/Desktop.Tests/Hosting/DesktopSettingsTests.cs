@@ -21,6 +21,20 @@ public sealed class DesktopSettingsTests : IDisposable
         Assert.Empty(lines);
     }
 
+    [Theory]
+    [InlineData("{\"screenShake\": false, \"musicVolume\": 3, \"effectsVolume\": 0}", false, 3, 0)]
+    [InlineData("{\"musicVolume\": 99, \"effectsVolume\": -4}", true, 10, 0)]   // out of range: the nearest step
+    [InlineData("{\"width\": 900}", true, 10, 10)]                                // older files: full volume, shake on
+    public void The_comfort_settings_are_read_within_their_steps(string content, bool shake, int music, int effects)
+    {
+        File.WriteAllText(DesktopSettings.PathIn(dir), content);
+
+        var s = DesktopSettings.Load(dir, lines.Add);
+
+        Assert.Equal((shake, music, effects), (s.ScreenShake, s.MusicVolume, s.EffectsVolume));
+        Assert.Empty(lines);
+    }
+
     [Fact]
     public void No_file_gives_the_default_window()
     {

@@ -36,6 +36,8 @@ public sealed class RaceKeyboardTests
         race.H.Engine.Input.Press(key);
         race.H.Step();
         Assert.Same(first, GameController.instance);
+        // Esc during the run pauses it instead (RacePauseTests); go on to reach the panel.
+        RacePause.instance!.Continue();
 
         race.PlaceOnCar(SpawnType.Tree);
         race.PhysicsSteps();

@@ -1,0 +1,45 @@
+using LaneRush.Platform;
+using Raylib_cs;
+
+namespace LaneRush.Desktop.Input;
+
+/// <summary>
+/// Reads every connected gamepad once per frame and queues the game actions its buttons and left stick mean; tells
+/// the game whether a pad is connected, so the hints can name its buttons.
+/// </summary>
+public sealed class GamepadReader
+{
+    private readonly StickDirections[] sticks = new StickDirections[GamepadMap.MaxPads];
+
+    public void Pump(InputActions input)
+    {
+        var any = false;
+        for (var pad = 0; pad < GamepadMap.MaxPads; pad++)
+        {
+            if (!Raylib.IsGamepadAvailable(pad))
+            {
+                sticks[pad] = default;
+                continue;
+            }
+            any = true;
+            foreach (var (button, action) in GamepadMap.Bindings)
+            {
+                if (Raylib.IsGamepadButtonPressed(pad, button))
+                {
+                    input.Press(action);
+                }
+            }
+            var stick = sticks[pad].Update(
+                Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftY));
+            if (stick.Vertical is { } vertical)
+            {
+                input.Press(vertical);
+            }
+            if (stick.Horizontal is { } horizontal)
+            {
+                input.Press(horizontal);
+            }
+        }
+        input.GamepadConnected = any;
+    }
+}

@@ -1,0 +1,28 @@
+/// <summary>
+/// The on-screen words for the controls, for the keyboard and mouse or, while a gamepad is connected, for its
+/// buttons. Constant strings, so a label set to one every frame changes nothing.
+/// </summary>
+public static class KeyHints
+{
+    public const string SwitchLanesKeys = "Click or Space to switch lanes";
+    public const string SwitchLanesPad = "Press A to switch lanes";
+
+    public static string SwitchLanes(bool gamepad) => gamepad ? SwitchLanesPad : SwitchLanesKeys;
+
+    /// <summary>The pause screen's list of controls, one line each.</summary>
+    public static string[] PauseList(bool gamepad) => gamepad ? PadList : KeyList;
+
+    private static readonly string[] KeyList =
+    [
+        "Click or Space: switch lanes    Up / Down: pick a lane",
+        "P or Esc: resume    Enter: press the chosen button",
+        "F11: fullscreen",
+    ];
+
+    private static readonly string[] PadList =
+    [
+        "A: switch lanes    D-pad or stick: pick a lane",
+        "Start or B: resume    A: press the chosen button",
+        "D-pad left / right: change a setting",
+    ];
+}

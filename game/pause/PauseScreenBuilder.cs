@@ -1,0 +1,117 @@
+using System.Numerics;
+using LaneRush.Platform;
+using static UiBuild;
+
+/// <summary>
+/// Builds the race's pause screen over everything else: a dim that catches every press, the PAUSED panel with
+/// Resume, Settings and Home and the list of keys, and the comfort settings panel in the same place.
+/// </summary>
+public static class PauseScreenBuilder
+{
+    private const int OverlayOrder = 20;
+    private static readonly Vector2 PanelSize = new(1040, 860);
+    private static readonly Colour Highlight = new(255, 190, 40, 230);
+    private static readonly Colour Ink = new(55, 60, 75);
+    private static readonly Colour Green = new(96, 200, 110);
+    private static readonly Colour Blue = new(90, 150, 230);
+    private static readonly Colour Grey = new(150, 150, 160);
+
+    public static RacePause Build()
+    {
+        var overlay = new Entity("PauseScreen");
+        overlay.AddComponent<Canvas>().SortOrder = OverlayOrder;
+        overlay.AddComponent<UIRect>().Stretch();
+        var dim = UiChild("Pause Dim", overlay.Transform);
+        dim.GetComponent<UIRect>()!.Stretch();
+        // A raycast target: presses on the dimmed race must not reach the play area.
+        dim.AddComponent<Image>().Colour = new Colour(0, 0, 0, 150);
+
+        var menu = Panel("Pause Panel", overlay.Transform);
+        Title(menu, "PAUSED");
+        var menuSelection = SelectionChild(menu.Transform, new Vector2(392, 124));
+        var resume = ButtonChild("Resume", menu.Transform, new Vector2(0, 170), Green, size: new Vector2(360, 100));
+        var settings = ButtonChild("Settings", menu.Transform, new Vector2(0, 40), Grey, size: new Vector2(360, 100));
+        var home = ButtonChild("Home", menu.Transform, new Vector2(0, -90), Blue, size: new Vector2(360, 100));
+        var keys = new Label[3];
+        for (var i = 0; i < keys.Length; i++)
+        {
+            keys[i] = TextChild($"Pause Keys {i + 1}", menu.Transform, "", 36, new Vector2(0, -230 - (i * 56)), new Vector2(980, 54));
+            keys[i].Colour = Ink;
+        }
+
+        var comfort = BuildComfort(overlay.Transform);
+
+        var pause = new Entity("RacePause").AddComponent<RacePause>();
+        pause.Overlay = overlay;
+        pause.Menu = menu;
+        pause.Comfort = comfort;
+        pause.Resume = resume;
+        pause.Settings = settings;
+        pause.Home = home;
+        pause.Selection = menuSelection;
+        pause.KeyLines = keys;
+        return pause;
+    }
+
+    private static ComfortPanel BuildComfort(Transform overlay)
+    {
+        var panel = Panel("Comfort Panel", overlay);
+        Title(panel, "SETTINGS");
+        var selection = SelectionChild(panel.Transform, new Vector2(960, 100));
+        string[] names = ["Screen shake", "Music volume", "Effects volume", "Fullscreen"];
+        var rows = new UIRect[names.Length + 1];
+        var values = new Label[names.Length];
+        var lower = new Button[names.Length];
+        var raise = new Button[names.Length];
+        for (var i = 0; i < names.Length; i++)
+        {
+            var y = 190 - (i * 110);
+            var row = UiChild(names[i] + " Row", panel.Transform);
+            Place(row, new Vector2(0, y), new Vector2(960, 100));
+            rows[i] = row.GetComponent<UIRect>()!;
+            var name = TextChild(names[i] + " Name", row.Transform, names[i], 48, new Vector2(-200, 0), new Vector2(480, 90));
+            name.Align = TextAlign.Left;
+            name.Outline = true;
+            lower[i] = ButtonChild(names[i] + " Lower", row.Transform, new Vector2(110, 0), Grey, "<", new Vector2(90, 80));
+            values[i] = TextChild(names[i] + " Value", row.Transform, "", 48, new Vector2(250, 0), new Vector2(180, 90));
+            values[i].Outline = true;
+            raise[i] = ButtonChild(names[i] + " Raise", row.Transform, new Vector2(390, 0), Grey, ">", new Vector2(90, 80));
+        }
+        var back = ButtonChild("Comfort Back", panel.Transform, new Vector2(0, -290), Blue, "Back");
+        rows[names.Length] = back.GetComponent<UIRect>()!;
+
+        var comfort = panel.AddComponent<ComfortPanel>();
+        comfort.Panel = panel;
+        comfort.Rows = rows;
+        comfort.Values = values;
+        comfort.Lower = lower;
+        comfort.Raise = raise;
+        comfort.Back = back;
+        comfort.Selection = selection;
+        return comfort;
+    }
+
+    private static Entity Panel(string name, Transform parent)
+    {
+        var panel = UiChild(name, parent);
+        Place(panel, Vector2.Zero, PanelSize);
+        panel.AddComponent<Image>().Sprite = new Sprite("ui/panel", 800, 600);
+        return panel;
+    }
+
+    private static void Title(Entity panel, string text)
+    {
+        var title = TextChild(panel.Name + " Title", panel.Transform, text, 110, new Vector2(0, 320), new Vector2(900, 140));
+        title.Outline = true;
+    }
+
+    private static UIRect SelectionChild(Transform parent, Vector2 size)
+    {
+        var e = UiChild(parent.Entity.Name + " Selection", parent);
+        Place(e, Vector2.Zero, size);
+        var image = e.AddComponent<Image>();
+        image.Colour = Highlight;
+        image.RaycastTarget = false;
+        return e.GetComponent<UIRect>()!;
+    }
+}

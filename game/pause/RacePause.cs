@@ -1,0 +1,185 @@
+using LaneRush.Platform;
+using Ovra;
+
+/// <summary>
+/// The race's pause. P, Esc or a gamepad's Start during a run, or the app losing the focus or being minimised,
+/// stop the game clock and the sound and show the dimmed PAUSED screen. It stays up until the player resumes
+/// (Resume, P, Esc, Enter, Start), also when the app comes back to the front: a race never goes on under a player
+/// who is not looking. Up and Down choose among Resume, Settings and Home; Enter (A) presses the chosen one.
+/// </summary>
+public sealed class RacePause : Singleton<RacePause>
+{
+    /// <summary>The whole overlay: the dim and both panels.</summary>
+    public Entity? Overlay;
+
+    /// <summary>The panel with the buttons and the list of keys.</summary>
+    public Entity? Menu;
+
+    public ComfortPanel? Comfort;
+
+    public Button? Resume;
+
+    public Button? Settings;
+
+    public Button? Home;
+
+    /// <summary>The highlight behind the chosen button.</summary>
+    public UIRect? Selection;
+
+    public Label[] KeyLines = [];
+
+    private Button[] buttons = [];
+    private int chosen;
+    private float scaleBeforePause = 1f;
+    private int changedAtFrame = -1;
+    private bool? hintsForGamepad;
+
+    public bool Paused { get; private set; }
+
+    /// <summary>True while paused, and in the frame a pause began or ended, so one press never acts twice.</summary>
+    public bool HoldsInput => Paused || changedAtFrame == Engine.Clock.Frame;
+
+    /// <summary>A run is under way: started, and the car has not crashed.</summary>
+    private static bool RunGoing =>
+        GameController.BaseSpeed > 0 && GameController.instance is { Car: { } car } && car.Entity.ActiveSelf;
+
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        buttons = [Resume!, Settings!, Home!];
+        Resume!.Clicked += Continue;
+        Settings!.Clicked += OpenSettings;
+        Home!.Clicked += GoHome;
+        Comfort!.Closed = CloseSettings;
+        Overlay!.SetActive(false);
+        ShowKeys(Engine.Input.GamepadConnected);
+    }
+
+    protected override void OnDestroyed()
+    {
+        // The clock and the sound belong to the whole app: a race unloaded while paused must not leave them held.
+        Release();
+    }
+
+    protected override void OnAppPause(bool paused)
+    {
+        // Coming back to the front resumes nothing: the player does, from the pause screen.
+        if (paused)
+        {
+            Pause();
+        }
+    }
+
+    protected override void OnFrame()
+    {
+        var input = Engine.Input;
+        ShowKeys(input.GamepadConnected);
+        if (!Paused)
+        {
+            if (input.WasPressed(InputAction.Pause) || input.WasPressed(InputAction.Back))
+            {
+                Pause();
+            }
+            return;
+        }
+        if (Comfort!.IsOpen)
+        {
+            Comfort.HandleInput(input);
+        }
+        else if (input.WasPressed(InputAction.Pause) || input.WasPressed(InputAction.Back))
+        {
+            Continue();
+        }
+        else if (input.WasPressed(InputAction.Up))
+        {
+            Choose(chosen - 1);
+        }
+        else if (input.WasPressed(InputAction.Down))
+        {
+            Choose(chosen + 1);
+        }
+        else if (input.WasPressed(InputAction.Confirm))
+        {
+            buttons[chosen].Click();
+        }
+    }
+
+    /// <summary>Stops the run where it is and shows the pause screen; nothing when no run is going.</summary>
+    public void Pause()
+    {
+        if (Paused || !RunGoing)
+        {
+            return;
+        }
+        Paused = true;
+        changedAtFrame = Engine.Clock.Frame;
+        scaleBeforePause = Engine.Clock.TimeScale;
+        Engine.Clock.TimeScale = 0;
+        Engine.Audio.SetPaused(true);
+        Overlay!.SetActive(true);
+        Menu!.SetActive(true);
+        Comfort!.Close();
+        Choose(0);
+    }
+
+    /// <summary>Hides the pause screen; the run goes on from where it stopped.</summary>
+    public void Continue()
+    {
+        if (!Paused)
+        {
+            return;
+        }
+        Release();
+        Overlay!.SetActive(false);
+    }
+
+    private void Release()
+    {
+        if (!Paused)
+        {
+            return;
+        }
+        Paused = false;
+        changedAtFrame = Engine.Clock.Frame;
+        Engine.Clock.TimeScale = scaleBeforePause;
+        Engine.Audio.SetPaused(false);
+    }
+
+    private void GoHome()
+    {
+        Continue();
+        GameController.instance!.LeaveRun();
+    }
+
+    private void OpenSettings()
+    {
+        Menu!.SetActive(false);
+        Comfort!.Open();
+    }
+
+    private void CloseSettings()
+    {
+        Menu!.SetActive(true);
+        Choose(1);
+    }
+
+    private void Choose(int index)
+    {
+        chosen = (index + buttons.Length) % buttons.Length;
+        Selection!.AnchoredPosition = buttons[chosen].GetComponent<UIRect>()!.AnchoredPosition;
+    }
+
+    private void ShowKeys(bool gamepad)
+    {
+        if (hintsForGamepad == gamepad)
+        {
+            return;
+        }
+        hintsForGamepad = gamepad;
+        var lines = KeyHints.PauseList(gamepad);
+        for (var i = 0; i < KeyLines.Length; i++)
+        {
+            KeyLines[i].Text = i < lines.Length ? lines[i] : "";
+        }
+    }
+}

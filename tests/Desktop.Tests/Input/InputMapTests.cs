@@ -1,0 +1,71 @@
+using LaneRush.Desktop.Input;
+using LaneRush.Platform;
+using Raylib_cs;
+
+namespace LaneRush.Desktop.Tests.Input;
+
+public sealed class InputMapTests
+{
+    [Theory]
+    [InlineData(KeyboardKey.Space, InputAction.Toggle)]
+    [InlineData(KeyboardKey.Up, InputAction.Up)]
+    [InlineData(KeyboardKey.W, InputAction.Up)]
+    [InlineData(KeyboardKey.Down, InputAction.Down)]
+    [InlineData(KeyboardKey.S, InputAction.Down)]
+    [InlineData(KeyboardKey.Enter, InputAction.Confirm)]
+    [InlineData(KeyboardKey.KpEnter, InputAction.Confirm)]
+    [InlineData(KeyboardKey.Escape, InputAction.Back)]
+    [InlineData(KeyboardKey.Left, InputAction.Previous)]
+    [InlineData(KeyboardKey.Right, InputAction.Next)]
+    [InlineData(KeyboardKey.P, InputAction.Pause)]
+    public void Each_key_means_its_action(KeyboardKey key, InputAction action) =>
+        Assert.Equal([action], KeyboardMap.Bindings.Where(b => b.Key == key).Select(b => b.Action));
+
+    [Theory]
+    [InlineData(GamepadButton.RightFaceDown, new[] { InputAction.Toggle, InputAction.Confirm })]  // A: a tap and the main button
+    [InlineData(GamepadButton.RightFaceRight, new[] { InputAction.Back })]                        // B
+    [InlineData(GamepadButton.MiddleRight, new[] { InputAction.Pause })]                          // Start
+    [InlineData(GamepadButton.LeftFaceUp, new[] { InputAction.Up })]
+    [InlineData(GamepadButton.LeftFaceDown, new[] { InputAction.Down })]
+    [InlineData(GamepadButton.LeftFaceLeft, new[] { InputAction.Previous })]
+    [InlineData(GamepadButton.LeftFaceRight, new[] { InputAction.Next })]
+    [InlineData(GamepadButton.LeftTrigger1, new[] { InputAction.Previous })]                      // the shoulders page too
+    [InlineData(GamepadButton.RightTrigger1, new[] { InputAction.Next })]
+    [InlineData(GamepadButton.Middle, new InputAction[0])]                                        // the pad's home button is the system's
+    public void Each_gamepad_button_means_its_actions(GamepadButton button, InputAction[] actions) =>
+        Assert.Equal(actions, GamepadMap.Bindings.Where(b => b.Button == button).Select(b => b.Action));
+
+    [Fact]
+    public void Every_game_action_has_a_key_and_a_gamepad_button()
+    {
+        foreach (var action in Enum.GetValues<InputAction>())
+        {
+            Assert.Contains(KeyboardMap.Bindings, b => b.Action == action);
+            Assert.Contains(GamepadMap.Bindings, b => b.Action == action);
+        }
+    }
+
+    // Each step: stick x,y -> what it pressed ("U", "D", "L", "R", "-" for nothing). Y grows downwards.
+    [Theory]
+    [InlineData("0,-1 0,-1 0,-1", "U - -")]               // held up presses once
+    [InlineData("0,1 0,0 0,1", "D - D")]                  // back to the middle, then again
+    [InlineData("0,0.7 0,0.4 0,0.7", "D - -")]            // not back inside the release zone: no second press
+    [InlineData("0,0.5 0,0.59 0,0.61", "- - D")]          // nothing until past the press point
+    [InlineData("1,0 0,0 -1,0", "R - L")]
+    [InlineData("0.9,-0.9", "UR")]                        // a diagonal presses both
+    public void The_stick_presses_like_the_d_pad(string positions, string expected)
+    {
+        var stick = new StickDirections();
+        var got = new List<string>();
+        foreach (var step in positions.Split(' '))
+        {
+            var xy = step.Split(',').Select(v => float.Parse(v, System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+            var pressed = stick.Update(xy[0], xy[1]);
+            var text = (pressed.Vertical switch { InputAction.Up => "U", InputAction.Down => "D", _ => "" })
+                + (pressed.Horizontal switch { InputAction.Previous => "L", InputAction.Next => "R", _ => "" });
+            got.Add(text.Length == 0 ? "-" : text);
+        }
+
+        Assert.Equal(expected, string.Join(" ", got));
+    }
+}
