@@ -20,5 +20,6 @@ public static class KeyboardMap
         (KeyboardKey.A, InputAction.Previous),
         (KeyboardKey.Right, InputAction.Next),
         (KeyboardKey.D, InputAction.Next),
+        (KeyboardKey.Tab, InputAction.Next),
     ];
 }
