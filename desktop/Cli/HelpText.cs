@@ -26,7 +26,8 @@ public static class HelpText
           --bench-render        time the renderer against a bare drawing loop
           --help                show this text
 
-        Keys: click or Space switches lanes, Up/W and Down/S pick one, Enter presses the main button,
+        Keys: home: Right/D/Tab next car, Enter plays or buys, Esc quits. Race: click or Space switches lanes,
+        Up/W and Down/S pick one, Enter presses the main button,
         Esc goes back (quits from home), F11 or Alt+Enter toggles fullscreen.
         """;
 }
