@@ -28,9 +28,9 @@ public static class HelpText
           --write-icons DIR     write the app's icon files (.ico, .png) into DIR
           --help                show this text
 
-        Keys: click or Space switches lanes, Up/W and Down/S pick one, Enter presses the main button,
-        P or Esc pauses a race (and resumes it), Esc goes back (quits from home), F11 or Alt+Enter
-        toggles fullscreen. A gamepad: A switches lanes and presses the main button, the D-pad or left
-        stick picks a lane, right or a shoulder button pages, B goes back, Start pauses.
+        Keys: home: Right/D/Tab next car, Enter plays or buys, Esc quits. Race: click or Space switches
+        lanes, Up/W and Down/S pick one, Enter presses the main button, P or Esc pauses a race (and resumes
+        it), F11 or Alt+Enter toggles fullscreen. A gamepad: A switches lanes and presses the main button,
+        the D-pad or left stick picks a lane, right or a shoulder button pages, B goes back, Start pauses.
         """;
 }

@@ -21,5 +21,6 @@ public static class KeyboardMap
         (KeyboardKey.Right, InputAction.Next),
         (KeyboardKey.D, InputAction.Next),
         (KeyboardKey.P, InputAction.Pause),
+        (KeyboardKey.Tab, InputAction.Next),
     ];
 }

@@ -21,18 +21,18 @@ public sealed class Device : ScriptableSingleton<Device>
     /// <summary>The ending of every record file name.</summary>
     public string fileType = ".ea";
 
-    // The cipher's settings live in the asset, not in the code, so an installation can change them without a
-    // rebuild. A file reads back only under the settings it was written with; they start out empty here, and
-    // the cipher refuses to run until the asset gives them.
+    // The cipher's settings: the values every record file so far was written with. The asset overrides them,
+    // so an installation can change them without a rebuild; a missing asset, or one that leaves them out,
+    // still reads the player's files. A file reads back only under the settings it was written with.
 
     /// <summary>The password of the cipher's key derivation.</summary>
-    public string passwordHash = "";
+    public string passwordHash = "月夜の森に風が吹く静かな湖の上で鳥が鳴く";
 
     /// <summary>The salt of the cipher's key derivation (ASCII).</summary>
-    public string saltKey = "";
+    public string saltKey = "#tovamirex#QwErTy";
 
     /// <summary>The cipher's initialisation vector (16 ASCII characters).</summary>
-    public string viKey = "";
+    public string viKey = "%qo!w#mi~ty+k=b]";
 
     /// <summary>Always true: records are always written enciphered.</summary>
     public bool encrypt => true;

@@ -16,9 +16,10 @@ public static class GameBoot
     /// <exception cref="AssetLoadException">The designer data is broken; the message is one line naming the file and the entry.</exception>
     public static void Start(Engine engine)
     {
-        // Check the race's data at start-up, not when the first race loads.
+        // Check the designer data at start-up, not when a scene first loads.
         RaceDataLoader.For(engine);
         ServiceManagers.Prepare(engine);
+        HomeDataLoader.For(engine);
         RegisterScenes(engine);
         engine.StartScene(HomeScene);
     }

@@ -58,10 +58,12 @@ public static class HeadlessRun
         {
             engine.Tick(options.FrameSeconds);
         }
+        var wallet = Manager.coin;
+        var unlocked = string.Join(",", Manager.Data.instance.UnlockSkin);
         engine.Quit();
         var errors = engine.Log.Lines.Count(l => l.Level == LogLevel.Error);
         var best = engine.Settings.GetInt("HightScore", 0);
-        output.WriteLine($"headless: {engine.Clock.Time:0.0} s simulated, {errors} error line(s), {bot?.RunsPlayed ?? 0} run(s) played, best score {best}");
+        output.WriteLine($"headless: {engine.Clock.Time:0.0} s simulated, {errors} error line(s), {bot?.RunsPlayed ?? 0} run(s) played, best score {best}, wallet {wallet}, skins unlocked {unlocked}");
         return 0;
     }
 }

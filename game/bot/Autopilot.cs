@@ -2,7 +2,8 @@ using LaneRush.Platform;
 
 /// <summary>
 /// A small bot that plays like a (not very good) player, for headless runs and soak tests. It only looks at the
-/// screen's objects and acts through presses and keys: on the home screen it presses the main button; in a race
+/// screen's objects and acts through presses and keys: on the home screen it buys the skin on display when the
+/// wallet allows, pages on now and then (always past a skin it cannot afford yet) and plays; in a race
 /// it switches lane when a hazard comes at it in its lane (now and then too late, or not at all) and sometimes
 /// goes for coins; at the result panel it restarts, and now and then goes home instead.
 /// </summary>
@@ -17,8 +18,12 @@ public sealed class Autopilot : Component
     private const float LookAhead = 7f;
     private const float LaneReach = 1f;
 
+    /// <summary>Chance, on the home screen, of paging on from an unlocked skin instead of playing.</summary>
+    public float PageChance = 0.3f;
+
     private SeededRandom random = new(1);
     private GameController? race;
+    private HomeManager? shop;
     private ObjectMoving? judged;
     private float reactAt;
     private bool dodge;
@@ -65,12 +70,47 @@ public sealed class Autopilot : Component
 
     private void OnHomeScreen()
     {
-        // Enter presses the screen's main button; once a second, like a patient player.
+        // One decision a second, like a patient player.
         var now = Engine.Clock.RealTime;
-        if (now >= nextAction)
+        if (now < nextAction)
         {
-            nextAction = now + 1f;
-            Engine.Input.Press(InputAction.Confirm);
+            return;
+        }
+        nextAction = now + 1f;
+        if (shop is null || !Exists(shop))
+        {
+            shop = Engine.FindAll<HomeManager>().FirstOrDefault();
+            if (shop is null)
+            {
+                return;
+            }
+        }
+        var id = shop.SkinID;
+        var unlocked = Manager.isUnlockSkin(id);
+        if (!unlocked && Manager.coin >= shop.Skins[id].Cost)
+        {
+            Press(InputAction.Confirm, "Start");
+        }
+        else if (!unlocked || random.NextDouble() < PageChance)
+        {
+            Press(InputAction.Next, "Next Skin");
+        }
+        else
+        {
+            Press(InputAction.Confirm, "Start");
+        }
+    }
+
+    /// <summary>Half the time the key, half the time a click on the button of that name.</summary>
+    private void Press(InputAction key, string button)
+    {
+        if (random.NextDouble() < 0.5 && Engine.FindEntity(button)?.GetComponent<UIRect>() is { } rect)
+        {
+            Engine.Ui.PressUi(rect.ScreenRect.Centre);
+        }
+        else
+        {
+            Engine.Input.Press(key);
         }
     }
 

@@ -1,13 +1,128 @@
+using System.Numerics;
 using LaneRush.Platform;
 
-/// <summary>Builds the home screen (scene 0).</summary>
+/// <summary>
+/// Builds the home screen (scene 0) from the designer data: the race's backdrop standing still, the title, the
+/// wallet, the skin on display with its name, the next-skin and main buttons, the purchase notice and the key
+/// hints; and the managers that live here and survive scene loads.
+/// </summary>
 public static class HomeSceneBuilder
 {
+    private const int BackgroundOrder = -100;
+    private const int RoadOrder = -10;
+
+    private static readonly Colour TitleColour = new(255, 214, 64);
+    private static readonly Colour PlayTint = new(96, 200, 110);
+    private static readonly Colour NextTint = new(90, 150, 230);
+    private static readonly Vector2 SkinSize = new(640, 320);
+    private static readonly Vector2 SkinAt = new(0, -110);
+
     public static void Build(Scene scene)
     {
-        ServiceManagers.Build();
+        var engine = Engine.Current;
+        var home = HomeDataLoader.For(engine);
+        var race = RaceDataLoader.For(engine);
 
-        // Until the home screen exists, start the race straight away.
-        Engine.Current.LoadScene(GameBoot.RaceScene);
+        BuildBackdrop(race);
+
+        var ui = UiParts.Canvas("Home UI", 0);
+        var title = UiParts.Text("Title", ui.Transform, home.Title, 140, new Vector2(0, 405), new Vector2(1400, 170));
+        title.Colour = TitleColour;
+        title.Outline = true;
+
+        // Top left: the wallet. The top right stays free for the sound and music switches.
+        var wallet = UiParts.Child("Wallet", ui.Transform);
+        UiParts.Place(wallet, new Vector2(-760, 470), new Vector2(340, 100));
+        wallet.AddComponent<Image>().Colour = new Colour(0, 0, 0, 90);
+        wallet.GetComponent<Image>()!.RaycastTarget = false;
+        UiParts.Picture("Wallet Coin", wallet.Transform, new Sprite("icon/coin", 1, 1), new Vector2(-120, 0), new Vector2(76, 76));
+        var coins = UiParts.Text("Coin", wallet.Transform, "0", 64, new Vector2(45, 0), new Vector2(230, 90));
+        coins.Align = TextAlign.Left;
+        coins.Outline = true;
+
+        var notice = UiParts.Text("Attention", ui.Transform, "", 64, new Vector2(0, 290), new Vector2(1000, 90));
+        notice.Outline = true;
+        notice.Entity.AddComponent<HideAfter>().Seconds = home.NoticeSeconds;
+        notice.Entity.SetActive(false);
+
+        var name = UiParts.Text("Skin Name", ui.Transform, home.Skins[0].Name, 76, new Vector2(0, 185), new Vector2(1000, 100));
+        name.Outline = true;
+
+        var skins = new Skin[home.Skins.Count];
+        for (var i = 0; i < skins.Length; i++)
+        {
+            var look = UiParts.Picture($"Shop Skin {i}", ui.Transform, new Sprite(home.Skins[i].Sprite, 2, 1), SkinAt, SkinSize);
+            // The scene opens on skin 0.
+            look.Entity.SetActive(i == 0);
+            skins[i] = new Skin { SkinID = i, Name = home.Skins[i].Name, skin = look.Entity, Cost = home.Skins[i].Cost };
+        }
+
+        var next = UiParts.Child("Next Skin", ui.Transform);
+        UiParts.Place(next, SkinAt + new Vector2(470, 0), new Vector2(150, 150));
+        var nextImage = next.AddComponent<Image>();
+        nextImage.Sprite = new Sprite("ui/button-round", 128, 128);
+        nextImage.Colour = NextTint;
+        var nextButton = next.AddComponent<Button>();
+        UiParts.Picture("Next Skin Arrow", next.Transform, new Sprite("ui/arrow-right", 1, 1), new Vector2(4, 4), new Vector2(70, 70));
+
+        var start = UiParts.Button("Start", ui.Transform, "PLAY", new Vector2(0, -370), new Vector2(440, 130), PlayTint);
+        var play = start.Entity.GetComponentInChildren<Label>()!;
+        play.FontSize = 64;
+        var icon = UiParts.Picture("Price Coin", start.Transform, new Sprite("icon/coin", 1, 1), new Vector2(-150, 4), new Vector2(66, 66)).Entity;
+        icon.SetActive(false);
+
+        var hints = UiParts.Text("Key Hints", ui.Transform, "Enter  play or buy      Right, D or Tab  next car      Esc  quit",
+            30, new Vector2(0, -505), new Vector2(1800, 50));
+        hints.Colour = new Colour(255, 255, 255, 210);
+        hints.Outline = true;
+
+        var shop = new Entity("HomeManager").AddComponent<HomeManager>();
+        shop.Skins = skins;
+        shop.txt_NameSkin = name;
+        shop.txt_Coin = coins;
+        shop.txt_Play = play;
+        shop.txt_Attention = notice;
+        shop.IconCoin = icon;
+        start.Clicked += shop.OnClickStart;
+        nextButton.Clicked += shop.OnClickChangeSkin;
+
+        var keys = new Entity("HomeKeyboard").AddComponent<HomeKeyboard>();
+        keys.Next = nextButton;
+        keys.Start = start;
+
+        // The managers that live in scene 0 and survive every later scene load.
+        var manager = new Entity("Manager").AddComponent<Manager>();
+        manager.isQuivAds = home.isQuivAds;
+        manager.isQuivBanner = home.isQuivBanner;
+        manager.AdsTimeFre = home.AdsTimeFre;
+        ServiceManagers.Build();
+    }
+
+    /// <summary>The camera, the first background and the road, as at the start of a race, standing still.</summary>
+    private static void BuildBackdrop(RaceData race)
+    {
+        var camera = new Entity("Main Camera") { Tag = "MainCamera" };
+        camera.AddComponent<Camera>().OrthographicSize = race.OrthographicSize;
+
+        var bg = race.Background;
+        var backdrop = new Entity("BG");
+        backdrop.Transform.Position = new Vector3(0, bg.Y, 0);
+        var r = backdrop.AddComponent<SpriteRenderer>();
+        r.Sprite = new Sprite(bg.Sprites[0], bg.Width, bg.Height);
+        r.SortingOrder = BackgroundOrder;
+
+        var road = race.Road;
+        var picture = new Sprite(road.Sprite, road.Width, road.Height);
+        var halfView = race.OrthographicSize * Screen.Width / Screen.Height;
+        // Enough tiles side by side to cover the view from edge to edge.
+        var first = (int)MathF.Floor((-halfView / road.Width) + 0.5f);
+        for (var k = first; (k - 0.5f) * road.Width < halfView; k++)
+        {
+            var tile = new Entity($"Road {k - first}");
+            tile.Transform.Position = new Vector3(k * road.Width, road.Y, 0);
+            var sr = tile.AddComponent<SpriteRenderer>();
+            sr.Sprite = picture;
+            sr.SortingOrder = RoadOrder;
+        }
     }
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 using LaneRush.Platform;
-using static UiBuild;
+using static UiParts;
 
 /// <summary>
 /// Builds the race's pause screen over everything else: a dim that catches every press, the PAUSED panel with
@@ -21,7 +21,7 @@ public static class PauseScreenBuilder
         var overlay = new Entity("PauseScreen");
         overlay.AddComponent<Canvas>().SortOrder = OverlayOrder;
         overlay.AddComponent<UIRect>().Stretch();
-        var dim = UiChild("Pause Dim", overlay.Transform);
+        var dim = Child("Pause Dim", overlay.Transform);
         dim.GetComponent<UIRect>()!.Stretch();
         // A raycast target: presses on the dimmed race must not reach the play area.
         dim.AddComponent<Image>().Colour = new Colour(0, 0, 0, 150);
@@ -29,13 +29,13 @@ public static class PauseScreenBuilder
         var menu = Panel("Pause Panel", overlay.Transform);
         Title(menu, "PAUSED");
         var menuSelection = SelectionChild(menu.Transform, new Vector2(392, 124));
-        var resume = ButtonChild("Resume", menu.Transform, new Vector2(0, 170), Green, size: new Vector2(360, 100));
-        var settings = ButtonChild("Settings", menu.Transform, new Vector2(0, 40), Grey, size: new Vector2(360, 100));
-        var home = ButtonChild("Home", menu.Transform, new Vector2(0, -90), Blue, size: new Vector2(360, 100));
+        var resume = Button("Resume", menu.Transform, "Resume", new Vector2(0, 170), new Vector2(360, 100), Green);
+        var settings = Button("Settings", menu.Transform, "Settings", new Vector2(0, 40), new Vector2(360, 100), Grey);
+        var home = Button("Home", menu.Transform, "Home", new Vector2(0, -90), new Vector2(360, 100), Blue);
         var keys = new Label[3];
         for (var i = 0; i < keys.Length; i++)
         {
-            keys[i] = TextChild($"Pause Keys {i + 1}", menu.Transform, "", 36, new Vector2(0, -230 - (i * 56)), new Vector2(980, 54));
+            keys[i] = Text($"Pause Keys {i + 1}", menu.Transform, "", 36, new Vector2(0, -230 - (i * 56)), new Vector2(980, 54));
             keys[i].Colour = Ink;
         }
 
@@ -66,18 +66,18 @@ public static class PauseScreenBuilder
         for (var i = 0; i < names.Length; i++)
         {
             var y = 190 - (i * 110);
-            var row = UiChild(names[i] + " Row", panel.Transform);
+            var row = Child(names[i] + " Row", panel.Transform);
             Place(row, new Vector2(0, y), new Vector2(960, 100));
             rows[i] = row.GetComponent<UIRect>()!;
-            var name = TextChild(names[i] + " Name", row.Transform, names[i], 48, new Vector2(-200, 0), new Vector2(480, 90));
+            var name = Text(names[i] + " Name", row.Transform, names[i], 48, new Vector2(-200, 0), new Vector2(480, 90));
             name.Align = TextAlign.Left;
             name.Outline = true;
-            lower[i] = ButtonChild(names[i] + " Lower", row.Transform, new Vector2(110, 0), Grey, "<", new Vector2(90, 80));
-            values[i] = TextChild(names[i] + " Value", row.Transform, "", 48, new Vector2(250, 0), new Vector2(180, 90));
+            lower[i] = Button(names[i] + " Lower", row.Transform, "<", new Vector2(110, 0), new Vector2(90, 80), Grey);
+            values[i] = Text(names[i] + " Value", row.Transform, "", 48, new Vector2(250, 0), new Vector2(180, 90));
             values[i].Outline = true;
-            raise[i] = ButtonChild(names[i] + " Raise", row.Transform, new Vector2(390, 0), Grey, ">", new Vector2(90, 80));
+            raise[i] = Button(names[i] + " Raise", row.Transform, ">", new Vector2(390, 0), new Vector2(90, 80), Grey);
         }
-        var back = ButtonChild("Comfort Back", panel.Transform, new Vector2(0, -290), Blue, "Back");
+        var back = Button("Comfort Back", panel.Transform, "Back", new Vector2(0, -290), new Vector2(320, 96), Blue);
         rows[names.Length] = back.GetComponent<UIRect>()!;
 
         var comfort = panel.AddComponent<ComfortPanel>();
@@ -93,7 +93,7 @@ public static class PauseScreenBuilder
 
     private static Entity Panel(string name, Transform parent)
     {
-        var panel = UiChild(name, parent);
+        var panel = Child(name, parent);
         Place(panel, Vector2.Zero, PanelSize);
         panel.AddComponent<Image>().Sprite = new Sprite("ui/panel", 800, 600);
         return panel;
@@ -101,13 +101,13 @@ public static class PauseScreenBuilder
 
     private static void Title(Entity panel, string text)
     {
-        var title = TextChild(panel.Name + " Title", panel.Transform, text, 110, new Vector2(0, 320), new Vector2(900, 140));
+        var title = Text(panel.Name + " Title", panel.Transform, text, 110, new Vector2(0, 320), new Vector2(900, 140));
         title.Outline = true;
     }
 
     private static UIRect SelectionChild(Transform parent, Vector2 size)
     {
-        var e = UiChild(parent.Entity.Name + " Selection", parent);
+        var e = Child(parent.Entity.Name + " Selection", parent);
         Place(e, Vector2.Zero, size);
         var image = e.AddComponent<Image>();
         image.Colour = Highlight;

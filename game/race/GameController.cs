@@ -85,11 +85,7 @@ public sealed class GameController : Singleton<GameController>
     public void StartGame()
     {
         Audio.PlayBGM(AudioList.BGM);
-        var id = Manager.CurrentSkinID;
-        if (id != 0)
-        {
-            SkinObj[id - 1].SetActive(true);
-        }
+        ShowSkin(Manager.CurrentSkinID);
         foreach (var ground in ListGround)
         {
             ground.ActiveMove();
@@ -98,6 +94,26 @@ public sealed class GameController : Singleton<GameController>
         BaseSpeed = BaseSP;
         t_Score!.Entity.SetActive(true);
         Score = 0;
+    }
+
+    /// <summary>Shows the look of skin <paramref name="id"/>; an id the race has no look for races as skin 0.</summary>
+    private void ShowSkin(int id)
+    {
+        if (id == 0)
+        {
+            return;
+        }
+        if (id < 0 || id > SkinObj.Length)
+        {
+            Log.Error($"Skin {id} has no look in the race; racing with skin 0.");
+            return;
+        }
+        SkinObj[id - 1].SetActive(true);
+        // The skin is drawn over the car; the car's own picture would show around a slimmer body.
+        if (Car!.Entity.GetComponent<SpriteRenderer>() is { } own)
+        {
+            own.Enabled = false;
+        }
     }
 
     public void CollectCoin()
@@ -135,6 +151,7 @@ public sealed class GameController : Singleton<GameController>
         t_Current!.Text = NumberText.Of(Score);
         Tween.AnchoredY(t_Score!.GetComponent<UIRect>()!, 250, 1f).OnComplete(showPanel!);
         Manager.coin += Score;
+        Manager.SaveProgress();
     }
 
     /// <summary>

@@ -1,7 +1,7 @@
 using LaneRush.Platform;
 
 /// <summary>
-/// The race's designer data, read from assets/race/race.json: lanes, the car and its skins, backgrounds, the
+/// The race's designer data, read from assets/race/race.json: lanes, the car, backgrounds, the
 /// road, one template per pool kind, the explosion, and how much room a lane switch needs.
 /// </summary>
 public sealed class RaceData : DataAsset
@@ -15,9 +15,6 @@ public sealed class RaceData : DataAsset
     public LaneData Lanes = new();
 
     public CarData Car = new();
-
-    /// <summary>Sprite keys of skin ids 1, 2, …; skin 0 is the car's own sprite.</summary>
-    public List<string> Skins = [];
 
     public BackgroundData Background = new();
 

@@ -48,7 +48,6 @@ public static class RaceDataCheck
         // A member written as null in the file would otherwise surface later as a crash far from its cause.
         Require(d.Lanes is not null, "lanes is missing");
         Require(d.Car is { Collider: not null }, "car (with its collider) is missing");
-        Require(d.Skins is not null && d.Skins.TrueForAll(static s => s is not null), "skins must be a list of sprite keys");
         Require(d.Background is { Sprites: not null }, "background (with its sprites) is missing");
         Require(d.Road is not null, "road is missing");
         Require(d.Templates is not null && d.Templates.TrueForAll(static t => t is { Frames: not null, Looks: not null, Tag: not null, Sprite: not null }),
@@ -62,10 +61,6 @@ public static class RaceDataCheck
         Require(car.Sprite.Length > 0 && car.Width > 0 && car.Height > 0, "car: needs a sprite and a positive width and height");
         Require(car.StartLane is "up" or "down", "car: startLane must be \"up\" or \"down\"");
         Require(car.Collider.Width > 0 && car.Collider.Height > 0, "car: the collider needs a positive width and height");
-        for (var i = 0; i < d.Skins.Count; i++)
-        {
-            Require(!string.IsNullOrEmpty(d.Skins[i]), $"skins[{i}]: the sprite key is empty");
-        }
         var bg = d.Background;
         Require(bg.Sprites.Count > 0, "background: needs at least one sprite");
         Require(bg.Width > 0 && bg.Height > 0, "background: width and height must be positive");

@@ -1,7 +1,7 @@
 using System.Numerics;
 using LaneRush.Platform;
 using Ovra;
-using static UiBuild;
+using static UiParts;
 
 /// <summary>
 /// Builds the race (scene 1) from the designer data: camera, scrolling backgrounds and road, the car and its
@@ -13,6 +13,10 @@ public static class RaceSceneBuilder
     private const int BackgroundOrder = -100;
     private const int RoadOrder = -10;
     private const int CarOrder = 20;
+
+    private static readonly Vector2 ButtonSize = new(320, 96);
+    private static readonly Colour PanelTitle = new(92, 100, 122);
+    private static readonly Colour PanelNumber = new(38, 42, 58);
 
     public static void Build(Scene scene)
     {
@@ -27,7 +31,7 @@ public static class RaceSceneBuilder
             data.Background.Y, data.Background.BonusSpeed, BackgroundOrder, halfWidth);
         BuildTiles("Road", data.Road.Sprite, data.Road.Width, data.Road.Height, data.Road.Y, data.Road.BonusSpeed, RoadOrder, halfWidth);
 
-        var car = BuildCar(data, out var skins);
+        var car = BuildCar(data, HomeDataLoader.For(engine).Skins, out var skins);
 
         var templates = new Entity("Templates");
         var objects = new ObjectMoving[data.Templates.Count];
@@ -43,36 +47,35 @@ public static class RaceSceneBuilder
         spawner.Objects = objects;
         spawner.Waves = data.Waves;
 
-        var hud = new Entity("HUD");
-        hud.AddComponent<Canvas>().SortOrder = 0;
-        hud.AddComponent<UIRect>().Stretch();
-        var playArea = UiChild("Play Area", hud.Transform);
+        var hud = UiParts.Canvas("HUD", 0);
+        var playArea = UiParts.Child("Play Area", hud.Transform);
         playArea.GetComponent<UIRect>()!.Stretch();
         playArea.AddComponent<Image>().Colour = Colour.Clear;
         playArea.AddComponent<MoveCar>();
-        var score = TextChild("Score", hud.Transform, "0", 120, new Vector2(0, 420), new Vector2(900, 170));
+        var score = UiParts.Text("Score", hud.Transform, "0", 120, new Vector2(0, 420), new Vector2(900, 170));
         score.Outline = true;
         score.Entity.SetActive(false);
 
-        var result = new Entity("Result");
-        result.AddComponent<Canvas>().SortOrder = 10;
-        result.AddComponent<UIRect>().Stretch();
-        var panelRoot = UiChild("GameOverPanel", result.Transform);
+        var result = UiParts.Canvas("Result", 10);
+        var panelRoot = UiParts.Child("GameOverPanel", result.Transform);
         panelRoot.GetComponent<UIRect>()!.Stretch();
-        var dim = UiChild("Dim", panelRoot.Transform);
+        var dim = UiParts.Child("Dim", panelRoot.Transform);
         dim.GetComponent<UIRect>()!.Stretch();
         var dimImage = dim.AddComponent<Image>();
         dimImage.Colour = new Colour(0, 0, 0, 110);
         dimImage.RaycastTarget = false;
-        var panel = UiChild("Panel", panelRoot.Transform);
-        Place(panel, new Vector2(0, -110), new Vector2(760, 570));
+        var panel = UiParts.Child("Panel", panelRoot.Transform);
+        UiParts.Place(panel, new Vector2(0, -110), new Vector2(760, 570));
         panel.AddComponent<Image>().Sprite = new Sprite("ui/panel", 800, 600);
-        TextChild("Score Title", panel.Transform, "Score", 60, new Vector2(-180, 160), new Vector2(320, 80));
-        var current = TextChild("Current", panel.Transform, "0", 110, new Vector2(-180, 50), new Vector2(320, 130));
-        TextChild("Best Title", panel.Transform, "Best", 60, new Vector2(180, 160), new Vector2(320, 80));
-        var best = TextChild("Best", panel.Transform, "0", 110, new Vector2(180, 50), new Vector2(320, 130));
-        var restart = ButtonChild("Restart", panel.Transform, new Vector2(-180, -170), new Colour(96, 200, 110));
-        var home = ButtonChild("Home", panel.Transform, new Vector2(180, -170), new Colour(90, 150, 230));
+        // The panel is near-white: titles in a muted slate, numbers in a dark ink, both read on it.
+        UiParts.Text("Score Title", panel.Transform, "Score", 60, new Vector2(-180, 160), new Vector2(320, 80)).Colour = PanelTitle;
+        var current = UiParts.Text("Current", panel.Transform, "0", 110, new Vector2(-180, 50), new Vector2(320, 130));
+        current.Colour = PanelNumber;
+        UiParts.Text("Best Title", panel.Transform, "Best", 60, new Vector2(180, 160), new Vector2(320, 80)).Colour = PanelTitle;
+        var best = UiParts.Text("Best", panel.Transform, "0", 110, new Vector2(180, 50), new Vector2(320, 130));
+        best.Colour = PanelNumber;
+        var restart = UiParts.Button("Restart", panel.Transform, "Restart", new Vector2(-180, -170), ButtonSize, new Colour(96, 200, 110));
+        var home = UiParts.Button("Home", panel.Transform, "Home", new Vector2(180, -170), ButtonSize, new Colour(90, 150, 230));
         panelRoot.SetActive(false);
 
         var game = new Entity("GameController").AddComponent<GameController>();
@@ -94,7 +97,7 @@ public static class RaceSceneBuilder
         keys.Restart = restart;
         keys.Home = home;
 
-        var hint = TextChild("Lane Hint", hud.Transform, KeyHints.SwitchLanesKeys, 64, new Vector2(0, 290), new Vector2(1400, 100));
+        var hint = Text("Lane Hint", hud.Transform, KeyHints.SwitchLanesKeys, 64, new Vector2(0, 290), new Vector2(1400, 100));
         hint.Outline = true;
         hint.Entity.SetActive(false);
         new Entity("LaneHint").AddComponent<LaneHint>().Hint = hint;
@@ -131,7 +134,7 @@ public static class RaceSceneBuilder
         return [.. tiles];
     }
 
-    private static Entity BuildCar(RaceData data, out Entity[] skins)
+    private static Entity BuildCar(RaceData data, List<SkinData> shop, out Entity[] skins)
     {
         var c = data.Car;
         var car = new Entity("Car");
@@ -142,12 +145,13 @@ public static class RaceSceneBuilder
         var box = car.AddComponent<BoxCollider>();
         box.Size = new Vector2(c.Collider.Width, c.Collider.Height);
         car.AddComponent<PlayerController>();
-        skins = new Entity[data.Skins.Count];
+        // Skin 0 is the car's own look; skin k (from 1) is entry k − 1, drawn over the car.
+        skins = new Entity[shop.Count - 1];
         for (var i = 0; i < skins.Length; i++)
         {
             var skin = new Entity($"Skin {i + 1}", car.Transform);
             var sr = skin.AddComponent<SpriteRenderer>();
-            sr.Sprite = new Sprite(data.Skins[i], c.Width, c.Height);
+            sr.Sprite = new Sprite(shop[i + 1].Sprite, c.Width, c.Height);
             sr.SortingOrder = CarOrder + 1;
             skin.SetActive(false);
             skins[i] = skin;

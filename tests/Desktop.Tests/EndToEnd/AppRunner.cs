@@ -28,6 +28,10 @@ public static class AppRunner
         return Finish(start);
     }
 
+    /// <summary>Starts the executable without any virtual screen; the caller drains its output and ends it.</summary>
+    public static Process StartBare(IReadOnlyList<string> args, IReadOnlyDictionary<string, string?> environment) =>
+        Start(["dotnet", Dll, .. args], environment);
+
     /// <summary>Runs the executable on a virtual screen of <paramref name="screen"/> ("WxH"); with <paramref name="audioOut"/>, the sound goes there.</summary>
     public static AppRun RunWindowed(IReadOnlyList<string> args, string screen = "1280x720", string? audioOut = null) =>
         Finish(StartWindowed(args, screen, audioOut));

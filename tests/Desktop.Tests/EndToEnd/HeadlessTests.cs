@@ -19,7 +19,7 @@ public sealed partial class HeadlessTests : IDisposable
         }
     }
 
-    [GeneratedRegex(@"headless: (?<seconds>[\d.]+) s simulated, (?<errors>\d+) error line\(s\), (?<runs>\d+) run\(s\) played, best score (?<best>\d+)")]
+    [GeneratedRegex(@"headless: (?<seconds>[\d.]+) s simulated, (?<errors>\d+) error line\(s\), (?<runs>\d+) run\(s\) played, best score (?<best>\d+), wallet (?<wallet>\d+), skins unlocked (?<skins>[\d,]+)")]
     private static partial Regex Summary();
 
     [Fact]
@@ -41,5 +41,54 @@ public sealed partial class HeadlessTests : IDisposable
         using var settings = JsonDocument.Parse(File.ReadAllText(Path.Combine(dir, "settings.json")));
         Assert.Equal(best, settings.RootElement.GetProperty("HightScore").GetInt32());
         Assert.DoesNotContain("ERROR", File.ReadAllText(Path.Combine(dir, "LaneRush.log")));
+    }
+
+    [Fact]
+    public async Task Coins_and_skins_survive_the_process_being_killed_and_the_next_run_goes_on_from_them()
+    {
+        // An engine of the test's own, for the cipher settings the record files are read under.
+        using var reader = LaneRush.Testing.Harness.Create();
+        var noDisplay = new Dictionary<string, string?> { ["DISPLAY"] = null };
+        var record = Path.Combine(dir, "(Manager+Data).ea");
+        using (var killedRun = AppRunner.StartBare(["--headless", "--autoplay", "--seconds", "1000000", "--seed", "5", "--data-dir", dir], noDisplay))
+        {
+            // Its output is drained so that it never waits on a full pipe.
+            var drained = Task.WhenAll(killedRun.StandardOutput.ReadToEndAsync(), killedRun.StandardError.ReadToEndAsync());
+            var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(90);
+            while (!(Stored(record) is { } seen && seen.Skins.Length > 1) && DateTime.UtcNow < deadline && !killedRun.HasExited)
+            {
+                Thread.Sleep(50);
+            }
+            // SIGKILL: no quit notification, no save on the way out.
+            killedRun.Kill();
+            killedRun.WaitForExit();
+            await drained;
+        }
+        var killed = Stored(record) ?? throw new Xunit.Sdk.XunitException("the record file does not read after the kill");
+        Assert.True(killed.Skins.Length > 1, "the bot bought a skin before the kill");
+
+        var run = AppRunner.RunBare(["--headless", "--autoplay", "--seconds", "30", "--seed", "6", "--data-dir", dir], noDisplay);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var summary = Summary().Match(run.Stdout);
+        Assert.True(summary.Success, run.ToString());
+        Assert.Equal("0", summary.Groups["errors"].Value);
+        var skins = summary.Groups["skins"].Value.Split(',').Select(int.Parse).ToArray();
+        Assert.Equal(killed.Skins, skins.Take(killed.Skins.Length));
+        var after = Stored(record)!.Value;
+        Assert.Equal(int.Parse(summary.Groups["wallet"].Value), after.Coin);
+        Assert.Equal(skins, after.Skins);
+    }
+
+    /// <summary>The wallet and skins a record file holds, or null while it is missing or unreadable.</summary>
+    private static (int Coin, int[] Skins)? Stored(string path)
+    {
+        if (!File.Exists(path) || !Ovra.RecordFileInspector.TryRead(path, out var text))
+        {
+            return null;
+        }
+        using var json = JsonDocument.Parse(text);
+        var root = json.RootElement;
+        return (root.GetProperty("Coin").GetInt32(), [.. root.GetProperty("UnlockSkin").EnumerateArray().Select(e => e.GetInt32())]);
     }
 }

@@ -7,13 +7,14 @@ public sealed partial class WindowTests
     [Fact]
     public void P_dims_the_race_and_a_volume_changed_in_the_pause_settings_is_kept()
     {
-        var running = AppRunner.RunWindowed(["--seed", "3", "--screenshot", Shot, "--frames", "40", "--data-dir", DataDir]);
+        // Enter on the home screen starts a race on the free car.
+        var running = AppRunner.RunWindowed(["--seed", "3", "--press", "5:Confirm", "--screenshot", Shot, "--frames", "40", "--data-dir", DataDir]);
         Assert.True(running.ExitCode == 0, running.ToString());
         var before = Brightness(PngReader.Read(Shot));
 
         // Pause, choose Settings, open it, go to the music row and lower it one step.
         var paused = AppRunner.RunWindowed(
-            ["--seed", "3", "--press", "30:Pause,32:Down,34:Confirm,36:Down,38:Previous", "--screenshot", Shot, "--frames", "40", "--data-dir", DataDir]);
+            ["--seed", "3", "--press", "5:Confirm,30:Pause,32:Down,34:Confirm,36:Down,38:Previous", "--screenshot", Shot, "--frames", "40", "--data-dir", DataDir]);
 
         Assert.True(paused.ExitCode == 0, paused.ToString());
         Assert.True(Brightness(PngReader.Read(Shot)) < before * 0.8, "the race behind the pause screen is dimmed");

@@ -45,6 +45,34 @@ public sealed class AutopilotTests
     }
 
     [Fact]
+    public void On_the_home_screen_the_bot_buys_the_skins_it_can_pay_for_and_plays_with_the_one_on_display()
+    {
+        using var h = Harness.Create(seed: 3);
+        GameBoot.Start(h.Engine);
+        h.Step();
+        Manager.coin = 1000;
+        var bot = Autopilot.Install(h.Engine);
+        bot.PageChance = 1;
+
+        // Paging on from every skin it owns, it buys each one it reaches while the wallet allows.
+        h.Advance(12f);
+        var skins = HomeDataLoader.For(h.Engine).Skins;
+        var affordable = 0;
+        for (var spent = 0; affordable + 1 < skins.Count && spent + skins[affordable + 1].Cost <= 1000; affordable++)
+        {
+            spent += skins[affordable + 1].Cost;
+        }
+        Assert.Equal(Enumerable.Range(0, affordable + 1), Manager.Data.instance.UnlockSkin);
+        Assert.Equal(1000 - skins.Take(affordable + 1).Sum(s => s.Cost), Manager.coin);
+        Assert.Equal(GameBoot.HomeScene, h.Engine.ActiveScene!.Index);
+
+        bot.PageChance = 0;
+        h.Until(() => h.Engine.ActiveScene!.Index == GameBoot.RaceScene, maxSeconds: 10);
+        Assert.True(Manager.isUnlockSkin(Manager.CurrentSkinID));
+        Assert.Empty(h.Errors);
+    }
+
+    [Fact]
     public void A_headless_autoplay_run_prints_its_summary()
     {
         var data = Path.Combine(Path.GetTempPath(), "lanerush-headless-" + Guid.NewGuid().ToString("N"));
@@ -55,7 +83,12 @@ public sealed class AutopilotTests
 
             Assert.Equal(0, code);
             var summary = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1];
-            Assert.Matches(@"^headless: 120\.0 s simulated, 0 error line\(s\), [1-9]\d* run\(s\) played, best score \d+", summary);
+            var match = System.Text.RegularExpressions.Regex.Match(summary,
+                @"^headless: 120\.0 s simulated, 0 error line\(s\), [1-9]\d* run\(s\) played, best score \d+, wallet (?<wallet>\d+), skins unlocked (?<skins>0(,\d+)*)\r?$");
+            Assert.True(match.Success, summary);
+            // The summary tells what the record file holds after the quit.
+            Assert.True(Ovra.RecordFileInspector.TryRead(Path.Combine(data, "(Manager+Data).ea"), out var stored), stored);
+            Assert.Equal($"{{\"Coin\":{match.Groups["wallet"].Value},\"UnlockSkin\":[{match.Groups["skins"].Value}]}}", stored.Trim());
         }
         finally
         {

@@ -138,6 +138,47 @@ public sealed class GameControllerTests
         Assert.Equal(active, race.Game.SkinObj.Select(s => s.ActiveSelf).ToArray());
     }
 
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(8)] // one past the last skin
+    [InlineData(1000)]
+    public void A_skin_id_the_race_has_no_look_for_races_as_skin_0_with_one_line(int skin)
+    {
+        using var race = new RaceScene();
+        Manager.CurrentSkinID = skin;
+        race.Started();
+
+        Assert.All(race.Game.SkinObj, s => Assert.False(s.ActiveSelf));
+        Assert.True(race.Car.Entity.GetComponent<SpriteRenderer>()!.Enabled);
+        Assert.Equal($"Skin {skin} has no look in the race; racing with skin 0.", Assert.Single(race.H.Errors));
+        Assert.Equal(4f, GameController.BaseSpeed);
+    }
+
+    [Fact]
+    public void The_result_panel_texts_read_on_the_panel()
+    {
+        using var race = new RaceScene();
+        // The panel's face is near-white; text needs the contrast of ordinary body text (4.5 : 1) against it.
+        foreach (var name in new[] { "Score Title", "Current", "Best Title", "Best" })
+        {
+            var c = race.H.Label(name).Colour;
+            Assert.True(Contrast(c, Colour.White) >= 4.5, $"{name} ({c}) does not read on the white panel");
+        }
+    }
+
+    /// <summary>The contrast ratio of two colours, as web text guidelines measure it.</summary>
+    private static double Contrast(Colour a, Colour b)
+    {
+        static double Channel(byte v)
+        {
+            var s = v / 255.0;
+            return s <= 0.03928 ? s / 12.92 : Math.Pow((s + 0.055) / 1.055, 2.4);
+        }
+        static double Luminance(Colour c) => (0.2126 * Channel(c.R)) + (0.7152 * Channel(c.G)) + (0.0722 * Channel(c.B));
+        var (la, lb) = (Luminance(a), Luminance(b));
+        return (Math.Max(la, lb) + 0.05) / (Math.Min(la, lb) + 0.05);
+    }
+
     [Fact]
     public void Every_background_shows_the_one_picked_sprite()
     {

@@ -11,7 +11,7 @@ public sealed class ServiceManagersTests
     {
         using var h = Harness.Create();
         GameBoot.Start(h.Engine);
-        h.Step();
+        PressPlay(h);
         Assert.Equal(GameBoot.RaceScene, h.Engine.ActiveScene!.Index);
         foreach (var name in new[] { "AdMob", "QuivBannerAds", "QuivAdsInitiator", "HapticFeedbackManager" })
         {
@@ -38,6 +38,7 @@ public sealed class ServiceManagersTests
         using var h = Harness.Create();
         h.Engine.Services.Ads.FillOff = true;
         GameBoot.Start(h.Engine);
+        PressPlay(h);
         h.Advance(10f);
         GameController.instance!.GameOver();
         h.Step();
@@ -45,6 +46,14 @@ public sealed class ServiceManagersTests
         Assert.Null(h.Engine.Services.Ads.Quiv.BannerPlacement);
         Assert.DoesNotContain(h.Engine.Services.Ads.AdMob.Banners, b => b.IsVisible);
         Assert.Contains(h.Logs, l => l.Plain == "Rewarded ad is not ready!");
+    }
+
+    // The race starts from the home screen's main button, on the free skin a new player owns.
+    private static void PressPlay(Harness h)
+    {
+        h.Step();
+        h.Engine.FindAll<HomeManager>()[0].OnClickStart();
+        h.Step();
     }
 
     [Theory]
