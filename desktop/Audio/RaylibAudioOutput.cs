@@ -19,6 +19,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     private readonly List<AudioSource> gone = [];
     private readonly Action<string> info;
     private long frames;
+    private bool musicPaused;
 
     public RaylibAudioOutput(Dictionary<string, LoadedClip> clips, Action<string> info)
     {
@@ -44,7 +45,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
             voice.Stream = stream;
             voice.HasStream = true;
             Apply(voice);
-            Raylib.PlayMusicStream(voice.Stream);
+            StartStream(voice.Stream);
         }
         else
         {
@@ -83,7 +84,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
             }
             var v = new Voice(source) { Clip = loaded, Stream = stream, HasStream = true, Playing = true, Scale = volumeScale, OneShot = true };
             Apply(v);
-            Raylib.PlayMusicStream(v.Stream);
+            StartStream(v.Stream);
             oneShotStreams.Add(v);
             return;
         }
@@ -134,7 +135,8 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         }
         if (voice.HasStream)
         {
-            return Raylib.IsMusicStreamPlaying(voice.Stream);
+            // A held stream reports itself stopped; it is still this source's music.
+            return musicPaused || Raylib.IsMusicStreamPlaying(voice.Stream);
         }
         // A looping effect is between restarts for a moment each loop; it still counts as playing.
         return source.Loop || (voice.Clip.OwnerOf(voice.Slot) == source && Raylib.IsSoundPlaying(voice.Clip.Voice(voice.Slot)));
@@ -172,10 +174,58 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         }
     }
 
+    /// <summary>Holds or lets go on the music streams; effects already sounding finish as they are.</summary>
+    public void SetMusicPaused(bool paused)
+    {
+        if (paused == musicPaused)
+        {
+            return;
+        }
+        musicPaused = paused;
+        foreach (var v in active)
+        {
+            HoldStream(v, paused);
+        }
+        foreach (var v in oneShotStreams)
+        {
+            HoldStream(v, paused);
+        }
+    }
+
+    private static void HoldStream(Voice v, bool paused)
+    {
+        if (!v.HasStream || !v.Playing)
+        {
+            return;
+        }
+        if (paused)
+        {
+            Raylib.PauseMusicStream(v.Stream);
+        }
+        else
+        {
+            Raylib.ResumeMusicStream(v.Stream);
+        }
+    }
+
+    private void StartStream(Music stream)
+    {
+        Raylib.PlayMusicStream(stream);
+        if (musicPaused)
+        {
+            Raylib.PauseMusicStream(stream);
+        }
+    }
+
     private void Advance(Voice v)
     {
         if (v.HasStream)
         {
+            if (musicPaused)
+            {
+                // A held stream reads as stopped: leave it alone rather than let it go.
+                return;
+            }
             Raylib.UpdateMusicStream(v.Stream);
             if (!Raylib.IsMusicStreamPlaying(v.Stream))
             {

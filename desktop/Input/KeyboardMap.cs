@@ -20,5 +20,7 @@ public static class KeyboardMap
         (KeyboardKey.A, InputAction.Previous),
         (KeyboardKey.Right, InputAction.Next),
         (KeyboardKey.D, InputAction.Next),
+        (KeyboardKey.M, InputAction.ToggleMusic),
+        (KeyboardKey.N, InputAction.ToggleSound),
     ];
 }

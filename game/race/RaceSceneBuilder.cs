@@ -72,6 +72,7 @@ public static class RaceSceneBuilder
         var best = TextChild("Best", panel.Transform, "0", 110, new Vector2(180, 50), new Vector2(320, 130));
         var restart = ButtonChild("Restart", panel.Transform, new Vector2(-180, -170), new Colour(96, 200, 110));
         var home = ButtonChild("Home", panel.Transform, new Vector2(180, -170), new Colour(90, 150, 230));
+        AudioSceneBuilder.AddSwitches(panelRoot.Transform, new Vector2(1, 1), new Vector2(-40, -40));
         panelRoot.SetActive(false);
 
         var game = new Entity("GameController").AddComponent<GameController>();

@@ -13,6 +13,9 @@ public interface IAudioOutput
     void Update(AudioSource source);
 
     bool IsPlaying(AudioSource source);
+
+    /// <summary>Holds (true) or lets go on (false) every music stream, and starts new ones held while it is set.</summary>
+    void SetMusicPaused(bool paused);
 }
 
 /// <summary>One play request, kept for tests and tools.</summary>
@@ -24,9 +27,47 @@ public sealed class AudioSystem
     private const int HistoryLimit = 256;
     private readonly Queue<PlayedSound> history = new();
     private readonly Dictionary<string, AudioClip> clips = [];
+    private readonly HashSet<string> musicPauses = new(StringComparer.Ordinal);
+    private IAudioOutput? output;
 
     /// <summary>The host's output; null when headless or when no audio device opened.</summary>
-    public IAudioOutput? Output { get; set; }
+    public IAudioOutput? Output
+    {
+        get => output;
+        set
+        {
+            output = value;
+            if (MusicPaused)
+            {
+                output?.SetMusicPaused(true);
+            }
+        }
+    }
+
+    /// <summary>True while any reason to hold the music is in force.</summary>
+    public bool MusicPaused => musicPauses.Count > 0;
+
+    /// <summary>
+    /// Holds the music for <paramref name="reason"/> (the app in the background, a pause screen). Each reason is
+    /// let go by its own <see cref="ResumeMusic"/>, and the music goes on where it was once none is left, so one
+    /// ending does not start the music under another.
+    /// </summary>
+    public void PauseMusic(string reason)
+    {
+        if (musicPauses.Add(reason) && musicPauses.Count == 1)
+        {
+            output?.SetMusicPaused(true);
+        }
+    }
+
+    /// <summary>Lets go of one reason given to <see cref="PauseMusic"/>; unknown reasons change nothing.</summary>
+    public void ResumeMusic(string reason)
+    {
+        if (musicPauses.Remove(reason) && musicPauses.Count == 0)
+        {
+            output?.SetMusicPaused(false);
+        }
+    }
 
     /// <summary>The most recent play requests, oldest first.</summary>
     public IReadOnlyCollection<PlayedSound> History => history;

@@ -23,6 +23,12 @@ public enum InputAction
 
     /// <summary>Page right through a list (Right, D).</summary>
     Next,
+
+    /// <summary>Switch the music on or off (M).</summary>
+    ToggleMusic,
+
+    /// <summary>Switch the sound effects on or off (N).</summary>
+    ToggleSound,
 }
 
 /// <summary>
@@ -31,7 +37,7 @@ public enum InputAction
 /// </summary>
 public sealed class InputActions
 {
-    private const int Count = 7;
+    private static readonly int Count = Enum.GetValues<InputAction>().Length;
     private readonly bool[] queued = new bool[Count];
     private readonly bool[] pressed = new bool[Count];
 
