@@ -38,14 +38,11 @@ public sealed partial class RaylibAudioOutput
         held = paused;
         foreach (var v in active)
         {
-            if (v.HasStream)
-            {
-                Hold(v.Stream, paused);
-            }
+            HoldStream(v, paused);
         }
         foreach (var v in oneShotStreams)
         {
-            Hold(v.Stream, paused);
+            HoldStream(v, paused);
         }
         foreach (var clip in clips.Values)
         {
@@ -65,18 +62,6 @@ public sealed partial class RaylibAudioOutput
                     Raylib.ResumeSound(clip.Voice(slot));
                 }
             }
-        }
-    }
-
-    private static void Hold(Music stream, bool paused)
-    {
-        if (paused)
-        {
-            Raylib.PauseMusicStream(stream);
-        }
-        else
-        {
-            Raylib.ResumeMusicStream(stream);
         }
     }
 

@@ -44,7 +44,7 @@ public sealed partial class RaylibAudioOutput : IAudioOutput, IDisposable
             voice.Stream = stream;
             voice.HasStream = true;
             Apply(voice);
-            Raylib.PlayMusicStream(voice.Stream);
+            StartStream(voice.Stream);
         }
         else
         {
@@ -83,7 +83,7 @@ public sealed partial class RaylibAudioOutput : IAudioOutput, IDisposable
             }
             var v = new Voice(source) { Clip = loaded, Stream = stream, HasStream = true, Playing = true, Scale = volumeScale, OneShot = true };
             Apply(v);
-            Raylib.PlayMusicStream(v.Stream);
+            StartStream(v.Stream);
             oneShotStreams.Add(v);
             return;
         }
@@ -136,7 +136,8 @@ public sealed partial class RaylibAudioOutput : IAudioOutput, IDisposable
         }
         if (voice.HasStream)
         {
-            return Raylib.IsMusicStreamPlaying(voice.Stream);
+            // A held stream reports itself stopped; it is still this source's music.
+            return held || Raylib.IsMusicStreamPlaying(voice.Stream);
         }
         // A looping effect is between restarts for a moment each loop; it still counts as playing.
         return source.Loop || (voice.Clip.OwnerOf(voice.Slot) == source && Raylib.IsSoundPlaying(voice.Clip.Voice(voice.Slot)));
@@ -179,10 +180,40 @@ public sealed partial class RaylibAudioOutput : IAudioOutput, IDisposable
         }
     }
 
+    private static void HoldStream(Voice v, bool paused)
+    {
+        if (!v.HasStream || !v.Playing)
+        {
+            return;
+        }
+        if (paused)
+        {
+            Raylib.PauseMusicStream(v.Stream);
+        }
+        else
+        {
+            Raylib.ResumeMusicStream(v.Stream);
+        }
+    }
+
+    private void StartStream(Music stream)
+    {
+        Raylib.PlayMusicStream(stream);
+        if (held)
+        {
+            Raylib.PauseMusicStream(stream);
+        }
+    }
+
     private void Advance(Voice v)
     {
         if (v.HasStream)
         {
+            if (held)
+            {
+                // A held stream reads as stopped: leave it alone rather than let it go.
+                return;
+            }
             Raylib.UpdateMusicStream(v.Stream);
             if (!Raylib.IsMusicStreamPlaying(v.Stream))
             {

@@ -15,6 +15,9 @@ namespace LaneRush.Desktop.Hosting;
 /// </summary>
 public static class DesktopHost
 {
+    /// <summary>The reason the music is held while the app is minimised or out of focus.</summary>
+    public const string AppPausedReason = "app paused";
+
     /// <summary>Runs the window; <paramref name="buildScene"/> puts the game (or a tool scene) on the engine.</summary>
     public static int Run(HostOptions options, Action<Engine> buildScene, TextWriter stdout, TextWriter stderr)
     {
@@ -100,6 +103,15 @@ public static class DesktopHost
             if (focus.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized()))
             {
                 engine.SetPaused(focus.Paused);
+                // The sound waits with the game and goes on where it was.
+                if (focus.Paused)
+                {
+                    engine.Audio.Pause(AppPausedReason);
+                }
+                else
+                {
+                    engine.Audio.Resume(AppPausedReason);
+                }
             }
             var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), engine.Options.ScreenWidth, engine.Options.ScreenHeight);
             // Presses are queued before the frame, so the frame that follows acts on them. A full-screen test ad

@@ -25,5 +25,7 @@ public static class GamepadMap
         (GamepadButton.LeftFaceRight, InputAction.Next),
         (GamepadButton.LeftTrigger1, InputAction.Previous),
         (GamepadButton.RightTrigger1, InputAction.Next),
+        (GamepadButton.RightFaceUp, InputAction.ToggleMusic),
+        (GamepadButton.RightFaceLeft, InputAction.ToggleSound),
     ];
 }

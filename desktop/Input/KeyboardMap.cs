@@ -22,5 +22,7 @@ public static class KeyboardMap
         (KeyboardKey.D, InputAction.Next),
         (KeyboardKey.P, InputAction.Pause),
         (KeyboardKey.Tab, InputAction.Next),
+        (KeyboardKey.M, InputAction.ToggleMusic),
+        (KeyboardKey.N, InputAction.ToggleSound),
     ];
 }

@@ -2,7 +2,8 @@ using LaneRush.Platform;
 
 /// <summary>
 /// The home screen for desktop players: Right/D (and Tab) press the next-skin button, Enter the main button,
-/// Esc quits the game.
+/// Esc quits the game; a gamepad does the same through its buttons, and the hint line names them while one
+/// is connected.
 /// </summary>
 public sealed class HomeKeyboard : Component
 {
@@ -10,12 +11,21 @@ public sealed class HomeKeyboard : Component
 
     public Button? Start;
 
+    public Label? Hints;
+
+    /// <summary>Ends the app through the engine's quit path, so every record is saved as on closing the window.</summary>
+    public void Quit() => Engine.RequestQuit();
+
     protected override void OnFrame()
     {
         var input = Engine.Input;
+        if (Hints is not null)
+        {
+            Hints.Text = KeyHints.Home(input.GamepadConnected);
+        }
         if (input.WasPressed(InputAction.Back))
         {
-            Engine.RequestQuit();
+            Quit();
         }
         else if (input.WasPressed(InputAction.Confirm))
         {

@@ -3,8 +3,8 @@ using LaneRush.Platform;
 
 /// <summary>
 /// Builds the home screen (scene 0) from the designer data: the race's backdrop standing still, the title, the
-/// wallet, the skin on display with its name, the next-skin and main buttons, the purchase notice and the key
-/// hints; and the managers that live here and survive scene loads.
+/// wallet, the skin on display with its name, the next-skin and main buttons, the purchase notice, the key
+/// hints, the sound and music switches and the Quit button; and the managers that live here and survive scene loads.
 /// </summary>
 public static class HomeSceneBuilder
 {
@@ -14,11 +14,15 @@ public static class HomeSceneBuilder
     private static readonly Colour TitleColour = new(255, 214, 64);
     private static readonly Colour PlayTint = new(96, 200, 110);
     private static readonly Colour NextTint = new(90, 150, 230);
+    private static readonly Colour QuitTint = new(200, 96, 90);
     private static readonly Vector2 SkinSize = new(640, 320);
     private static readonly Vector2 SkinAt = new(0, -110);
 
     public static void Build(Scene scene)
     {
+        // Sound: the audio manager's object comes first, so both sources exist before anything plays.
+        AudioSceneBuilder.AddAudioManager();
+
         var engine = Engine.Current;
         var home = HomeDataLoader.For(engine);
         var race = RaceDataLoader.For(engine);
@@ -71,8 +75,7 @@ public static class HomeSceneBuilder
         var icon = UiParts.Picture("Price Coin", start.Transform, new Sprite("icon/coin", 1, 1), new Vector2(-150, 4), new Vector2(66, 66)).Entity;
         icon.SetActive(false);
 
-        var hints = UiParts.Text("Key Hints", ui.Transform, "Enter  play or buy      Right, D or Tab  next car      Esc  quit",
-            30, new Vector2(0, -505), new Vector2(1800, 50));
+        var hints = UiParts.Text("Key Hints", ui.Transform, KeyHints.Home(false), 30, new Vector2(0, -505), new Vector2(1800, 50));
         hints.Colour = new Colour(255, 255, 255, 210);
         hints.Outline = true;
 
@@ -89,6 +92,12 @@ public static class HomeSceneBuilder
         var keys = new Entity("HomeKeyboard").AddComponent<HomeKeyboard>();
         keys.Next = nextButton;
         keys.Start = start;
+        keys.Hints = hints;
+
+        // Top right: the sound and music switches; bottom right: leaving the game, as Esc does.
+        AudioSceneBuilder.AddSwitches(ui.Transform, new Vector2(1, 1), new Vector2(-40, -40));
+        var quit = UiParts.Button("Quit", ui.Transform, "Quit", new Vector2(800, -440), new Vector2(220, 90), QuitTint);
+        quit.Clicked += keys.Quit;
 
         // The managers that live in scene 0 and survive every later scene load.
         var manager = new Entity("Manager").AddComponent<Manager>();

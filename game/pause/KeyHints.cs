@@ -9,6 +9,12 @@ public static class KeyHints
 
     public static string SwitchLanes(bool gamepad) => gamepad ? SwitchLanesPad : SwitchLanesKeys;
 
+    public const string HomeKeys = "Enter  play or buy      Right, D or Tab  next car      M / N  music / sound      Esc  quit";
+    public const string HomePad = "A  play or buy      D-pad right or shoulder  next car      Y / X  music / sound      B  quit";
+
+    /// <summary>The home screen's hint line.</summary>
+    public static string Home(bool gamepad) => gamepad ? HomePad : HomeKeys;
+
     /// <summary>The pause screen's list of controls, one line each.</summary>
     public static string[] PauseList(bool gamepad) => gamepad ? PadList : KeyList;
 

@@ -9,6 +9,9 @@ using Ovra;
 /// </summary>
 public sealed class RacePause : Singleton<RacePause>
 {
+    // The sound is held for this reason while the pause screen shows; the app's own pause has another.
+    private const string PausedReason = "race paused";
+
     /// <summary>The whole overlay: the dim and both panels.</summary>
     public Entity? Overlay;
 
@@ -115,7 +118,7 @@ public sealed class RacePause : Singleton<RacePause>
         changedAtFrame = Engine.Clock.Frame;
         scaleBeforePause = Engine.Clock.TimeScale;
         Engine.Clock.TimeScale = 0;
-        Engine.Audio.SetPaused(true);
+        Engine.Audio.Pause(PausedReason);
         Overlay!.SetActive(true);
         Menu!.SetActive(true);
         Comfort!.Close();
@@ -142,7 +145,7 @@ public sealed class RacePause : Singleton<RacePause>
         Paused = false;
         changedAtFrame = Engine.Clock.Frame;
         Engine.Clock.TimeScale = scaleBeforePause;
-        Engine.Audio.SetPaused(false);
+        Engine.Audio.Resume(PausedReason);
     }
 
     private void GoHome()

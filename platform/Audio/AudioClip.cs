@@ -18,3 +18,11 @@ public sealed class AudioMixerGroup(string name)
 
     public override string ToString() => Name;
 }
+
+/// <summary>A mixer: the set of groups the sources send to, as the scenes name it.</summary>
+public sealed class AudioMixer(string name)
+{
+    public string Name { get; } = name;
+
+    public override string ToString() => Name;
+}

@@ -14,10 +14,11 @@ public interface IAudioOutput
 
     bool IsPlaying(AudioSource source);
 
-    /// <summary>Holds every voice where it is (true) or lets them go on (false).</summary>
-    void SetPaused(bool paused)
-    {
-    }
+    /// <summary>
+    /// Holds (true) or lets go on (false) every sounding voice, music and effects alike, where it is; a stream
+    /// started while the sound is held starts held.
+    /// </summary>
+    void SetPaused(bool paused);
 }
 
 /// <summary>One play request, kept for tests and tools.</summary>
@@ -29,22 +30,46 @@ public sealed class AudioSystem
     private const int HistoryLimit = 256;
     private readonly Queue<PlayedSound> history = new();
     private readonly Dictionary<string, AudioClip> clips = [];
+    private readonly HashSet<string> holds = new(StringComparer.Ordinal);
+    private IAudioOutput? output;
 
     /// <summary>The host's output; null when headless or when no audio device opened.</summary>
-    public IAudioOutput? Output { get; set; }
-
-    /// <summary>True while the game holds all sound, as on a paused race.</summary>
-    public bool Paused { get; private set; }
-
-    /// <summary>Holds or releases every playing voice of the output; sources keep their state.</summary>
-    public void SetPaused(bool paused)
+    public IAudioOutput? Output
     {
-        if (paused == Paused)
+        get => output;
+        set
         {
-            return;
+            output = value;
+            if (Paused)
+            {
+                output?.SetPaused(true);
+            }
         }
-        Paused = paused;
-        Output?.SetPaused(paused);
+    }
+
+    /// <summary>True while any reason to hold the sound is in force.</summary>
+    public bool Paused => holds.Count > 0;
+
+    /// <summary>
+    /// Holds all sound for <paramref name="reason"/> (the app in the background, a paused race). Each reason is
+    /// let go by its own <see cref="Resume"/>, and the sound goes on where it was once none is left, so one
+    /// ending does not start the music under another.
+    /// </summary>
+    public void Pause(string reason)
+    {
+        if (holds.Add(reason) && holds.Count == 1)
+        {
+            output?.SetPaused(true);
+        }
+    }
+
+    /// <summary>Lets go of one reason given to <see cref="Pause"/>; unknown reasons change nothing.</summary>
+    public void Resume(string reason)
+    {
+        if (holds.Remove(reason) && holds.Count == 0)
+        {
+            output?.SetPaused(false);
+        }
     }
 
     /// <summary>The most recent play requests, oldest first.</summary>

@@ -26,6 +26,12 @@ public enum InputAction
 
     /// <summary>Pause or resume a race (P, a gamepad's Start).</summary>
     Pause,
+
+    /// <summary>Switch the music on or off (M).</summary>
+    ToggleMusic,
+
+    /// <summary>Switch the sound effects on or off (N).</summary>
+    ToggleSound,
 }
 
 /// <summary>
@@ -34,7 +40,7 @@ public enum InputAction
 /// </summary>
 public sealed class InputActions
 {
-    private const int Count = 8;
+    private static readonly int Count = Enum.GetValues<InputAction>().Length;
     private readonly bool[] queued = new bool[Count];
     private readonly bool[] pressed = new bool[Count];
 

@@ -296,12 +296,21 @@ public sealed partial class WindowTests : IDisposable
         private volatile bool stopping;
         private long bytes;
         private long loud;
+        private double sumOfSquares;
+        private float peak;
 
         public SoundDrain(string fifo)
         {
             this.fifo = fifo;
             thread = new Thread(Drain) { IsBackground = true };
             thread.Start();
+        }
+
+        /// <summary>The level of what was read as 32-bit float samples (the device's format here; its log line says so).</summary>
+        public (double Rms, float Peak) FloatLevel()
+        {
+            var samples = Interlocked.Read(ref bytes) / sizeof(float);
+            return (samples == 0 ? 0 : Math.Sqrt(sumOfSquares / samples), peak);
         }
 
         public (long Bytes, long Loud) Stop()
@@ -322,16 +331,26 @@ public sealed partial class WindowTests : IDisposable
         private void Drain()
         {
             var buffer = new byte[1 << 16];
+            var carry = 0;
             // The device may be opened and closed more than once while it is probed: keep reopening.
             while (!stopping)
             {
                 using var stream = new FileStream(fifo, FileMode.Open, FileAccess.Read);
                 int n;
-                while ((n = stream.Read(buffer)) > 0)
+                while ((n = stream.Read(buffer, carry, buffer.Length - carry)) > 0)
                 {
                     Interlocked.Add(ref bytes, n);
-                    var nonZero = n - buffer.AsSpan(0, n).Count((byte)0);
+                    var nonZero = n - buffer.AsSpan(carry, n).Count((byte)0);
                     Interlocked.Add(ref loud, nonZero);
+                    // Reads need not end on a sample: the bytes of a part sample wait for the next read.
+                    var whole = (carry + n) / sizeof(float) * sizeof(float);
+                    foreach (var sample in System.Runtime.InteropServices.MemoryMarshal.Cast<byte, float>(buffer.AsSpan(0, whole)))
+                    {
+                        sumOfSquares += (double)sample * sample;
+                        peak = Math.Max(peak, Math.Abs(sample));
+                    }
+                    carry = carry + n - whole;
+                    buffer.AsSpan(whole, carry).CopyTo(buffer);
                 }
             }
         }

@@ -31,6 +31,8 @@ public sealed class InputMapTests
     [InlineData(GamepadButton.LeftFaceRight, new[] { InputAction.Next })]
     [InlineData(GamepadButton.LeftTrigger1, new[] { InputAction.Previous })]                      // the shoulders page too
     [InlineData(GamepadButton.RightTrigger1, new[] { InputAction.Next })]
+    [InlineData(GamepadButton.RightFaceUp, new[] { InputAction.ToggleMusic })]                    // Y, as M
+    [InlineData(GamepadButton.RightFaceLeft, new[] { InputAction.ToggleSound })]                  // X, as N
     [InlineData(GamepadButton.Middle, new InputAction[0])]                                        // the pad's home button is the system's
     public void Each_gamepad_button_means_its_actions(GamepadButton button, InputAction[] actions) =>
         Assert.Equal(actions, GamepadMap.Bindings.Where(b => b.Button == button).Select(b => b.Action));

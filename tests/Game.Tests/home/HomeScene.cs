@@ -18,6 +18,15 @@ public sealed class HomeScene : IDisposable
 
     public Harness H { get; }
 
+    /// <summary>Starts the game on <paramref name="h"/> as the app does and presses PLAY on the free car a new player owns.</summary>
+    public static void StartRace(Harness h)
+    {
+        GameBoot.Start(h.Engine);
+        h.Step();
+        h.Engine.FindAll<HomeManager>().Single().OnClickStart();
+        h.Step();
+    }
+
     public HomeManager Shop => H.Engine.FindAll<HomeManager>().Single();
 
     public string Coin => H.Label("Coin").Text;

@@ -1,3 +1,4 @@
+using LaneRush.Game.Tests.Home;
 using LaneRush.Platform;
 using LaneRush.Testing;
 using Ovra;
@@ -10,8 +11,7 @@ public sealed class ServiceManagersTests
     public void The_home_screen_brings_the_managers_up_and_the_race_gets_its_banner_and_the_rewarded_video()
     {
         using var h = Harness.Create();
-        GameBoot.Start(h.Engine);
-        PressPlay(h);
+        HomeScene.StartRace(h);
         Assert.Equal(GameBoot.RaceScene, h.Engine.ActiveScene!.Index);
         foreach (var name in new[] { "AdMob", "QuivBannerAds", "QuivAdsInitiator", "HapticFeedbackManager" })
         {
@@ -37,8 +37,7 @@ public sealed class ServiceManagersTests
     {
         using var h = Harness.Create();
         h.Engine.Services.Ads.FillOff = true;
-        GameBoot.Start(h.Engine);
-        PressPlay(h);
+        HomeScene.StartRace(h);
         h.Advance(10f);
         GameController.instance!.GameOver();
         h.Step();
@@ -46,14 +45,6 @@ public sealed class ServiceManagersTests
         Assert.Null(h.Engine.Services.Ads.Quiv.BannerPlacement);
         Assert.DoesNotContain(h.Engine.Services.Ads.AdMob.Banners, b => b.IsVisible);
         Assert.Contains(h.Logs, l => l.Plain == "Rewarded ad is not ready!");
-    }
-
-    // The race starts from the home screen's main button, on the free skin a new player owns.
-    private static void PressPlay(Harness h)
-    {
-        h.Step();
-        h.Engine.FindAll<HomeManager>()[0].OnClickStart();
-        h.Step();
     }
 
     [Theory]
