@@ -45,8 +45,10 @@ public sealed class DataFolderLock : IDisposable
         }
     }
 
-    // .NET reports a lock held by another process as a sharing violation (ERROR_SHARING_VIOLATION).
-    private static bool IsHeldElsewhere(IOException ex) => (ex.HResult & 0xFFFF) == 32;
+    // .NET reports a held lock with the system's own code: EWOULDBLOCK on Linux (11) and macOS (35),
+    // ERROR_SHARING_VIOLATION on Windows.
+    private static bool IsHeldElsewhere(IOException ex) =>
+        OperatingSystem.IsWindows() ? (ex.HResult & 0xFFFF) == 32 : ex.HResult == (OperatingSystem.IsLinux() ? 11 : 35);
 
     public void Dispose() => stream.Dispose();
 }
