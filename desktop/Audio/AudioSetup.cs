@@ -69,11 +69,16 @@ public static class AudioSetup
         byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(path);
+            bytes = RegularFile.ReadAllBytes(path, RegularFile.SoundCap);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             log.Info($"{path} could not be read ({ex.Message}); the synthesised '{key}' plays instead.");
+            return null;
+        }
+        if (Path.GetExtension(path).Equals(".wav", StringComparison.OrdinalIgnoreCase) && WavFileCheck.Problem(bytes) is { } fault)
+        {
+            log.Info($"{path} is refused ({fault}); the synthesised '{key}' plays instead.");
             return null;
         }
         var clip = Load(key, bytes, Path.GetExtension(path), music);

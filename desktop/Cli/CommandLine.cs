@@ -9,6 +9,12 @@ public readonly record struct ParseResult(HostOptions? Options, string? Error);
 /// <summary>Reads the command line into <see cref="HostOptions"/>. Nothing here touches the window.</summary>
 public static class CommandLine
 {
+    /// <summary>About 116 simulated days: room for any soak, while a typo such as 1e12 (a run that never ends) is refused.</summary>
+    public const float MaxSeconds = 10_000_000f;
+
+    /// <summary>About 46 hours of window frames at 60 a second.</summary>
+    public const int MaxFrames = 10_000_000;
+
     public static ParseResult Parse(IReadOnlyList<string> args)
     {
         if (args.Count > 0 && args[0] == "save")
@@ -44,13 +50,13 @@ public static class CommandLine
                     o = o with { BenchRender = true };
                     break;
                 case "--seconds":
-                    if (Value(args, ref i, arg, out var s, ref error) && PositiveFloat(s, arg, out var seconds, ref error))
+                    if (Value(args, ref i, arg, out var s, ref error) && PositiveFloat(s, arg, MaxSeconds, out var seconds, ref error))
                     {
                         o = o with { Seconds = seconds };
                     }
                     break;
                 case "--frames":
-                    if (Value(args, ref i, arg, out var f, ref error) && PositiveInt(f, arg, out var frames, ref error))
+                    if (Value(args, ref i, arg, out var f, ref error) && PositiveInt(f, arg, MaxFrames, out var frames, ref error))
                     {
                         o = o with { Frames = frames };
                     }
@@ -133,23 +139,23 @@ public static class CommandLine
         return true;
     }
 
-    private static bool PositiveInt(string text, string option, out int value, ref string? error)
+    private static bool PositiveInt(string text, string option, int max, out int value, ref string? error)
     {
-        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value) && value > 0)
+        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value) && value > 0 && value <= max)
         {
             return true;
         }
-        error = $"{option} needs a whole number above 0, not '{text}'";
+        error = $"{option} needs a whole number from 1 to {max.ToString("N0", CultureInfo.InvariantCulture)}, not '{text}'";
         return false;
     }
 
-    private static bool PositiveFloat(string text, string option, out float value, ref string? error)
+    private static bool PositiveFloat(string text, string option, float max, out float value, ref string? error)
     {
-        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && value > 0 && float.IsFinite(value))
+        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && value > 0 && value <= max)
         {
             return true;
         }
-        error = $"{option} needs a number above 0, not '{text}'";
+        error = $"{option} needs a number above 0 and at most {max.ToString("N0", CultureInfo.InvariantCulture)}, not '{text}'";
         return false;
     }
 }

@@ -14,14 +14,21 @@ public static class SaveCommand
             stderr.WriteLine("usage: LaneRush save show FILE");
             return 2;
         }
+        if (string.IsNullOrWhiteSpace(args[2]) || args[2].Contains('\0'))
+        {
+            stderr.WriteLine("save show needs the name of a record file.");
+            return 2;
+        }
         var file = Path.GetFullPath(args[2]);
-        var folder = Path.GetDirectoryName(file)!;
-        // The cipher settings come from the Device asset, which needs an engine; this one writes nothing.
+        var folder = Path.GetDirectoryName(file) ?? Path.GetTempPath();
+        // The cipher settings come from the Device asset, which needs an engine; this one writes nothing and
+        // takes no lock, so a running game's records can be looked at.
         using var engine = new Engine(new EngineOptions
         {
             DataDir = Directory.Exists(folder) ? folder : Path.GetTempPath(),
             LogToConsole = false,
             LogToFile = false,
+            LockDataFolder = false,
         });
         if (RecordFileInspector.TryRead(file, out var text))
         {

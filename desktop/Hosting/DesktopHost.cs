@@ -21,6 +21,7 @@ public static class DesktopHost
     /// <summary>Runs the window; <paramref name="buildScene"/> puts the game (or a tool scene) on the engine.</summary>
     public static int Run(HostOptions options, Action<Engine> buildScene, TextWriter stdout, TextWriter stderr)
     {
+        using var signals = new AppSignals();
         // The pictures and sounds are pure computation: start them before anything waits on the window.
         var art = Task.Run(() => ArtKit.BuildAll());
         var sound = Task.Run(() => SoundKit.BuildAll());
@@ -29,9 +30,9 @@ public static class DesktopHost
         {
             engine = new Engine(new EngineOptions { DataDir = options.DataDir, Seed = options.Seed });
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
+        catch (DataFolderException ex)
         {
-            stderr.WriteLine($"The data folder cannot be used: {ex.Message}");
+            stderr.WriteLine(ex.Message);
             return 1;
         }
         using (engine)
@@ -49,7 +50,6 @@ public static class DesktopHost
             engine.Services.Ads.FillOff = options.NoAds;
             // The bot cannot close an ad: with it at the wheel, ads close themselves once they have run.
             engine.Services.Ads.AutoClose = options.Autoplay;
-            using var signals = new AppSignals();
             var session = HostSession.Open(engine, settings, options.Font, vsync: true, art, sound, stderr.WriteLine);
             if (session is null)
             {

@@ -6,8 +6,9 @@ namespace LaneRush.Desktop.Hosting;
 
 /// <summary>
 /// The desktop's own settings, kept in desktop.json in the data folder: the window's size and fullscreen choice
-/// and the comfort settings (written back on quit), and the font for labels (edited by hand, kept as written). A damaged file is moved
-/// aside as desktop.json.bad and the defaults are used.
+/// and the comfort settings (written back on quit), and the font for labels (edited by hand, kept as written).
+/// A damaged file is kept aside as desktop.json.bad and the defaults are used; one that cannot be read at all
+/// is never written over.
 /// </summary>
 public sealed class DesktopSettings
 {
@@ -17,6 +18,9 @@ public sealed class DesktopSettings
     public const int MinWidth = 320;
     public const int MinHeight = 180;
     private const int MaxSide = 16384;
+
+    // Set when the file on disk could be neither read nor kept aside: saving would lose what it holds.
+    private bool keepFile;
 
     private static readonly JsonSerializerOptions Json = new()
     {
@@ -51,13 +55,24 @@ public sealed class DesktopSettings
     public static DesktopSettings Load(string dataDir, Action<string> info)
     {
         var path = PathIn(dataDir);
-        if (!File.Exists(path))
+        byte[] bytes;
+        try
+        {
+            bytes = RegularFile.ReadAllBytes(path, RegularFile.SettingsCap);
+        }
+        catch (Exception ex) when (ex is FileNotFoundException or DirectoryNotFoundException)
         {
             return new DesktopSettings();
         }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // Left as it is and never written over: it may hold a font choice made by hand.
+            info($"{path} could not be read ({ex.Message}); the default window is used and the file is left as it is.");
+            return new DesktopSettings { keepFile = true };
+        }
         try
         {
-            var settings = JsonSerializer.Deserialize<DesktopSettings>(File.ReadAllBytes(path), Json)
+            var settings = JsonSerializer.Deserialize<DesktopSettings>(Utf8Bom.Skip(bytes).Span, Json)
                 ?? throw new JsonException("the file holds null");
             settings.Clamp();
             return settings;
@@ -67,25 +82,25 @@ public sealed class DesktopSettings
             var aside = path + ".bad";
             try
             {
-                File.Move(path, aside, overwrite: true);
+                AtomicFile.Write(aside, bytes);
                 info($"{path} could not be read ({ex.Message}); it was kept as {aside} and the default window is used.");
+                return new DesktopSettings();
             }
-            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
+            catch (Exception keepError) when (keepError is IOException or UnauthorizedAccessException)
             {
-                info($"{path} could not be read ({ex.Message}); the default window is used.");
+                info($"{path} could not be read ({ex.Message}) nor kept aside ({keepError.Message}); the default window is used and the file is left as it is.");
+                return new DesktopSettings { keepFile = true };
             }
-            return new DesktopSettings();
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            info($"{path} could not be read ({ex.Message}); the default window is used.");
-            return new DesktopSettings();
         }
     }
 
     /// <summary>Writes the settings atomically; a failure is reported, never thrown.</summary>
     public void Save(string dataDir, Action<string> info)
     {
+        if (keepFile)
+        {
+            return;
+        }
         Clamp();
         try
         {

@@ -59,6 +59,12 @@ public sealed class HostSession : IDisposable
         var log = engine.Log;
         session.Textures = new SpriteTextures(log.Info);
         session.Fonts = new FontCache(FontLocator.Find(fontSetting ?? settings.Font, log.Info), log.Info);
+        if (session.Fonts.Refused && fontSetting is null && settings.Font is { } saved)
+        {
+            // Forget a saved font that was refused, so the next start does not try it again.
+            settings.Font = null;
+            log.Info($"The font setting '{saved}' is removed from {DesktopSettings.FileName}.");
+        }
         session.Renderer = new FrameRenderer(session.Textures, session.Fonts, engine.Options.ScreenWidth, engine.Options.ScreenHeight);
         session.audioOpen = AudioSetup.OpenDevice(log);
         var clips = AudioSetup.LoadClips(sound.GetAwaiter().GetResult(), engine.Assets.Root, engine.Audio, log, session.audioOpen);

@@ -27,7 +27,7 @@ public static class StartupCheck
             var shown = "assets/" + Path.GetRelativePath(engine.Assets.Root, file).Replace('\\', '/');
             try
             {
-                using var document = JsonDocument.Parse(File.ReadAllBytes(file), options);
+                using var document = JsonDocument.Parse(Utf8Bom.Skip(RegularFile.ReadAllBytes(file, RegularFile.DataCap)), options);
             }
             catch (JsonException ex)
             {

@@ -1,3 +1,4 @@
+using LaneRush.Platform;
 using Raylib_cs;
 
 namespace LaneRush.Desktop.Text;
@@ -28,12 +29,23 @@ public sealed unsafe class FontCache : IDisposable
         {
             try
             {
-                ttf = File.ReadAllBytes(fontFile);
-                fileType = Path.GetExtension(fontFile).ToLowerInvariant();
-                FileName = fontFile;
+                var bytes = RegularFile.ReadAllBytes(fontFile, RegularFile.FontCap);
+                // The native loader trusts the file's offsets: a damaged font must never reach it.
+                if (FontFileCheck.Problem(bytes) is { } fault)
+                {
+                    Refused = true;
+                    info($"The font {fontFile} is refused ({fault}); labels use the built-in font.");
+                }
+                else
+                {
+                    ttf = bytes;
+                    fileType = Path.GetExtension(fontFile).ToLowerInvariant();
+                    FileName = fontFile;
+                }
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
+                Refused = true;
                 info($"The font {fontFile} could not be read ({ex.Message}); labels use the built-in font.");
             }
         }
@@ -47,6 +59,9 @@ public sealed unsafe class FontCache : IDisposable
     public string? FileName { get; private set; }
 
     public bool IsBuiltIn => ttf is null;
+
+    /// <summary>True when the font file was found but could not be read or failed the check.</summary>
+    public bool Refused { get; private set; }
 
     /// <summary>A font for drawing at <paramref name="pixels"/> window pixels, and a key naming that raster.</summary>
     public Font Get(float pixels, out int key)

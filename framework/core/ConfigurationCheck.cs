@@ -14,7 +14,10 @@ public static class ConfigurationCheck
     {
         foreach (var type in AssetTypes())
         {
-            engine.Assets.LoadConfig(type, type.Name);
+            if (engine.Assets.LoadConfig(type, type.Name) is Device device && DeviceCheck.Fault(device) is { } fault)
+            {
+                throw new AssetLoadException($"assets/{ConfigAssets.ConfigFolder}/{type.Name}.json: {fault}");
+            }
         }
     }
 

@@ -28,8 +28,14 @@ public static class File
     public static T Open<T>(string fileName) where T : class, ISerializable, new()
     {
         var name = "(" + typeof(T).FullName + ")" + fileName + Device.instance.fileType;
-        var path = Device.filePath(name);
         var record = new T();
+        if (!RecordName.IsPlain(name))
+        {
+            // Start-up refuses such a Device asset; this guards callers that skip that check.
+            Log.Error($"The record file name {name} is not a plain file name; the record is neither read nor saved in this run.");
+            return record;
+        }
+        var path = Device.filePath(name);
         Scripton<FileDelegate>.Init();
 
         Exception? failure = null;
@@ -92,13 +98,19 @@ public static class File
     /// <summary>The load step, on the worker: the record the file holds, or <paramref name="fresh"/> written to it.</summary>
     private static T Load<T>(T fresh, string path, ref bool overwritable) where T : class, ISerializable
     {
-        if (!System.IO.File.Exists(path))
+        byte[] bytes;
+        overwritable = false;
+        try
         {
+            // Only a regular file of a record's size is read; a FIFO or device in its place is refused, not waited on.
+            bytes = RegularFile.ReadAllBytes(path, RegularFile.RecordCap);
+        }
+        catch (FileNotFoundException)
+        {
+            overwritable = true;
             Write(path, fresh);
             return fresh;
         }
-        overwritable = false;
-        var bytes = System.IO.File.ReadAllBytes(path);
         if (TryDecode<T>(bytes, out var stored))
         {
             overwritable = true;

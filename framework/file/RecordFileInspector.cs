@@ -1,4 +1,5 @@
 using System.Text.Json;
+using LaneRush.Platform;
 
 namespace Ovra;
 
@@ -17,7 +18,7 @@ public static class RecordFileInspector
         byte[] bytes;
         try
         {
-            bytes = System.IO.File.ReadAllBytes(path);
+            bytes = RegularFile.ReadAllBytes(path, RegularFile.RecordCap);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

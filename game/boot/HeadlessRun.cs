@@ -28,18 +28,20 @@ public static class HeadlessRun
 {
     public static int Run(HeadlessOptions options, TextWriter output)
     {
+        // First thing, so a signal at any moment ends the run through the quit path (and saves).
+        using var signals = new AppSignals();
         try
         {
-            return RunGame(options, output);
+            return RunGame(options, output, signals);
         }
-        catch (AssetLoadException ex)
+        catch (Exception ex) when (ex is AssetLoadException or DataFolderException)
         {
             output.WriteLine(ex.Message);
             return 1;
         }
     }
 
-    private static int RunGame(HeadlessOptions options, TextWriter output)
+    private static int RunGame(HeadlessOptions options, TextWriter output, AppSignals signals)
     {
         using var engine = new Engine(new EngineOptions
         {
@@ -54,13 +56,17 @@ public static class HeadlessRun
         GameBoot.Start(engine);
         var bot = options.Autoplay ? Autopilot.Install(engine) : null;
         var frames = (long)Math.Ceiling(options.Seconds / options.FrameSeconds);
-        for (long i = 0; i < frames && !engine.QuitRequested; i++)
+        for (long i = 0; i < frames && !engine.QuitRequested && !signals.QuitRequested; i++)
         {
             engine.Tick(options.FrameSeconds);
         }
         var wallet = Manager.coin;
         var unlocked = string.Join(",", Manager.Data.instance.UnlockSkin);
         engine.Quit();
+        if (signals.Signal is { } signal)
+        {
+            engine.Log.Info($"Quit on {signal}.");
+        }
         var errors = engine.Log.Lines.Count(l => l.Level == LogLevel.Error);
         var best = engine.Settings.GetInt("HightScore", 0);
         output.WriteLine($"headless: {engine.Clock.Time:0.0} s simulated, {errors} error line(s), {bot?.RunsPlayed ?? 0} run(s) played, best score {best}, wallet {wallet}, skins unlocked {unlocked}");

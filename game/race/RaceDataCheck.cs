@@ -14,6 +14,7 @@ public static class RaceDataCheck
     public static void Check(RaceData d, float screenAspect)
     {
         CheckRace(d);
+        RaceDataBounds.Check(d, RaceFile);
         var maxPosX = d.OrthographicSize * screenAspect;
         if (d.Waves.Length == 0)
         {
@@ -21,6 +22,10 @@ public static class RaceDataCheck
         }
         foreach (var wave in d.Waves)
         {
+            if (wave.Waves is not null)
+            {
+                RaceDataBounds.CheckWave(wave, maxPosX, WaveFile(wave));
+            }
             CheckWave(d, wave, maxPosX);
         }
         var passability = new WavePassability(d, maxPosX);

@@ -37,11 +37,11 @@ public sealed class ConfigAssets
     public string ConfigPath(string name) => Path.Combine(Root, ConfigFolder, name + ".json");
 
     /// <summary>The configuration asset of that name, or null when its file does not exist.</summary>
-    /// <exception cref="AssetLoadException">The file exists but does not parse.</exception>
+    /// <exception cref="AssetLoadException">Something is there but does not parse (a folder or FIFO in the file's place too).</exception>
     public DataAsset? LoadConfig(Type type, string name)
     {
         var path = ConfigPath(name);
-        if (!File.Exists(path))
+        if (!File.Exists(path) && !Directory.Exists(path) && new FileInfo(path).LinkTarget is null)
         {
             return null;
         }
@@ -60,8 +60,8 @@ public sealed class ConfigAssets
         var shown = Path.GetRelativePath(Root, full);
         try
         {
-            using var stream = File.OpenRead(full);
-            return JsonSerializer.Deserialize(stream, type, json)
+            var bytes = RegularFile.ReadAllBytes(full, RegularFile.DataCap);
+            return JsonSerializer.Deserialize(Utf8Bom.Skip(bytes).Span, type, json)
                 ?? throw new AssetLoadException($"assets/{shown}: the file holds null instead of an object");
         }
         catch (JsonException ex)

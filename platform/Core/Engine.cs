@@ -23,6 +23,7 @@ public sealed class Engine : IDisposable
     private readonly List<Entity> destroyQueue = [];
     private readonly List<Entity> buildList = [];
     private readonly Dictionary<Type, ComponentHooks> hooks = [];
+    private readonly DataFolderLock? folderLock;
     private int buildDepth;
     private long nextSequence;
     private int? pendingScene;
@@ -32,9 +33,11 @@ public sealed class Engine : IDisposable
     public Engine(EngineOptions? options = null)
     {
         Options = options ?? new EngineOptions();
+        // Both throw DataFolderException before the engine becomes current, so a refused start leaves nothing half-made.
+        DataDir = DataFolder.Resolve(Options.DataDir);
+        folderLock = Options.LockDataFolder ? DataFolderLock.Acquire(DataDir) : null;
         current = this;
         threadCurrent = this;
-        DataDir = DataFolder.Resolve(Options.DataDir);
         Log = new LogBook(Options.LogToConsole, Options.LogToFile ? Path.Combine(DataDir, LogBook.FileName) : null);
         Random = new Rng(Options.Seed ?? Environment.TickCount);
         Scheduler = new Scheduler(this);
@@ -251,6 +254,7 @@ public sealed class Engine : IDisposable
         Quit();
         disposed = true;
         Log.Dispose();
+        folderLock?.Dispose();
         if (current == this)
         {
             current = null;

@@ -20,6 +20,12 @@ public sealed class EngineOptions
     /// <summary>Echo log lines to the console (coloured on a terminal).</summary>
     public bool LogToConsole { get; init; } = true;
 
+    /// <summary>
+    /// Hold the data folder's lock for the engine's life, so a second game on the same folder stops at start
+    /// instead of saving over the first one's progress. Tools that only read turn it off.
+    /// </summary>
+    public bool LockDataFolder { get; init; } = true;
+
     /// <summary>Write log lines to a file in the data folder.</summary>
     public bool LogToFile { get; init; } = true;
 

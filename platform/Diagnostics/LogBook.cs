@@ -18,10 +18,18 @@ public readonly record struct LogEntry(LogLevel Level, string Text)
 /// The engine's log: lines kept in memory (the most recent ones) for tests and tools, echoed to the console
 /// (information to standard output, errors to standard error; colours on a terminal), and appended to a file in
 /// the data folder. Thread-safe: the file store's workers log too.
+/// <para>What reaches the console and the file is one line per entry, control characters escaped. The file is
+/// never written through a link and stays under <see cref="FileCap"/>: past it, it becomes LaneRush.log.1
+/// (replacing the older copy) and a new file starts.</para>
 /// </summary>
 public sealed class LogBook : IDisposable
 {
     public const string FileName = "LaneRush.log";
+    public const string RotatedSuffix = ".1";
+
+    /// <summary>The most the log file grows to before it is rotated: months of play at the usual few lines a run.</summary>
+    public const long FileCap = 1 << 20;
+
     private const int MemoryLimit = 10_000;
 
     private readonly List<LogEntry> lines = [];
@@ -30,6 +38,7 @@ public sealed class LogBook : IDisposable
     private readonly bool colourOut = !Console.IsOutputRedirected;
     private readonly bool colourErr = !Console.IsErrorRedirected;
     private StreamWriter? file;
+    private long fileLength;
 
     public LogBook(bool toConsole, string? filePath)
     {
@@ -41,14 +50,12 @@ public sealed class LogBook : IDisposable
         }
         try
         {
-            file = new StreamWriter(new FileStream(filePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite))
-            {
-                AutoFlush = true,
-            };
-            file.WriteLine($"---- {DateTime.Now:yyyy-MM-dd HH:mm:ss} ----");
+            OpenFile(filePath);
+            WriteToFile($"---- {DateTime.Now:yyyy-MM-dd HH:mm:ss} ----");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
+            file = null;
             Write(LogLevel.Error, $"The log file {filePath} could not be opened: {ex.Message}");
         }
     }
@@ -92,18 +99,69 @@ public sealed class LogBook : IDisposable
             {
                 var error = level == LogLevel.Error;
                 var colour = error ? colourErr : colourOut;
-                var shown = colour ? ColourMarkup.ToAnsi(text) : ColourMarkup.Strip(text);
+                var oneLine = LogLineEscape.Apply(text);
+                var shown = colour ? ColourMarkup.ToAnsi(oneLine) : ColourMarkup.Strip(oneLine);
                 (error ? Console.Error : Console.Out).WriteLine(shown);
             }
-            try
+            if (file is not null)
             {
-                file?.WriteLine(level == LogLevel.Error ? "ERROR " + ColourMarkup.Strip(text) : ColourMarkup.Strip(text));
-            }
-            catch (Exception ex) when (ex is IOException or ObjectDisposedException)
-            {
-                file = null;
+                var plain = LogLineEscape.Apply(ColourMarkup.Strip(text));
+                WriteToFile(level == LogLevel.Error ? "ERROR " + plain : plain);
             }
         }
+    }
+
+    private void OpenFile(string path)
+    {
+        var stream = OpenAppend(path);
+        if (stream.Length >= FileCap)
+        {
+            stream.Dispose();
+            Rotate(path);
+            stream = OpenAppend(path);
+        }
+        fileLength = stream.Length;
+        file = new StreamWriter(stream) { AutoFlush = true };
+    }
+
+    private void WriteToFile(string line)
+    {
+        try
+        {
+            if (fileLength >= FileCap && FilePath is { } path)
+            {
+                file!.Dispose();
+                file = null;
+                Rotate(path);
+                OpenFile(path);
+            }
+            if (file is null)
+            {
+                return;
+            }
+            file.WriteLine(line);
+            fileLength += System.Text.Encoding.UTF8.GetByteCount(line) + 1;
+        }
+        catch (Exception ex) when (ex is IOException or ObjectDisposedException or UnauthorizedAccessException)
+        {
+            file = null;
+        }
+    }
+
+    // A rename replaces the old copy (or a link planted in its place) without following it.
+    private static void Rotate(string path) => File.Move(path, path + RotatedSuffix, overwrite: true);
+
+    private static FileStream OpenAppend(string path)
+    {
+        if (UnixFiles.Available)
+        {
+            return new FileStream(UnixFiles.OpenRegularForAppend(path), FileAccess.Write);
+        }
+        if (new FileInfo(path).LinkTarget is not null)
+        {
+            throw new StorageException("it is a symbolic link, and the game writes through none");
+        }
+        return new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
     }
 
     public void Dispose()

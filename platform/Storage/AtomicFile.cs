@@ -1,22 +1,48 @@
 namespace LaneRush.Platform;
 
-/// <summary>Writes a file so that a crash at any moment leaves either the old or the new content, never a mix.</summary>
+/// <summary>
+/// The one way the game writes a file: so that a crash at any moment leaves either the old or the new content,
+/// never a mix, and never through a link planted in the data folder.
+/// </summary>
 public static class AtomicFile
 {
-    /// <summary>Writes <paramref name="bytes"/> to a temporary file beside <paramref name="path"/>, flushes it to disk, then moves it over.</summary>
+    private static readonly UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+
+    /// <summary>
+    /// Writes <paramref name="bytes"/> to a new temporary file beside <paramref name="path"/>, flushes it to disk,
+    /// moves it over the target and flushes the folder. The file keeps the mode of the one it replaces, and a new
+    /// one is readable by its owner only.
+    /// </summary>
     public static void Write(string path, ReadOnlySpan<byte> bytes)
     {
-        var dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        path = Path.GetFullPath(path);
+        var dir = Path.GetDirectoryName(path)!;
         // One temporary name per target: a write cut short by a crash leaves a file the next write replaces,
         // so leftovers never pile up.
         var tmp = Path.Combine(dir, "." + Path.GetFileName(path) + ".tmp");
+        var mode = ModeToKeep(path);
+        // Whatever sits at the temporary name (a leftover, or a link someone planted) goes; deleting a link
+        // removes the link, not what it points to. Creating with CreateNew then never follows a link.
+        TryDelete(tmp);
         try
         {
-            using (var stream = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
+            if (!OperatingSystem.IsWindows())
             {
+                options.UnixCreateMode = OwnerOnly;
+            }
+            using (var stream = new FileStream(tmp, options))
+            {
+                if (mode is { } keep && !OperatingSystem.IsWindows())
+                {
+                    // Set on the handle, not by name: the umask would otherwise narrow a mode the player chose.
+                    File.SetUnixFileMode(stream.SafeFileHandle, keep);
+                }
                 stream.Write(bytes);
+                // Throws when the disk reports the data could not be stored: the good file then stays.
                 stream.Flush(flushToDisk: true);
             }
+            // A rename replaces a link at the target itself; it never writes through it.
             File.Move(tmp, path, overwrite: true);
         }
         catch
@@ -24,6 +50,21 @@ public static class AtomicFile
             TryDelete(tmp);
             throw;
         }
+        if (UnixFiles.Available)
+        {
+            UnixFiles.FlushFolder(dir);
+        }
+    }
+
+    /// <summary>The mode of the regular file being replaced; null for a new file (or a link, which is replaced).</summary>
+    private static UnixFileMode? ModeToKeep(string path)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return null;
+        }
+        var info = new FileInfo(path);
+        return info.Exists && info.LinkTarget is null ? info.UnixFileMode : null;
     }
 
     private static void TryDelete(string path)

@@ -10,34 +10,68 @@ public static class DataFolder
     public const string EnvironmentVariable = "LANERUSH_DATA_DIR";
     public const string AppFolderName = "LaneRush";
 
-    /// <summary>The folder to use, created if missing.</summary>
+    /// <summary>The folder to use, created (owner-only) if missing.</summary>
+    /// <exception cref="DataFolderException">No usable folder: a blank name, no home folder, or one that cannot be made.</exception>
     public static string Resolve(string? overrideDir)
     {
-        var dir = !string.IsNullOrWhiteSpace(overrideDir) ? overrideDir
-            : Environment.GetEnvironmentVariable(EnvironmentVariable) is { Length: > 0 } env ? env
+        var env = Environment.GetEnvironmentVariable(EnvironmentVariable);
+        var dir = overrideDir is not null ? NotBlank(overrideDir, "--data-dir")
+            : !string.IsNullOrEmpty(env) ? NotBlank(env, EnvironmentVariable)
             : Default();
-        dir = Path.GetFullPath(dir);
-        Directory.CreateDirectory(dir);
-        return dir;
+        try
+        {
+            dir = Path.GetFullPath(dir);
+            if (OperatingSystem.IsWindows())
+            {
+                Directory.CreateDirectory(dir);
+            }
+            else
+            {
+                Directory.CreateDirectory(dir, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+            }
+            return dir;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new DataFolderException($"The data folder {dir} cannot be used: {ex.Message.ReplaceLineEndings(" ")}", ex);
+        }
     }
+
+    // Blank is no name; taken as one, it would make a folder named with spaces in the working folder.
+    private static string NotBlank(string dir, string source) =>
+        string.IsNullOrWhiteSpace(dir) || dir.Contains('\0')
+            ? throw new DataFolderException($"The data folder given by {source} is blank or not a path; name a folder.")
+            : dir;
 
     private static string Default()
     {
+        string dir;
         if (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())
         {
             var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-            var baseDir = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg) ? xdg
-                : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-            return Path.Combine(baseDir, AppFolderName);
+            dir = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg) ? Path.Combine(xdg, AppFolderName)
+                : Path.Combine(Home(), ".local", "share", AppFolderName);
         }
-        if (OperatingSystem.IsMacOS())
+        else if (OperatingSystem.IsMacOS())
         {
-            return Path.Combine(
-                Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), "Library", "Application Support", AppFolderName);
+            dir = Path.Combine(Home(), "Library", "Application Support", AppFolderName);
         }
-        // GetFolderPath answers "" for a folder that does not exist yet unless asked to create it.
-        return Path.Combine(
-            Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.Create),
-            AppFolderName);
+        else
+        {
+            // GetFolderPath answers "" for a folder that does not exist yet unless asked to create it.
+            dir = Path.Combine(
+                Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.Create),
+                AppFolderName);
+        }
+        // A relative answer means the system knew no home: the files would land in whatever folder the game was started from.
+        return Path.IsPathRooted(dir) ? dir
+            : throw new DataFolderException(
+                $"No per-user folder for the player's files was found (HOME is unset or missing); set {EnvironmentVariable} or give --data-dir.");
+    }
+
+    private static string Home()
+    {
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        return !string.IsNullOrEmpty(home) && Directory.Exists(home) ? home : "";
     }
 }

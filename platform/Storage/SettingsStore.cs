@@ -5,7 +5,8 @@ namespace LaneRush.Platform;
 /// <summary>
 /// The engine's small store of integer settings (the best score lives here). It is a JSON object in the data
 /// folder, rewritten atomically on every write, so a value survives a crash right after it was set.
-/// A damaged file is kept aside as ".bad" and the store starts empty, with one error line.
+/// A damaged file is kept aside as ".bad" (the whole numbers it holds still read), with one error line; a file
+/// that can be neither read nor kept aside is left alone and never written over.
 /// </summary>
 public sealed class SettingsStore
 {
@@ -14,6 +15,9 @@ public sealed class SettingsStore
     private readonly Dictionary<string, int> values = new(StringComparer.Ordinal);
     private readonly string path;
     private readonly LogBook log;
+
+    // Set when the file holds bytes that were neither read nor kept aside: writing over them would lose them.
+    private bool frozen;
 
     internal SettingsStore(string path, LogBook log)
     {
@@ -44,35 +48,82 @@ public sealed class SettingsStore
 
     private void Load()
     {
-        if (!File.Exists(path))
+        byte[] bytes;
+        try
+        {
+            bytes = RegularFile.ReadAllBytes(path, RegularFile.SettingsCap);
+        }
+        catch (Exception ex) when (ex is FileNotFoundException or DirectoryNotFoundException)
         {
             return;
         }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Freeze($"Settings file {path} could not be read ({ex.Message})");
+            return;
+        }
+        string? fault;
         try
         {
-            var read = JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllBytes(path));
-            foreach (var (k, v) in read ?? [])
-            {
-                values[k] = v;
-            }
+            fault = ReadValues(bytes);
         }
-        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        catch (JsonException ex)
         {
-            var kept = path + ".bad";
-            try
+            fault = ex.Message;
+        }
+        if (fault is null)
+        {
+            return;
+        }
+        // The file's bytes go aside before any save replaces them; if they cannot, the file is never written over.
+        var kept = path + ".bad";
+        var rest = values.Count > 0 ? "read the other settings" : "started with no settings";
+        try
+        {
+            AtomicFile.Write(kept, bytes);
+            log.Error($"Settings file {path} could not be read whole ({fault}); kept it as {kept} and {rest}.");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Freeze($"Settings file {path} could not be read whole ({fault}) nor kept aside ({ex.Message})");
+        }
+    }
+
+    /// <summary>Takes every whole-number member; null when the file was read whole, else what was wrong with it.</summary>
+    private string? ReadValues(byte[] bytes)
+    {
+        using var document = JsonDocument.Parse(Utf8Bom.Skip(bytes));
+        if (document.RootElement.ValueKind != JsonValueKind.Object)
+        {
+            return $"it holds {document.RootElement.ValueKind.ToString().ToLowerInvariant()} instead of an object";
+        }
+        var skipped = new List<string>();
+        foreach (var member in document.RootElement.EnumerateObject())
+        {
+            if (member.Value.ValueKind == JsonValueKind.Number && member.Value.TryGetInt32(out var v))
             {
-                File.Copy(path, kept, overwrite: true);
-                log.Error($"Settings file {path} could not be read ({ex.Message}); kept it as {kept} and started with no settings.");
+                values[member.Name] = v;
             }
-            catch (Exception copyError) when (copyError is IOException or UnauthorizedAccessException)
+            else
             {
-                log.Error($"Settings file {path} could not be read ({ex.Message}) nor kept aside ({copyError.Message}).");
+                skipped.Add(LogLineEscape.Apply(member.Name));
             }
         }
+        return skipped.Count == 0 ? null : $"not a whole number: {string.Join(", ", skipped)}";
+    }
+
+    private void Freeze(string why)
+    {
+        frozen = true;
+        log.Error($"{why}; it was left as it is, and settings changed in this run will not be saved.");
     }
 
     private void Save()
     {
+        if (frozen)
+        {
+            return;
+        }
         try
         {
             AtomicFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(values));

@@ -91,4 +91,62 @@ public sealed partial class HeadlessTests : IDisposable
         var root = json.RootElement;
         return (root.GetProperty("Coin").GetInt32(), [.. root.GetProperty("UnlockSkin").EnumerateArray().Select(e => e.GetInt32())]);
     }
+
+    [Theory]
+    [InlineData("TERM", 15)]
+    [InlineData("INT", 2)]
+    [InlineData("HUP", 1)]
+    public void A_signal_ends_a_headless_run_through_the_quit_path(string signal, int number)
+    {
+        using var game = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("dotnet", [AppRunner.Dll, "--headless", "--seconds", "100000", "--autoplay", "--data-dir", dir])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        })!;
+        // Wait (bounded) until the game has its files open, then signal it.
+        var deadline = DateTime.UtcNow + AppRunner.Timeout;
+        while (!File.Exists(Path.Combine(dir, "LaneRush.lock")) && DateTime.UtcNow < deadline)
+        {
+            Thread.Sleep(50);
+        }
+        Thread.Sleep(500);
+        Assert.Equal(0, Kill(game.Id, number));
+        var run = AppRunner.Finish(game);
+        var output = run.Stdout + run.Stderr;
+        Assert.True(run.ExitCode == 0, output);
+        Assert.Contains($"Quit on SIG{signal}", output);
+        Assert.Matches(Summary(), output);
+    }
+
+    [Theory]
+    [InlineData("settings.json")]
+    [InlineData("desktop.json")]
+    public void A_fifo_in_place_of_a_players_file_gives_one_line_not_a_hang(string name)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+        System.Diagnostics.Process.Start("mkfifo", [Path.Combine(dir, name)])!.WaitForExit();
+        var run = AppRunner.RunBare(["--headless", "--seconds", "1", "--data-dir", dir], new Dictionary<string, string?>());
+        Assert.True(run.ExitCode == 0, run.ToString());
+        if (name == "settings.json")
+        {
+            Assert.Contains("it is a FIFO, not a regular file", run.Stderr);
+        }
+    }
+
+    [Fact]
+    public void A_second_instance_on_one_data_folder_says_so_in_one_line()
+    {
+        // The same advisory lock a running game holds.
+        using var held = new FileStream(Path.Combine(dir, "LaneRush.lock"), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        var run = AppRunner.RunBare(["--headless", "--seconds", "1", "--data-dir", dir], new Dictionary<string, string?>());
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("Another Lane Rush is already running", run.Stdout);
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "kill")]
+    private static extern int Kill(int pid, int signal);
 }

@@ -145,7 +145,7 @@ public sealed partial class WindowTests : IDisposable
 
     [Theory]
     [InlineData(true, "The sound 'Click' comes from")]
-    [InlineData(false, "could not be decoded; the synthesised 'Click' plays instead.")]
+    [InlineData(false, "is refused (it is not a RIFF WAVE file); the synthesised 'Click' plays instead.")]
     public void A_sound_file_named_after_a_clip_replaces_the_synthesised_one(bool playable, string line)
     {
         // The executable reads assets/ beside itself, which is this test's output folder: put the file there for one run.

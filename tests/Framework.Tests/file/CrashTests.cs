@@ -20,12 +20,14 @@ public sealed class CrashTests : StoreTest
         var program = Path.Combine(AppContext.BaseDirectory, "LaneRush.SaveLoop.dll");
         Assert.True(System.IO.File.Exists(program), $"{program} is built with the tests");
         var random = new Random(20260101);
-        var path = Path.Join(DataDir, RecordFile);
+        // The loop gets a folder of its own: this test's engine holds the lock on DataDir.
+        var loopDir = Path.Join(DataDir, "loop");
+        var path = Path.Join(loopDir, RecordFile);
         var last = 0;
 
         for (var kill = 0; kill < Kills; kill++)
         {
-            using var loop = Process.Start(new ProcessStartInfo(DotnetHost, [program, DataDir])
+            using var loop = Process.Start(new ProcessStartInfo(DotnetHost, [program, loopDir])
             {
                 RedirectStandardOutput = true,
                 UseShellExecute = false,

@@ -197,20 +197,45 @@ public sealed class FileStoreTests : StoreTest
     }
 
     [Fact]
-    public void A_record_whose_file_cannot_be_written_is_still_returned_and_the_failure_logged_once_per_attempt()
+    public void A_record_whose_place_is_taken_by_a_folder_is_still_returned_and_the_folder_left_alone()
     {
-        // A folder where the file should be: nothing can be written there.
         Directory.CreateDirectory(FileOf<Progress>());
 
         var record = Progress.instance;
         record.Coin = 8;
         Assert.Equal(FileOf<Progress>(), record.path);
         var opened = Assert.Single(h.Errors);
-        Assert.StartsWith($"The record file {FileOf<Progress>()} could not be written (", opened);
+        Assert.StartsWith($"The record file {FileOf<Progress>()} could not be read (it is a folder, not a regular file)", opened);
 
         h.Engine.Quit();
-        Assert.Equal(2, h.Errors.Count());
-        Assert.StartsWith($"The record file {FileOf<Progress>()} could not be saved (", h.Errors.Last());
+        Assert.Single(h.Errors);
+        Assert.True(Directory.Exists(FileOf<Progress>()));
+    }
+
+    [Fact]
+    public void A_record_whose_file_cannot_be_written_is_still_returned_and_the_failure_logged_once_per_attempt()
+    {
+        var folder = Path.GetDirectoryName(FileOf<Progress>())!;
+        if (OperatingSystem.IsWindows() || Environment.UserName == "root")
+        {
+            return; // a read-only folder stops no one there
+        }
+        System.IO.File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        try
+        {
+            var record = Progress.instance;
+            record.Coin = 8;
+            Assert.Equal(FileOf<Progress>(), record.path);
+            Assert.StartsWith($"The record file {FileOf<Progress>()} could not be written (", Assert.Single(h.Errors));
+
+            h.Engine.Quit();
+            Assert.Equal(2, h.Errors.Count());
+            Assert.StartsWith($"The record file {FileOf<Progress>()} could not be saved (", h.Errors.Last());
+        }
+        finally
+        {
+            System.IO.File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
     }
 
     [Fact]

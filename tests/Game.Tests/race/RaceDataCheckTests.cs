@@ -47,6 +47,33 @@ public sealed class RaceDataCheckTests : IDisposable
         return ex.Message;
     }
 
+    [Theory]
+    [InlineData("road", "width", 1e-30, "road.width is 0")]
+    [InlineData("car", "x", 1e30, "car.x (the car must be in the view) is")]
+    [InlineData("car", "x", -1e30, "car.x (the car must be in the view) is")]
+    [InlineData("background", "width", 1e30, "background.width is")]
+    public void Numbers_far_out_of_range_are_named_before_anything_is_built(string section, string field, double value, string fault)
+    {
+        EditRace(d => d[section]![field] = value);
+        Assert.Contains(fault, Fault());
+    }
+
+    [Theory]
+    [InlineData(1e6, "entry 0 x is 1000000")]
+    [InlineData(1e30, "entry 0 x is")]
+    public void A_wave_entry_far_beyond_the_road_is_named_without_stalling(double x, string fault)
+    {
+        Wave("far", Entry(x, Up, "coin"));
+        Assert.Contains(fault, Fault());
+    }
+
+    [Fact]
+    public void A_wave_with_more_entries_than_a_race_can_hold_is_named()
+    {
+        Wave("crowd", string.Join(",", Enumerable.Range(0, 1001).Select(i => Entry(20 + (i * 0.01), Up, "coin"))));
+        Assert.Contains("the wave has 1001 entries; at most 1000", Fault());
+    }
+
     [Fact]
     public void The_shipped_data_passes_with_the_content_the_race_needs()
     {

@@ -1,10 +1,11 @@
 using System.Runtime.InteropServices;
 
-namespace LaneRush.Desktop.Hosting;
+namespace LaneRush.Platform;
 
 /// <summary>
-/// Turns SIGINT and SIGTERM into a quit request that the frame loop picks up on the main thread, so the game
-/// gets its quit notification (and saves) instead of the process being torn down mid-frame.
+/// Turns SIGINT, SIGTERM and SIGHUP (the terminal closing) into a quit request that the frame loop picks up on
+/// the main thread, so the game gets its quit notification (and saves) instead of the process being torn down
+/// mid-frame. Both hosts create it first thing, so even a signal during start-up ends through the quit path.
 /// </summary>
 public sealed class AppSignals : IDisposable
 {
@@ -13,7 +14,7 @@ public sealed class AppSignals : IDisposable
 
     public AppSignals()
     {
-        foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM })
+        foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM, PosixSignal.SIGHUP })
         {
             try
             {

@@ -1,0 +1,81 @@
+namespace LaneRush.Platform;
+
+/// <summary>
+/// The one way the game reads a file: only a regular file (a link to one is fine), never more than the size
+/// its kind may have. A FIFO, device or folder in a file's place is refused at once instead of blocking or
+/// filling memory, with a <see cref="StorageException"/> saying what is there.
+/// </summary>
+public static class RegularFile
+{
+    /// <summary>Size caps by kind of file, each well above anything the game writes or ships.</summary>
+    public const int SettingsCap = 1 << 20;
+    public const int RecordCap = 8 << 20;
+    public const int DataCap = 4 << 20;
+    public const int FontCap = 64 << 20;
+    public const int SoundCap = 128 << 20;
+
+    /// <summary>The whole file, refused when it is not a regular file or holds more than <paramref name="cap"/> bytes.</summary>
+    public static byte[] ReadAllBytes(string path, int cap)
+    {
+        if (!UnixFiles.Available)
+        {
+            return ReadPortable(path, cap);
+        }
+        using var handle = UnixFiles.OpenRegularForRead(path, out var length);
+        if (length > cap)
+        {
+            throw TooBig(cap);
+        }
+        // Read one byte past the cap, so a file that grew since it was measured is caught too.
+        var buffer = new byte[(int)Math.Min(length, cap) + 1];
+        var total = 0;
+        while (true)
+        {
+            if (total == buffer.Length)
+            {
+                if (total > cap)
+                {
+                    throw TooBig(cap);
+                }
+                Array.Resize(ref buffer, Math.Min(cap + 1, buffer.Length * 2));
+            }
+            var read = RandomAccess.Read(handle, buffer.AsSpan(total), total);
+            if (read == 0)
+            {
+                break;
+            }
+            total += read;
+        }
+        return total == buffer.Length ? buffer : buffer[..total];
+    }
+
+    private static byte[] ReadPortable(string path, int cap)
+    {
+        if (Directory.Exists(path))
+        {
+            throw new StorageException("it is a folder, not a regular file");
+        }
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        if (stream.CanSeek && stream.Length > cap)
+        {
+            throw TooBig(cap);
+        }
+        var buffer = new MemoryStream();
+        var chunk = new byte[81920];
+        int read;
+        while ((read = stream.Read(chunk)) > 0)
+        {
+            buffer.Write(chunk, 0, read);
+            if (buffer.Length > cap)
+            {
+                throw TooBig(cap);
+            }
+        }
+        return buffer.ToArray();
+    }
+
+    private static StorageException TooBig(int cap) =>
+        new($"it is larger than {Shown(cap)}, more than such a file ever holds");
+
+    private static string Shown(int bytes) => bytes >= 1 << 20 ? $"{bytes >> 20} MB" : $"{bytes >> 10} KB";
+}
