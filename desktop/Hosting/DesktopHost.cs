@@ -88,6 +88,8 @@ public static class DesktopHost
         var pacing = new FramePacing();
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
+        // Made once: a method group passed in the loop would allocate a delegate every frame.
+        Action<string> info = engine.Log.Info;
         var frameLimit = options.Frames ?? (options.Screenshot is not null ? 60 : (int?)null);
         var code = 0;
         long frame = 0;
@@ -107,7 +109,7 @@ public static class DesktopHost
             var now = clock.Elapsed.TotalSeconds;
             var dt = now - last;
             last = now;
-            pacing.Observe(dt, engine.Log.Info);
+            pacing.Observe(dt, info);
             // A paused app stands still, as a phone's does: a race must not go on behind another window.
             if (!focus.Paused)
             {
