@@ -1,8 +1,8 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
-using LaneRush.Desktop.Art;
 using LaneRush.Desktop.Cli;
+using LaneRush.Desktop.ContentCache;
 using LaneRush.Desktop.Input;
-using LaneRush.Desktop.Sound;
 using LaneRush.Platform;
 using Raylib_cs;
 
@@ -18,9 +18,12 @@ public static class DesktopHost
     /// <summary>Runs the window; <paramref name="buildScene"/> puts the game (or a tool scene) on the engine.</summary>
     public static int Run(HostOptions options, Action<Engine> buildScene, TextWriter stdout, TextWriter stderr)
     {
-        // The pictures and sounds are pure computation: start them before anything waits on the window.
-        var art = Task.Run(() => ArtKit.BuildAll());
-        var sound = Task.Run(() => SoundKit.BuildAll());
+        // The pictures and sounds are pure computation (or a read of their cache): start them before anything waits
+        // on the window. Their notes wait for the log, which is not made for other threads.
+        var notes = new ConcurrentQueue<string>();
+        var cache = CacheFolder.Resolve();
+        var art = Task.Run(() => ArtCache.LoadOrBuild(cache, notes.Enqueue));
+        var sound = Task.Run(() => SoundCache.LoadOrBuild(cache, notes.Enqueue));
         Engine engine;
         try
         {
@@ -45,6 +48,10 @@ public static class DesktopHost
             var settings = DesktopSettings.Load(engine.DataDir, engine.Log.Info);
             using var signals = new AppSignals();
             var session = HostSession.Open(engine, settings, options.Font, vsync: true, art, sound, stderr.WriteLine);
+            while (notes.TryDequeue(out var note))
+            {
+                engine.Log.Info(note);
+            }
             if (session is null)
             {
                 return 1;
