@@ -61,7 +61,7 @@ public sealed class HostSession : IDisposable
         var log = engine.Log;
         session.Textures = new SpriteTextures(log.Info);
         session.Fonts = new FontCache(FontLocator.Find(fontSetting ?? settings.Font, log.Info), log.Info);
-        session.Renderer = new FrameRenderer(session.Textures, session.Fonts, engine.Options.ScreenWidth, engine.Options.ScreenHeight);
+        session.Renderer = new FrameRenderer(session.Textures, session.Fonts);
         session.audioOpen = AudioSetup.OpenDevice(log);
         var clips = AudioSetup.LoadClips(sound.GetAwaiter().GetResult(), engine.Assets.Root, engine.Audio, log, session.audioOpen);
         if (session.audioOpen)
