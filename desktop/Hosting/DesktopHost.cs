@@ -16,7 +16,7 @@ namespace LaneRush.Desktop.Hosting;
 public static class DesktopHost
 {
     /// <summary>Runs the window; <paramref name="buildScene"/> puts the game (or a tool scene) on the engine.</summary>
-    public static int Run(HostOptions options, Action<Engine> buildScene, TextWriter stdout, TextWriter stderr)
+    public static int Run(HostOptions options, Action<Engine> buildScene, TextWriter stdout, TextWriter stderr, IFrameObserver? observer = null)
     {
         // The pictures and sounds are pure computation (or a read of their cache): start them before anything waits
         // on the window. Their notes wait for the log, which is not made for other threads.
@@ -47,7 +47,7 @@ public static class DesktopHost
             }
             var settings = DesktopSettings.Load(engine.DataDir, engine.Log.Info);
             using var signals = new AppSignals();
-            var session = HostSession.Open(engine, settings, options.Font, vsync: true, art, sound, stderr.WriteLine);
+            var session = HostSession.Open(engine, settings, options.Font, vsync: observer is null, art, sound, stderr.WriteLine);
             while (notes.TryDequeue(out var note))
             {
                 engine.Log.Info(note);
@@ -59,7 +59,7 @@ public static class DesktopHost
             var code = 0;
             try
             {
-                code = Loop(engine, session, signals, options, buildScene);
+                code = Loop(engine, session, signals, options, buildScene, observer);
             }
             catch (AssetLoadException ex)
             {
@@ -87,9 +87,11 @@ public static class DesktopHost
         }
     }
 
-    private static int Loop(Engine engine, HostSession session, AppSignals signals, HostOptions options, Action<Engine> buildScene)
+    private static int Loop(
+        Engine engine, HostSession session, AppSignals signals, HostOptions options, Action<Engine> buildScene, IFrameObserver? observer)
     {
         buildScene(engine);
+        observer?.Started(engine, session);
         var input = new InputPump();
         var focus = new FocusPause();
         var pacing = new FramePacing();
@@ -116,7 +118,10 @@ public static class DesktopHost
             var now = clock.Elapsed.TotalSeconds;
             var dt = now - last;
             last = now;
-            pacing.Observe(dt, info);
+            if (observer is null)
+            {
+                pacing.Observe(dt, info);
+            }
             // A paused app stands still, as a phone's does: a race must not go on behind another window.
             if (!focus.Paused)
             {
@@ -145,8 +150,12 @@ public static class DesktopHost
             {
                 engine.Log.Info($"First frame {StartupClock.MillisecondsSinceStart():0} ms after start.");
             }
+            else if (frame == StartupMemory.AfterFrame)
+            {
+                StartupMemory.Release();
+            }
             session.Window.RememberSize();
-            if (finalFrame)
+            if (finalFrame || (observer is not null && !observer.FrameDone(frame)))
             {
                 break;
             }
