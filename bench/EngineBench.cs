@@ -3,32 +3,57 @@ using LaneRush.Testing;
 
 namespace LaneRush.Bench;
 
-/// <summary>Nanoseconds per frame of the engine running a busy scene headless (200 movers, 50 with colliders).</summary>
+/// <summary>
+/// Nanoseconds per frame of the engine running the mover scene headless, against the same work written by hand
+/// (<see cref="BareMoverLoop"/>), in alternating rounds so both see the same machine: the busy scene (200 movers,
+/// 50 with colliders) and a crowd (2,500 movers, all with colliders).
+/// </summary>
 public static class EngineBench
 {
+    private const int Rounds = 7;
+
     public static void Run()
     {
+        Case("busy (200 movers, 50 colliders)", objects: 200, withColliders: 50, frames: 20_000);
+        Case("crowd (2,500 colliders)", objects: 2_500, withColliders: 2_500, frames: 200);
+    }
+
+    private static void Case(string name, int objects, int withColliders, int frames)
+    {
         using var h = Harness.Create(throwErrors: false);
-        MoverScene.Build(h.Engine, objects: 200, withColliders: 50);
-        for (var i = 0; i < 2_000; i++)
+        MoverScene.Build(h.Engine, objects, withColliders);
+        var bare = new BareMoverLoop(objects, withColliders);
+        for (var i = 0; i < Math.Max(frames / 10, 100); i++)
         {
             MoverScene.Frame(h.Engine, Harness.Frame);
+            bare.Frame(Harness.Frame);
         }
-        const int frames = 20_000;
-        var samples = new double[7];
-        for (var s = 0; s < samples.Length; s++)
+        var engine = new double[Rounds];
+        var plain = new double[Rounds];
+        long bytes = 0;
+        for (var r = 0; r < Rounds; r++)
         {
-            var bytes = GC.GetAllocatedBytesForCurrentThread();
+            var before = GC.GetAllocatedBytesForCurrentThread();
             var start = Stopwatch.GetTimestamp();
             for (var i = 0; i < frames; i++)
             {
                 MoverScene.Frame(h.Engine, Harness.Frame);
             }
-            samples[s] = Stopwatch.GetElapsedTime(start).TotalNanoseconds / frames;
-            bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
-            Console.WriteLine($"engine frame: {samples[s],8:0} ns/frame, {bytes} bytes allocated over {frames} frames");
+            engine[r] = Stopwatch.GetElapsedTime(start).TotalNanoseconds / frames;
+            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            start = Stopwatch.GetTimestamp();
+            for (var i = 0; i < frames; i++)
+            {
+                bare.Frame(Harness.Frame);
+            }
+            plain[r] = Stopwatch.GetElapsedTime(start).TotalNanoseconds / frames;
         }
-        Array.Sort(samples);
-        Console.WriteLine($"engine frame median: {samples[samples.Length / 2]:0} ns/frame (min {samples[0]:0}, max {samples[^1]:0})");
+        Array.Sort(engine);
+        Array.Sort(plain);
+        var e = engine[Rounds / 2];
+        var b = plain[Rounds / 2];
+        Console.WriteLine(
+            $"engine {name}: {e,10:0} ns/frame, hand-written loop {b,10:0} ns/frame, ratio {e / b:0.00} " +
+            $"({bytes} bytes allocated over {Rounds * frames} frames)");
     }
 }

@@ -1,5 +1,12 @@
 using LaneRush.Bench;
 
+// The start-up benchmark's yardstick: a console program that does nothing.
+if (args is ["hello"])
+{
+    Console.WriteLine("hello");
+    return 0;
+}
+
 // Each benchmark is a case of its own; with no argument all of them run.
 var benches = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
 {
@@ -7,6 +14,7 @@ var benches = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
     ["store"] = StoreBench.Run,
     ["race"] = RaceBench.Run,
     ["render"] = RenderBench.Run,
+    ["startup"] = StartupBench.Run,
 };
 
 var chosen = args.Length == 0 ? [.. benches.Keys] : args;

@@ -8,9 +8,9 @@ using File = Ovra.File;
 namespace LaneRush.Bench;
 
 /// <summary>
-/// The file store's cost against the key derivation it must run on every open and save: opening an
-/// existing record file and saving it (each on its own worker thread, the save flushed to disk), next to one
-/// PBKDF2 derivation alone.
+/// The file store's cost against one key derivation: opening an existing record file and saving it (each on its
+/// own worker thread, the save flushed to disk), next to one PBKDF2 derivation run the same way, on a newly
+/// started thread that the caller waits for, so the yardstick pays what a store operation pays to start.
 /// </summary>
 internal static class StoreBench
 {
@@ -31,7 +31,7 @@ internal static class StoreBench
         var salt = Encoding.ASCII.GetBytes(device.saltKey);
         var record = BenchRecord.instance; // writes the file the opens below read
 
-        var derive = Measure(() => Rfc2898DeriveBytes.Pbkdf2(password, salt, 1000, HashAlgorithmName.SHA1, 32));
+        var derive = Measure(() => OnWorker(() => Rfc2898DeriveBytes.Pbkdf2(password, salt, 1000, HashAlgorithmName.SHA1, 32)));
         var open = Measure(() => File.Open<BenchRecord>(""));
         var save = Measure(() => record.Save());
         var both = Measure(() =>
@@ -45,11 +45,18 @@ internal static class StoreBench
             throw new InvalidOperationException("the store logged errors: " + string.Join(" | ", h.Errors));
         }
 
-        Line("key derivation (PBKDF2-HMAC-SHA1, 1000 iterations, 32 bytes)", derive, derive);
+        Line("key derivation on a worker thread (PBKDF2-HMAC-SHA1, 1000 rounds)", derive, derive);
         Line("open an existing record file", open, derive);
         Line("save a record (flushed to disk, moved over)", save, derive);
         Line("open + save", both, derive);
-        Console.WriteLine($"store: ratio of the store's whole cost to the derivation's: {both / derive:0.0}");
+        Console.WriteLine($"store: open + save against one derivation, ratio {both / derive:0.00}");
+    }
+
+    private static void OnWorker(Action work)
+    {
+        var thread = new Thread(() => work()) { IsBackground = true };
+        thread.Start();
+        thread.Join();
     }
 
     /// <summary>Mean milliseconds of one call, after a warm-up, over about <see cref="Budget"/>.</summary>

@@ -13,9 +13,11 @@ using Raylib_cs;
 namespace LaneRush.Desktop.Bench;
 
 /// <summary>
-/// Times the host drawing the bench scene (engine frame, draw lists, renderer) against a bare loop that draws
-/// the same textures and texts straight through the library, in the same window, in alternating rounds so that
-/// both see the same machine. Vsync and the frame cap are off; each frame is timed up to the buffer swap.
+/// Times the real window loop (<see cref="DesktopHost"/>'s: input, engine frame, audio, draw lists, renderer, the
+/// buffer swap) drawing the bench scene, against a bare loop that draws the same textures and texts straight
+/// through the library. The bare rounds run from inside the host's loop, between rounds of its frames, so both
+/// see the same window and the same machine. Vsync and the frame cap are off; a host frame is the time from one
+/// buffer swap to the next.
 /// </summary>
 public static unsafe class HostDrawBench
 {
@@ -25,93 +27,103 @@ public static unsafe class HostDrawBench
 
     public static int Run(HostOptions options, TextWriter stdout, TextWriter stderr)
     {
-        var art = Task.Run(() => ArtKit.BuildAll());
-        var sound = Task.Run(() => SoundKit.BuildAll());
         var dataDir = options.DataDir ?? Directory.CreateTempSubdirectory("lanerush-bench-").FullName;
-        using var engine = new Engine(new EngineOptions { DataDir = dataDir, Seed = 1, LogToConsole = false });
-        var settings = new DesktopSettings();
-        var session = HostSession.Open(engine, settings, options.Font, vsync: false, art, sound, stderr.WriteLine);
-        if (session is null)
-        {
-            return 1;
-        }
+        var observer = new Observer(stdout);
         try
         {
-            Raylib.SetTargetFPS(0);
-            BenchScene.Start(engine);
-            var bare = new BareLoop(session, engine.Options.ScreenWidth, engine.Options.ScreenHeight);
-            // Sized up front so that growing them is not counted as the host's allocation.
-            var host = new List<double>(Rounds * FramesPerRound);
-            var plain = new List<double>(Rounds * FramesPerRound);
-            var watch = new Stopwatch();
-            Action hostFrame = () => HostFrame(engine, session);
-            Action bareFrame = bare.Frame;
-            long allocated = 0;
-            var firstFrame = 0.0;
-            for (var i = 0; i < Warmup; i++)
-            {
-                HostFrame(engine, session);
-                if (i == 0)
-                {
-                    firstFrame = StartupClock.MillisecondsSinceStart();
-                }
-                bare.Frame();
-            }
-            for (var round = 0; round < Rounds; round++)
-            {
-                var before = GC.GetAllocatedBytesForCurrentThread();
-                Time(host, watch, hostFrame);
-                allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-                Time(plain, watch, bareFrame);
-            }
-            bare.Dispose();
-            Report(stdout, session, host, plain, allocated, firstFrame);
+            var code = DesktopHost.Run(options with { DataDir = dataDir, Seed = 1 }, BenchScene.Start, stdout, stderr, observer);
+            return observer.Reported ? code : 1;
         }
         finally
         {
-            engine.Quit();
-            session.Dispose();
             if (options.DataDir is null)
             {
                 TryDelete(dataDir);
             }
         }
-        return 0;
     }
 
-    private static void HostFrame(Engine engine, HostSession session)
+    private sealed class Observer(TextWriter stdout) : IFrameObserver
     {
-        var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), engine.Options.ScreenWidth, engine.Options.ScreenHeight);
-        engine.Tick(1f / 60f);
-        Raylib.BeginDrawing();
-        session.Renderer.Draw(engine, box);
-        Raylib.EndDrawing();
-    }
+        // Sized up front so that growing them is not counted as the host's allocation.
+        private readonly List<double> host = new(Rounds * FramesPerRound);
+        private readonly List<double> plain = new(Rounds * FramesPerRound);
+        private readonly Stopwatch watch = new();
+        private HostSession session = null!;
+        private BareLoop? bare;
+        private long allocated;
+        private long allocatedBefore;
+        private double firstFrame;
 
-    private static void Time(List<double> into, Stopwatch watch, Action frame)
-    {
-        for (var i = 0; i < FramesPerRound; i++)
+        public bool Reported { get; private set; }
+
+        public void Started(Engine engine, HostSession session)
         {
-            watch.Restart();
-            frame();
-            into.Add(watch.Elapsed.TotalMilliseconds);
+            this.session = session;
+            Raylib.SetTargetFPS(0);
         }
-    }
 
-    private static void Report(TextWriter o, HostSession session, List<double> host, List<double> bare, long allocated, double firstFrame)
-    {
-        host.Sort();
-        bare.Sort();
-        var c = CultureInfo.InvariantCulture;
-        var hostMedian = host[host.Count / 2];
-        var bareMedian = bare[bare.Count / 2];
-        o.WriteLine(string.Format(c, "render bench: {0} sprites + {1} labels, window {2}x{3}, {4} rounds of {5} frames each way",
-            BenchScene.SpriteCount, BenchScene.LabelCount, session.Window.Width, session.Window.Height, Rounds, FramesPerRound));
-        o.WriteLine(string.Format(c, "host  median {0:0.000} ms  mean {1:0.000} ms  p90 {2:0.000} ms", hostMedian, host.Average(), host[host.Count * 9 / 10]));
-        o.WriteLine(string.Format(c, "bare  median {0:0.000} ms  mean {1:0.000} ms  p90 {2:0.000} ms", bareMedian, bare.Average(), bare[bare.Count * 9 / 10]));
-        o.WriteLine(string.Format(c, "ratio {0:0.000} (host median / bare median; goal 1.15 or under)", hostMedian / bareMedian));
-        o.WriteLine(string.Format(c, "host managed allocation {0:0.0} bytes/frame", allocated / (double)host.Count));
-        o.WriteLine(string.Format(c, "first frame {0:0} ms after process start (art, sound, window, textures, font)", firstFrame));
+        public bool FrameDone(long frame)
+        {
+            var elapsed = watch.Elapsed.TotalMilliseconds;
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+            if (frame == 1)
+            {
+                firstFrame = StartupClock.MillisecondsSinceStart();
+            }
+            if (frame > Warmup)
+            {
+                host.Add(elapsed);
+                allocated += bytes;
+            }
+            if (frame == Warmup)
+            {
+                bare = new BareLoop(session, 1920, 1080);
+                RunBare(Warmup);
+            }
+            else if (frame > Warmup && (frame - Warmup) % FramesPerRound == 0)
+            {
+                RunBare(FramesPerRound);
+                if (host.Count >= Rounds * FramesPerRound)
+                {
+                    bare!.Dispose();
+                    Report();
+                    return false;
+                }
+            }
+            allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            watch.Restart();
+            return true;
+        }
+
+        private void RunBare(int frames)
+        {
+            for (var i = 0; i < frames; i++)
+            {
+                watch.Restart();
+                bare!.Frame();
+                if (frames == FramesPerRound)
+                {
+                    plain.Add(watch.Elapsed.TotalMilliseconds);
+                }
+            }
+        }
+
+        private void Report()
+        {
+            Reported = true;
+            host.Sort();
+            plain.Sort();
+            var c = CultureInfo.InvariantCulture;
+            double P(List<double> xs, double p) => xs[Math.Min(xs.Count - 1, (int)(xs.Count * p))];
+            stdout.WriteLine(string.Format(c, "render bench: {0} sprites + {1} labels, window {2}x{3}, {4} rounds of {5} frames each way",
+                BenchScene.SpriteCount, BenchScene.LabelCount, session.Window.Width, session.Window.Height, Rounds, FramesPerRound));
+            stdout.WriteLine(string.Format(c, "render host loop  p50 {0:0.000} ms  p95 {1:0.000} ms  p99 {2:0.000} ms", P(host, 0.5), P(host, 0.95), P(host, 0.99)));
+            stdout.WriteLine(string.Format(c, "render bare loop  p50 {0:0.000} ms  p95 {1:0.000} ms  p99 {2:0.000} ms", P(plain, 0.5), P(plain, 0.95), P(plain, 0.99)));
+            stdout.WriteLine(string.Format(c, "render ratio {0:0.000} (host p50 / bare p50), p95 ratio {1:0.000}", P(host, 0.5) / P(plain, 0.5), P(host, 0.95) / P(plain, 0.95)));
+            stdout.WriteLine(string.Format(c, "render host loop allocation {0:0.0} bytes/frame", allocated / (double)host.Count));
+            stdout.WriteLine(string.Format(c, "render first frame {0:0} ms after process start", firstFrame));
+        }
     }
 
     private static void TryDelete(string dir)
@@ -133,14 +145,19 @@ public static unsafe class HostDrawBench
         private readonly Font font;
         private readonly float size;
         private readonly RenderTexture2D target;
+        private readonly int virtualWidth;
+        private readonly int virtualHeight;
         private readonly int width;
         private readonly int height;
 
-        public BareLoop(HostSession session, int width, int height)
+        public BareLoop(HostSession session, int virtualWidth, int virtualHeight)
         {
-            this.width = width;
-            this.height = height;
-            var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), width, height);
+            this.virtualWidth = virtualWidth;
+            this.virtualHeight = virtualHeight;
+            var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), virtualWidth, virtualHeight);
+            // The world at the size it shows on the window, as the host draws it.
+            width = (int)MathF.Round(box.Viewport.Width);
+            height = (int)MathF.Round(box.Viewport.Height);
             target = Raylib.LoadRenderTexture(width, height);
             Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
             var ppu = height / 10f;
@@ -167,7 +184,7 @@ public static unsafe class HostDrawBench
 
         public void Frame()
         {
-            var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), width, height);
+            var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), virtualWidth, virtualHeight);
             Raylib.BeginDrawing();
             Raylib.BeginTextureMode(target);
             Raylib.ClearBackground(new Color(40, 60, 90, 255));

@@ -49,6 +49,9 @@ public static class CommandLine
                 case "--bench-render":
                     o = o with { BenchRender = true };
                     break;
+                case "--bench-bare-window":
+                    o = o with { BenchBareWindow = true };
+                    break;
                 case "--seconds":
                     if (Value(args, ref i, arg, out var s, ref error) && PositiveFloat(s, arg, MaxSeconds, out var seconds, ref error))
                     {

@@ -24,7 +24,8 @@ public static class HelpText
           --gallery             show every sprite with its key
           --demo                show the window host's test scene
           --font NAME|FILE      the font for labels (a family name or a .ttf/.otf file)
-          --bench-render        time the renderer against a bare drawing loop
+          --bench-render        time the window loop against a bare drawing loop
+          --bench-bare-window   open a bare window, draw one frame, quit (start-up yardstick)
           --write-icons DIR     write the app's icon files (.ico, .png) into DIR
           --help                show this text
 

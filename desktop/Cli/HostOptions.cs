@@ -41,6 +41,9 @@ public sealed record HostOptions
     /// <summary>Measure the host's drawing against a bare drawing loop and print the figures.</summary>
     public bool BenchRender { get; init; }
 
+    /// <summary>Open a bare window, draw one frame and quit: the yardstick of the start-up benchmark.</summary>
+    public bool BenchBareWindow { get; init; }
+
     /// <summary>A font file or a font name for the labels; overrides the saved setting.</summary>
     public string? Font { get; init; }
 

@@ -63,6 +63,10 @@ public static class Launcher
         {
             return HostDrawBench.Run(options, stdout, stderr);
         }
+        if (options.BenchBareWindow)
+        {
+            return BareWindow.Run(stdout);
+        }
         Action<Platform.Engine> scene = options.Gallery ? GalleryScene.Start
             : options.Demo ? DemoScene.Start
             : options.Autoplay ? StartWithBot

@@ -1,6 +1,6 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
-using LaneRush.Content.Art;
-using LaneRush.Content.Synth;
+using LaneRush.Content.Cache;
 using LaneRush.Desktop.Cli;
 using LaneRush.Desktop.Input;
 using LaneRush.Platform;
@@ -19,12 +19,15 @@ public static class DesktopHost
     public const string AppPausedReason = "app paused";
 
     /// <summary>Runs the window; <paramref name="buildScene"/> puts the game (or a tool scene) on the engine.</summary>
-    public static int Run(HostOptions options, Action<Engine> buildScene, TextWriter stdout, TextWriter stderr)
+    public static int Run(HostOptions options, Action<Engine> buildScene, TextWriter stdout, TextWriter stderr, IFrameObserver? observer = null)
     {
         using var signals = new AppSignals();
-        // The pictures and sounds are pure computation: start them before anything waits on the window.
-        var art = Task.Run(() => ArtKit.BuildAll());
-        var sound = Task.Run(() => SoundKit.BuildAll());
+        // The pictures and sounds are pure computation (or a read of their cache): start them before anything waits
+        // on the window. Their notes wait for the log, which is not made for other threads.
+        var notes = new ConcurrentQueue<string>();
+        var cache = CacheFolder.Resolve();
+        var art = Task.Run(() => ArtCache.LoadOrBuild(cache, notes.Enqueue));
+        var sound = Task.Run(() => SoundCache.LoadOrBuild(cache, notes.Enqueue));
         Engine engine;
         try
         {
@@ -50,7 +53,11 @@ public static class DesktopHost
             engine.Services.Ads.FillOff = options.NoAds;
             // The bot cannot close an ad: with it at the wheel, ads close themselves once they have run.
             engine.Services.Ads.AutoClose = options.Autoplay;
-            var session = HostSession.Open(engine, settings, options.Font, vsync: true, art, sound, stderr.WriteLine);
+            var session = HostSession.Open(engine, settings, options.Font, vsync: observer is null, art, sound, stderr.WriteLine);
+            while (notes.TryDequeue(out var note))
+            {
+                engine.Log.Info(note);
+            }
             if (session is null)
             {
                 return 1;
@@ -58,7 +65,7 @@ public static class DesktopHost
             var code = 0;
             try
             {
-                code = Loop(engine, session, signals, options, buildScene);
+                code = Loop(engine, session, signals, options, buildScene, observer);
             }
             catch (AssetLoadException ex)
             {
@@ -86,15 +93,19 @@ public static class DesktopHost
         }
     }
 
-    private static int Loop(Engine engine, HostSession session, AppSignals signals, HostOptions options, Action<Engine> buildScene)
+    private static int Loop(
+        Engine engine, HostSession session, AppSignals signals, HostOptions options, Action<Engine> buildScene, IFrameObserver? observer)
     {
         buildScene(engine);
+        observer?.Started(engine, session);
         var input = new InputPump();
         var focus = new FocusPause();
         var comfort = new ComfortBridge(engine.Comfort, session.Settings);
         var pacing = new FramePacing();
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
+        // Made once: a method group passed in the loop would allocate a delegate every frame.
+        Action<string> info = engine.Log.Info;
         var frameLimit = options.Frames ?? (options.Screenshot is not null ? 60 : (int?)null);
         var code = 0;
         long frame = 0;
@@ -125,7 +136,10 @@ public static class DesktopHost
             var now = clock.Elapsed.TotalSeconds;
             var dt = now - last;
             last = now;
-            pacing.Observe(dt, engine.Log.Info);
+            if (observer is null)
+            {
+                pacing.Observe(dt, info);
+            }
             // A paused app stands still, as a phone's does: a race must not go on behind another window.
             if (!focus.Paused)
             {
@@ -154,8 +168,12 @@ public static class DesktopHost
             {
                 engine.Log.Info($"First frame {StartupClock.MillisecondsSinceStart():0} ms after start.");
             }
+            else if (frame == StartupMemory.AfterFrame)
+            {
+                StartupMemory.Release();
+            }
             session.Window.RememberSize();
-            if (finalFrame)
+            if (finalFrame || (observer is not null && !observer.FrameDone(frame)))
             {
                 break;
             }

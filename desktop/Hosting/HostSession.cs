@@ -50,6 +50,8 @@ public sealed class HostSession : IDisposable
         Task<IReadOnlyDictionary<string, PcmClip>> sound,
         Action<string> error)
     {
+        // The mipmaps are made as soon as the pictures exist, while the window opens and the sound loads.
+        var chains = art.ContinueWith(t => TextureChain.BuildAll(t.GetAwaiter().GetResult()), TaskScheduler.Default);
         var window = GameWindow.Open(settings, vsync, error);
         if (window is null)
         {
@@ -65,7 +67,7 @@ public sealed class HostSession : IDisposable
             settings.Font = null;
             log.Info($"The font setting '{saved}' is removed from {DesktopSettings.FileName}.");
         }
-        session.Renderer = new FrameRenderer(session.Textures, session.Fonts, engine.Options.ScreenWidth, engine.Options.ScreenHeight);
+        session.Renderer = new FrameRenderer(session.Textures, session.Fonts);
         session.audioOpen = AudioSetup.OpenDevice(log);
         var clips = AudioSetup.LoadClips(sound.GetAwaiter().GetResult(), engine.Assets.Root, engine.Audio, log, session.audioOpen);
         if (session.audioOpen)
@@ -73,9 +75,8 @@ public sealed class HostSession : IDisposable
             session.Audio = new RaylibAudioOutput(clips, log.Info);
             engine.Audio.Output = session.Audio;
         }
-        var pictures = art.GetAwaiter().GetResult();
-        session.Textures.UploadAll(pictures);
-        if (pictures.TryGetValue("icon/coin", out var icon))
+        session.Textures.UploadAll(chains.GetAwaiter().GetResult());
+        if (art.GetAwaiter().GetResult().TryGetValue("icon/coin", out var icon))
         {
             GameWindow.SetIcon(icon);
         }

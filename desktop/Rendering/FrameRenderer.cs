@@ -9,8 +9,8 @@ using Image = LaneRush.Platform.Image;
 namespace LaneRush.Desktop.Rendering;
 
 /// <summary>
-/// Draws one engine frame into the window: the world through the main camera into a render texture of the
-/// virtual screen's shape, that texture scaled into the letterbox, then the UI straight onto the window at its
+/// Draws one engine frame into the window: the world through the main camera into a render texture the size of
+/// the letterboxed picture on the window, that texture copied into the letterbox, then the UI straight onto the window at its
 /// final size (so pictures are sampled once and text is rasterised at the size it appears). Call between
 /// BeginDrawing and EndDrawing; allocates nothing per frame.
 /// </summary>
@@ -22,19 +22,16 @@ public sealed unsafe class FrameRenderer : IDisposable
     private readonly SpriteTextures textures;
     private readonly FontCache fonts;
     private readonly LabelTextCache texts = new();
-    private readonly int virtualWidth;
-    private readonly int virtualHeight;
     private RenderTexture2D target;
-    private float targetScale;
+    private int targetWidth;
+    private int targetHeight;
     private long frame;
     private bool premultiplied;
 
-    public FrameRenderer(SpriteTextures textures, FontCache fonts, int virtualWidth, int virtualHeight)
+    public FrameRenderer(SpriteTextures textures, FontCache fonts)
     {
         this.textures = textures;
         this.fonts = fonts;
-        this.virtualWidth = virtualWidth;
-        this.virtualHeight = virtualHeight;
         Ads = new TestAdOverlay(fonts);
     }
 
@@ -47,7 +44,7 @@ public sealed unsafe class FrameRenderer : IDisposable
     public void Draw(Engine engine, in Letterbox box)
     {
         frame++;
-        EnsureTarget(box.Scale);
+        EnsureTarget(box);
         DrawWorld(engine);
         Raylib.ClearBackground(Bars);
         var (vx, vy, vw, vh) = box.Viewport;
@@ -70,20 +67,23 @@ public sealed unsafe class FrameRenderer : IDisposable
         }
     }
 
-    private void EnsureTarget(float windowScale)
+    private void EnsureTarget(in Letterbox box)
     {
-        // Above the design size the world is drawn at the window's resolution, so fullscreen stays sharp.
-        var scale = MathF.Max(1f, MathF.Ceiling(windowScale * 4f) / 4f);
-        if (scale == targetScale && Raylib.IsRenderTextureValid(target))
+        // The world is drawn at the size it shows on the window: the same picture, sharper on a large window and
+        // cheaper on a small one than a fixed design-size texture scaled afterwards.
+        var (_, _, vw, vh) = box.Viewport;
+        var width = Math.Max(1, (int)MathF.Round(vw));
+        var height = Math.Max(1, (int)MathF.Round(vh));
+        if (width == targetWidth && height == targetHeight && Raylib.IsRenderTextureValid(target))
         {
             return;
         }
-        if (targetScale > 0)
+        if (targetWidth > 0)
         {
             Raylib.UnloadRenderTexture(target);
         }
-        targetScale = scale;
-        target = Raylib.LoadRenderTexture((int)MathF.Round(virtualWidth * scale), (int)MathF.Round(virtualHeight * scale));
+        (targetWidth, targetHeight) = (width, height);
+        target = Raylib.LoadRenderTexture(width, height);
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
     }
@@ -246,10 +246,10 @@ public sealed unsafe class FrameRenderer : IDisposable
 
     public void Dispose()
     {
-        if (targetScale > 0)
+        if (targetWidth > 0)
         {
             Raylib.UnloadRenderTexture(target);
-            targetScale = 0;
+            (targetWidth, targetHeight) = (0, 0);
         }
     }
 }

@@ -10,6 +10,13 @@ public static class Premultiply
     public static byte[] Copy(ReadOnlySpan<byte> rgba)
     {
         var output = new byte[rgba.Length];
+        Into(rgba, output);
+        return output;
+    }
+
+    /// <summary>Writes the premultiplied pixels at the start of <paramref name="output"/>.</summary>
+    public static void Into(ReadOnlySpan<byte> rgba, Span<byte> output)
+    {
         for (var i = 0; i + 3 < rgba.Length; i += 4)
         {
             var a = rgba[i + 3];
@@ -18,7 +25,6 @@ public static class Premultiply
             output[i + 2] = Scale(rgba[i + 2], a);
             output[i + 3] = a;
         }
-        return output;
     }
 
     /// <summary>A tint for a premultiplied draw: its colour channels scaled by its alpha.</summary>

@@ -20,31 +20,30 @@ public sealed unsafe class SpriteTextures : IDisposable
     public IEnumerable<string> Keys => textures.Keys;
 
     /// <summary>Uploads every picture; call on the main thread once the window is open.</summary>
-    public void UploadAll(IReadOnlyDictionary<string, PixelImage> pictures)
+    public void UploadAll(IReadOnlyDictionary<string, TextureChain> chains)
     {
-        foreach (var (key, picture) in pictures)
+        foreach (var (key, chain) in chains)
         {
-            Upload(key, picture);
+            Upload(key, chain);
         }
     }
 
-    public void Upload(string key, PixelImage picture)
+    /// <summary>Copies a prepared picture, all its mipmap levels, to the GPU.</summary>
+    public void Upload(string key, TextureChain chain)
     {
-        var pixels = Premultiply.Copy(picture.Pixels);
         Texture2D texture;
-        fixed (byte* data = pixels)
+        fixed (byte* data = chain.Data)
         {
             var image = new Image
             {
                 Data = data,
-                Width = picture.Width,
-                Height = picture.Height,
-                Mipmaps = 1,
+                Width = chain.Width,
+                Height = chain.Height,
+                Mipmaps = chain.Levels,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             texture = Raylib.LoadTextureFromImage(image);
         }
-        Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         if (textures.Remove(key, out var old))

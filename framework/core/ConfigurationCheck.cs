@@ -23,9 +23,13 @@ public static class ConfigurationCheck
 
     private static IEnumerable<Type> AssetTypes()
     {
+        var framework = typeof(ScriptableSingleton).Assembly;
+        var frameworkName = framework.GetName().Name;
         foreach (var assembly in AppDomain.CurrentDomain.GetAssemblies())
         {
-            if (assembly.IsDynamic)
+            // Only this assembly and those built against it can hold an asset class; reading every type of the
+            // runtime's own assemblies to find three was most of the check's time.
+            if (assembly.IsDynamic || (assembly != framework && !References(assembly, frameworkName)))
             {
                 continue;
             }
@@ -46,5 +50,17 @@ public static class ConfigurationCheck
                 }
             }
         }
+    }
+
+    private static bool References(System.Reflection.Assembly assembly, string? name)
+    {
+        foreach (var reference in assembly.GetReferencedAssemblies())
+        {
+            if (reference.Name == name)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 }

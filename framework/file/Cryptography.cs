@@ -10,9 +10,6 @@ namespace Ovra;
 /// </summary>
 public static class Cryptography
 {
-    // Part of the file format: files written under other values do not read back.
-    private const int Iterations = 1000;
-    private const int KeySize = 32;
     private const int BlockSize = 16;
 
     /// <summary>The key derivation's password (UTF-8); taken from the Device asset on first use.</summary>
@@ -58,18 +55,16 @@ public static class Cryptography
         return Encoding.UTF8.GetString(plainTextBytes).TrimEnd('\0');
     }
 
-    /// <summary>The key (derived anew on every call, as the file format has it) and the vector.</summary>
+    /// <summary>The key (derived again only when the password or salt changed since the last call) and the vector.</summary>
     private static (byte[] Key, byte[] Vector) DeriveKey()
     {
         LoadSettings();
-        var password = Encoding.UTF8.GetBytes(passwordHash!);
-        var salt = Encoding.ASCII.GetBytes(saltKey!);
         var vector = Encoding.ASCII.GetBytes(viKey!);
         if (vector.Length != BlockSize)
         {
             throw new CipherSettingsException($"The cipher setting viKey gives {vector.Length} bytes; it must give exactly {BlockSize}.");
         }
-        return (Rfc2898DeriveBytes.Pbkdf2(password, salt, Iterations, HashAlgorithmName.SHA1, KeySize), vector);
+        return (DerivedKeyCache.KeyFor(passwordHash!, saltKey!), vector);
     }
 
     /// <summary>Fills the settings not set at run time from the Device asset.</summary>

@@ -165,12 +165,12 @@ public sealed class Engine : IDisposable
         for (var steps = 0; Clock.TryBeginPhysicsStep(steps); steps++)
         {
             RunStarts();
-            CallEach(ComponentHooks.Physics, static x => x.OnPhysicsStep(), nameof(Component.OnPhysicsStep));
+            CallEach<PhysicsStepCall>(ComponentHooks.Physics);
             Physics.Step();
             Clock.EndPhysicsStep();
         }
         RunStarts();
-        CallEach(ComponentHooks.Frame, static x => x.OnFrame(), nameof(Component.OnFrame));
+        CallEach<FrameCall>(ComponentHooks.Frame);
         Scheduler.Run();
         Tweens.Run();
         Services.Update(Clock.UnscaledDelta);
@@ -222,7 +222,7 @@ public sealed class Engine : IDisposable
             return;
         }
         IsPaused = paused;
-        CallEach(ComponentHooks.None, c => c.OnAppPause(paused), nameof(Component.OnAppPause));
+        CallEach(c => c.OnAppPause(paused), nameof(Component.OnAppPause));
     }
 
     /// <summary>The game asks to end; the host then calls <see cref="Quit"/>.</summary>
@@ -237,7 +237,7 @@ public sealed class Engine : IDisposable
         }
         quitting = true;
         QuitRequested = true;
-        CallEach(ComponentHooks.None, static c => c.OnAppQuit(), nameof(Component.OnAppQuit));
+        CallEach(static c => c.OnAppQuit(), nameof(Component.OnAppQuit));
         foreach (var e in entities)
         {
             QueueDestroy(e);
@@ -415,10 +415,10 @@ public sealed class Engine : IDisposable
     }
 
     /// <summary>
-    /// Calls every component of the active entities; with a hook, only live, started components that override it.
+    /// Calls every component of the active entities (the app's pause and quit).
     /// Entities created during the walk wait for the next walk, so their first-frame call comes first.
     /// </summary>
-    private void CallEach(ComponentHooks hook, Action<Component> call, string what)
+    private void CallEach(Action<Component> call, string what)
     {
         var count = entities.Count;
         for (var i = 0; i < count; i++)
@@ -431,12 +431,43 @@ public sealed class Engine : IDisposable
             var list = e.Components;
             for (var j = 0; j < list.Count; j++)
             {
+                Call(list[j], call, what);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Calls one per-step call on every live, started component that overrides it, on the active entities; entities
+    /// created during the walk wait for the next walk, so their first-frame call comes first. Generic over the call,
+    /// so the call is inlined rather than made through a delegate (it runs for every live component, every step);
+    /// entities with no component that overrides the call are passed over without looking at their components.
+    /// </summary>
+    private void CallEach<TCall>(ComponentHooks hook) where TCall : struct, IComponentCall
+    {
+        var count = entities.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var e = entities[i];
+            if ((e.Hooks & hook) == 0 || !e.ActiveInHierarchy || e.IsDestroyed)
+            {
+                continue;
+            }
+            var list = e.Components;
+            for (var j = 0; j < list.Count; j++)
+            {
                 var c = list[j];
-                if (hook != ComponentHooks.None && ((c.Hooks & hook) == 0 || !c.IsLive || !c.Started))
+                if ((c.Hooks & hook) == 0 || !c.IsLive || !c.Started)
                 {
                     continue;
                 }
-                Call(c, call, what);
+                try
+                {
+                    TCall.Invoke(c);
+                }
+                catch (Exception ex) when (!Options.ThrowComponentErrors)
+                {
+                    LogFault(c, TCall.Name, ex);
+                }
             }
         }
     }
@@ -450,7 +481,7 @@ public sealed class Engine : IDisposable
         }
         catch (Exception ex) when (!Options.ThrowComponentErrors)
         {
-            Log.Error($"{c.GetType().Name}.{what} on '{c.Entity.Name}' failed: {ex}");
+            LogFault(c, what, ex);
         }
     }
 
@@ -462,9 +493,12 @@ public sealed class Engine : IDisposable
         }
         catch (Exception ex) when (!Options.ThrowComponentErrors)
         {
-            Log.Error($"{c.GetType().Name}.{what} on '{c.Entity.Name}' failed: {ex}");
+            LogFault(c, what, ex);
         }
     }
+
+    private void LogFault(Component c, string what, Exception ex) =>
+        Log.Error($"{c.GetType().Name}.{what} on '{c.Entity.Name}' failed: {ex}");
 
     /// <summary>Runs a callback on behalf of the engine (a tween's completion, a routine step) with the same fault rule.</summary>
     internal void Guard(Action action, string what, string? detail = null)
@@ -582,6 +616,28 @@ public sealed class Engine : IDisposable
             DestroyTree(children[i].Entity);
         }
         e.Transform.Parent?.DetachChild(e.Transform);
+    }
+
+    /// <summary>A per-step call that <see cref="CallEach{TCall}"/> makes on each component.</summary>
+    private interface IComponentCall
+    {
+        static abstract string Name { get; }
+
+        static abstract void Invoke(Component c);
+    }
+
+    private readonly struct PhysicsStepCall : IComponentCall
+    {
+        public static string Name => nameof(Component.OnPhysicsStep);
+
+        public static void Invoke(Component c) => c.OnPhysicsStep();
+    }
+
+    private readonly struct FrameCall : IComponentCall
+    {
+        public static string Name => nameof(Component.OnFrame);
+
+        public static void Invoke(Component c) => c.OnFrame();
     }
 
     /// <summary>Engine-internal components (renderers, colliders, sources) that register with a subsystem while live.</summary>

@@ -55,6 +55,9 @@ public sealed class Entity
     /// <summary>Order of creation across the run, used for stable draw and call order.</summary>
     internal long Sequence { get; set; }
 
+    /// <summary>The per-step calls that any of its components overrides, so walks can pass the entity by.</summary>
+    internal ComponentHooks Hooks { get; private set; }
+
     internal Scene? Scene { get; set; }
 
     public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
@@ -65,6 +68,7 @@ public sealed class Entity
     {
         component.Entity = this;
         component.Hooks = Engine.HooksOf(component.GetType());
+        Hooks |= component.Hooks;
         components.Add(component);
         Engine.OnComponentAdded(component);
         return component;

@@ -37,6 +37,20 @@ public sealed class Transform
     /// <summary>The product of the scales up the parent chain.</summary>
     public Vector3 WorldScale => Parent is null ? LocalScale : Parent.WorldScale * LocalScale;
 
+    /// <summary>World position and scale together, walking the parent chain once for both.</summary>
+    public void GetWorld(out Vector3 position, out Vector3 scale)
+    {
+        if (Parent is null)
+        {
+            position = LocalPosition;
+            scale = LocalScale;
+            return;
+        }
+        Parent.GetWorld(out var parentPosition, out var parentScale);
+        position = parentPosition + (parentScale * LocalPosition);
+        scale = parentScale * LocalScale;
+    }
+
     /// <summary>Moves this transform under another one (or to the root), keeping its world position.</summary>
     public void SetParent(Transform? parent, bool keepWorldPosition = true)
     {

@@ -21,14 +21,13 @@ public abstract class Collider : Component, Engine.IEngineService
     public string Tag => Entity.Tag;
 
     /// <summary>World centre of the shape.</summary>
-    public Vector2 Centre
+    public Vector2 Centre => CentreAndScale().Centre;
+
+    private protected (Vector2 Centre, Vector3 Scale) CentreAndScale()
     {
-        get
-        {
-            var p = Transform.Position;
-            var s = Transform.WorldScale;
-            return new Vector2(p.X + (Offset.X * s.X), p.Y + (Offset.Y * s.Y));
-        }
+        var t = Transform;
+        t.GetWorld(out var p, out var s);
+        return (new Vector2(p.X + (Offset.X * s.X), p.Y + (Offset.Y * s.Y)), s);
     }
 
     void Engine.IEngineService.Attach(bool live)
@@ -44,19 +43,10 @@ public abstract class Collider : Component, Engine.IEngineService
     }
 
     /// <summary>Whether this shape and <paramref name="other"/> overlap now.</summary>
-    public abstract bool Overlaps(Collider other);
+    public bool Overlaps(Collider other) => ColliderShape.Overlap(Shape(), other.Shape());
 
-    internal static bool BoxBox(Vector2 ca, Vector2 ha, Vector2 cb, Vector2 hb) =>
-        MathF.Abs(ca.X - cb.X) < ha.X + hb.X && MathF.Abs(ca.Y - cb.Y) < ha.Y + hb.Y;
-
-    internal static bool BoxCircle(Vector2 c, Vector2 half, Vector2 centre, float radius)
-    {
-        var nearest = Vector2.Clamp(centre, c - half, c + half);
-        return Vector2.DistanceSquared(nearest, centre) < radius * radius;
-    }
-
-    internal static bool CircleCircle(Vector2 ca, float ra, Vector2 cb, float rb) =>
-        Vector2.DistanceSquared(ca, cb) < (ra + rb) * (ra + rb);
+    /// <summary>The shape in world units now: its transform chain walked once, for every pair it is tested in.</summary>
+    internal abstract ColliderShape Shape();
 }
 
 /// <summary>An axis-aligned box collider; <see cref="Size"/> is in local units, scaled by the transform.</summary>
@@ -73,12 +63,11 @@ public sealed class BoxCollider : Collider
         }
     }
 
-    public override bool Overlaps(Collider other) => other switch
+    internal override ColliderShape Shape()
     {
-        BoxCollider b => BoxBox(Centre, HalfExtents, b.Centre, b.HalfExtents),
-        CircleCollider c => BoxCircle(Centre, HalfExtents, c.Centre, c.WorldRadius),
-        _ => false,
-    };
+        var (centre, scale) = CentreAndScale();
+        return ColliderShape.Box(centre, new Vector2(MathF.Abs(Size.X * scale.X) * 0.5f, MathF.Abs(Size.Y * scale.Y) * 0.5f));
+    }
 }
 
 /// <summary>A circle collider; <see cref="Radius"/> is in local units, scaled by the larger of x and y scale.</summary>
@@ -95,10 +84,9 @@ public sealed class CircleCollider : Collider
         }
     }
 
-    public override bool Overlaps(Collider other) => other switch
+    internal override ColliderShape Shape()
     {
-        CircleCollider c => CircleCircle(Centre, WorldRadius, c.Centre, c.WorldRadius),
-        BoxCollider b => BoxCircle(b.Centre, b.HalfExtents, Centre, WorldRadius),
-        _ => false,
-    };
+        var (centre, scale) = CentreAndScale();
+        return ColliderShape.Circle(centre, Radius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y)));
+    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace LaneRush.Platform;
 
@@ -12,9 +13,6 @@ public readonly record struct SpriteDraw(
 /// </summary>
 public sealed class RenderSystem
 {
-    private static readonly Comparison<SpriteRenderer> ByOrder = static (a, b) =>
-        a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder) : a.Order.CompareTo(b.Order);
-
     private readonly Engine engine;
     private readonly List<SpriteRenderer> renderers = [];
     private readonly List<Camera> cameras = [];
@@ -42,8 +40,13 @@ public sealed class RenderSystem
     /// <summary>The sprites to draw, back to front. Valid until the next call.</summary>
     public ReadOnlySpan<SpriteDraw> CollectSprites()
     {
-        // Sorting every frame keeps order right even when a sorting order changes; it does not allocate.
-        renderers.Sort(ByOrder);
+        // A sorting order is a plain field that game code may change at any time, so the order is checked each
+        // frame (one pass) and the list sorted only when it is out of order.
+        var list = CollectionsMarshal.AsSpan(renderers);
+        if (!DrawOrder.IsSorted(list))
+        {
+            list.Sort(default(DrawOrder));
+        }
         var n = 0;
         foreach (var r in renderers)
         {
@@ -56,7 +59,8 @@ public sealed class RenderSystem
                 Array.Resize(ref draws, n * 2);
             }
             var t = r.Transform;
-            draws[n++] = new SpriteDraw(r, r.Sprite, t.Position, t.WorldScale, t.Rotation, r.Colour, r.FlipX);
+            t.GetWorld(out var position, out var scale);
+            draws[n++] = new SpriteDraw(r, r.Sprite, position, scale, t.Rotation, r.Colour, r.FlipX);
         }
         return draws.AsSpan(0, n);
     }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text;
+using LaneRush.Content.Cache;
 
 namespace LaneRush.Desktop.Tests.EndToEnd;
 
@@ -20,6 +21,9 @@ public static class AppRunner
     public static string Dll => Path.Combine(AppContext.BaseDirectory, "LaneRush.dll");
 
     public static string RepoRoot { get; } = FindRepoRoot();
+
+    /// <summary>The generated-content cache of this test run, so windowed runs never write the user's own.</summary>
+    public static string CacheDir { get; } = Directory.CreateTempSubdirectory("lanerush-test-cache-").FullName;
 
     /// <summary>Runs the executable without any virtual screen, with the environment changed as given.</summary>
     public static AppRun RunBare(IReadOnlyList<string> args, IReadOnlyDictionary<string, string?> environment)
@@ -95,6 +99,7 @@ public static class AppRunner
         {
             info.ArgumentList.Add(arg);
         }
+        info.Environment[CacheFolder.EnvironmentVariable] = CacheDir;
         foreach (var (key, value) in environment)
         {
             if (value is null)

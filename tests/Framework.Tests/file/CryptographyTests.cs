@@ -99,4 +99,70 @@ public sealed class CryptographyTests : StoreTest
         Assert.Contains(password.Length == 0 || vector.Length == 0 ? "not all set" : "exactly 16", error.Message);
         Assert.DoesNotContain(ShippedPassword, error.Message);
     }
+
+    public enum Setting
+    {
+        Password,
+        Salt,
+        Vector,
+    }
+
+    [Theory]
+    [InlineData(Setting.Password, "another password")]
+    [InlineData(Setting.Salt, "#another#salt")]
+    [InlineData(Setting.Vector, "0123456789abcdef")]
+    // The same text under a one-letter change: a cache keyed on anything looser than the exact text would miss it.
+    [InlineData(Setting.Password, "月夜の森に風が吹く静かな湖の上で鳥が鳴か")]
+    [InlineData(Setting.Salt, "#tovamirex#QwErTY")]
+    public void A_setting_changed_between_calls_gives_the_cipher_text_of_the_new_settings_and_changing_back_the_old(
+        Setting setting, string value)
+    {
+        const string text = "{\"Coin\":7,\"UnlockSkin\":[0,2]}";
+        var shipped = Cryptography.Encrypt(text);
+        Assert.Equal(ByHand(text, ShippedPassword, ShippedSalt, ShippedVector), shipped);
+
+        Set(setting, value);
+        var changed = Cryptography.Encrypt(text);
+        Assert.Equal(
+            ByHand(
+                text,
+                setting == Setting.Password ? value : ShippedPassword,
+                setting == Setting.Salt ? value : ShippedSalt,
+                setting == Setting.Vector ? value : ShippedVector),
+            changed);
+        Assert.Equal(text, Cryptography.Decrypt(changed));
+        Assert.NotEqual(text, Cryptography.Decrypt(shipped));
+
+        Set(setting, setting switch { Setting.Password => ShippedPassword, Setting.Salt => ShippedSalt, _ => ShippedVector });
+        Assert.Equal(shipped, Cryptography.Encrypt(text));
+        Assert.Equal(text, Cryptography.Decrypt(shipped));
+    }
+
+    private static void Set(Setting setting, string value)
+    {
+        switch (setting)
+        {
+            case Setting.Password:
+                Cryptography.passwordHash = value;
+                break;
+            case Setting.Salt:
+                Cryptography.saltKey = value;
+                break;
+            default:
+                Cryptography.viKey = value;
+                break;
+        }
+    }
+
+    /// <summary>The cipher text with the key derived afresh, as every call once did.</summary>
+    private static string ByHand(string text, string password, string salt, string vector)
+    {
+        var key = Rfc2898DeriveBytes.Pbkdf2(Encoding.UTF8.GetBytes(password), Encoding.ASCII.GetBytes(salt), 1000, HashAlgorithmName.SHA1, 32);
+        using var aes = Aes.Create();
+        aes.Key = key;
+        var plain = Encoding.UTF8.GetBytes(text);
+        var padded = new byte[(plain.Length + 15) / 16 * 16];
+        plain.CopyTo(padded, 0);
+        return Convert.ToBase64String(aes.EncryptCbc(padded, Encoding.ASCII.GetBytes(vector), PaddingMode.None));
+    }
 }

@@ -1,0 +1,52 @@
+using LaneRush.Content.Synth;
+
+namespace LaneRush.Content.Cache;
+
+/// <summary>The sound kit's clips kept in the cache folder, so a start-up after the first does not synthesise them again.</summary>
+public static class SoundCache
+{
+    public const string FileName = "sound.cache";
+    private const long MaxBytes = 512L << 20;
+    private const int MaxSamples = 64 << 20;
+
+    public static IReadOnlyDictionary<string, PcmClip> LoadOrBuild(string folder, Action<string> note) =>
+        CachedContent.LoadOrBuild(
+            "sound", Path.Combine(folder, FileName), CacheFile.KeyFor("sound", typeof(SoundKit), SoundKit.Keys), MaxBytes,
+            () => SoundKit.BuildAll(), Encode, Decode, note);
+
+    public static byte[] Encode(IReadOnlyDictionary<string, PcmClip> clips)
+    {
+        var w = new PayloadWriter();
+        w.Write(clips.Count);
+        foreach (var (key, clip) in clips)
+        {
+            w.Write(key);
+            w.Write(clip.SampleRate);
+            w.Write(clip.Channels);
+            w.Write(clip.Samples.Length);
+            w.Write(clip.Samples);
+        }
+        return w.ToArray();
+    }
+
+    public static IReadOnlyDictionary<string, PcmClip> Decode(ReadOnlyMemory<byte> payload)
+    {
+        var r = new PayloadReader(payload.Span);
+        var count = r.ReadCount(SoundKit.Keys.Count);
+        var clips = new Dictionary<string, PcmClip>(count, StringComparer.Ordinal);
+        for (var i = 0; i < count; i++)
+        {
+            var key = r.ReadString();
+            var rate = r.ReadCount(384_000);
+            var channels = r.ReadCount(2);
+            var samples = new float[r.ReadCount(MaxSamples)];
+            r.ReadInto(samples);
+            clips[key] = new PcmClip(rate, channels, samples);
+        }
+        if (!r.AtEnd || clips.Count != SoundKit.Keys.Count || !SoundKit.Keys.All(clips.ContainsKey))
+        {
+            throw new InvalidDataException("its clips are not the sound kit's");
+        }
+        return clips;
+    }
+}

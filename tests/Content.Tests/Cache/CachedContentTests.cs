@@ -1,0 +1,140 @@
+using System.Text;
+using LaneRush.Content.Cache;
+
+namespace LaneRush.Content.Tests.Cache;
+
+/// <summary>A cache file is used only when all of it checks out; every other file is rebuilt, with one line.</summary>
+public sealed class CachedContentTests : IDisposable
+{
+    private static readonly byte[] Key = CacheFile.KeyFor("test", typeof(CachedContentTests), ["a", "b"]);
+    private readonly string folder = Directory.CreateTempSubdirectory("lanerush-cache-test-").FullName;
+    private readonly List<string> notes = [];
+    private int builds;
+
+    private string PathOf => Path.Combine(folder, "test.cache");
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    public enum Damage
+    {
+        Missing,
+        Empty,
+        CutInHeader,
+        CutInPayload,
+        CutInChecksum,
+        FlippedPayloadByte,
+        FlippedChecksumByte,
+        ExtraBytes,
+        Foreign,
+        OtherKey,
+        TooLarge,
+        PayloadNotParsing,
+    }
+
+    [Theory]
+    [InlineData(Damage.Missing, "not there yet")]
+    [InlineData(Damage.Empty, "not a cache file")]
+    [InlineData(Damage.CutInHeader, "cut short")]
+    [InlineData(Damage.CutInPayload, "cut short")]
+    [InlineData(Damage.CutInChecksum, "cut short")]
+    [InlineData(Damage.FlippedPayloadByte, "checksum")]
+    [InlineData(Damage.FlippedChecksumByte, "checksum")]
+    [InlineData(Damage.ExtraBytes, "wrong length")]
+    [InlineData(Damage.Foreign, "not a cache file")]
+    [InlineData(Damage.OtherKey, "another version")]
+    [InlineData(Damage.TooLarge, "more than a cache file")]
+    [InlineData(Damage.PayloadNotParsing, "damaged")]
+    public void A_file_that_does_not_check_out_is_rebuilt_with_one_line_and_then_read_back(Damage damage, string reason)
+    {
+        var good = Load();
+        Assert.Equal(1, builds);
+        notes.Clear();
+        Assert.Equal(good, Load());
+        Assert.Equal(1, builds);
+        Assert.Empty(notes);
+
+        Spoil(damage);
+        var again = Load(maxBytes: damage == Damage.TooLarge ? 16 : 1 << 20);
+
+        Assert.Equal(good, again);
+        Assert.Equal(2, builds);
+        var line = Assert.Single(notes);
+        Assert.Contains(reason, line);
+        Assert.Contains(PathOf, line);
+        Assert.DoesNotContain('\n', line);
+
+        // The rebuilt file is sound: the next start reads it.
+        notes.Clear();
+        Assert.Equal(good, Load());
+        Assert.Equal(2, builds);
+        Assert.Empty(notes);
+    }
+
+    [Fact]
+    public void A_folder_that_cannot_be_written_still_gives_the_content_and_says_so()
+    {
+        var blocked = Path.Combine(folder, "blocked");
+        System.IO.File.WriteAllText(blocked, "a file where the folder should be");
+        var content = CachedContent.LoadOrBuild(
+            "test", Path.Combine(blocked, "test.cache"), Key, 1 << 20, Build, Encoding.UTF8.GetBytes, Decode, notes.Add);
+
+        Assert.Equal("content 1", content);
+        Assert.Contains("could not be written", Assert.Single(notes));
+    }
+
+    private string Load(long maxBytes = 1 << 20) =>
+        CachedContent.LoadOrBuild("test", PathOf, Key, maxBytes, Build, Encoding.UTF8.GetBytes, Decode, notes.Add);
+
+    private string Build()
+    {
+        builds++;
+        return "content 1";
+    }
+
+    private static string Decode(ReadOnlyMemory<byte> payload)
+    {
+        var text = Encoding.UTF8.GetString(payload.Span);
+        return text.StartsWith("content ", StringComparison.Ordinal) ? text : throw new InvalidDataException("not our content");
+    }
+
+    private void Spoil(Damage damage)
+    {
+        var bytes = System.IO.File.ReadAllBytes(PathOf);
+        var headerSize = 4 + 4 + 32 + 8;
+        byte[] spoiled = damage switch
+        {
+            Damage.Missing => [],
+            Damage.Empty => [],
+            Damage.CutInHeader => bytes[..20],
+            Damage.CutInPayload => bytes[..(headerSize + 3)],
+            Damage.CutInChecksum => bytes[..^5],
+            Damage.FlippedPayloadByte => Flip(bytes, headerSize + 2),
+            Damage.FlippedChecksumByte => Flip(bytes, bytes.Length - 1),
+            Damage.ExtraBytes => [.. bytes, 0, 0],
+            Damage.Foreign => Encoding.ASCII.GetBytes("\x89PNG\r\n\x1a\n not a cache at all, but a picture"),
+            Damage.OtherKey => Rewritten(CacheFile.KeyFor("test", typeof(CachedContentTests), ["a", "c"]), "content 1"u8),
+            Damage.TooLarge => bytes,
+            Damage.PayloadNotParsing => Rewritten(Key, "something else"u8),
+            _ => throw new ArgumentOutOfRangeException(nameof(damage)),
+        };
+        if (damage == Damage.Missing)
+        {
+            System.IO.File.Delete(PathOf);
+            return;
+        }
+        System.IO.File.WriteAllBytes(PathOf, spoiled);
+    }
+
+    private byte[] Rewritten(byte[] key, ReadOnlySpan<byte> payload)
+    {
+        Assert.True(CacheFile.TryWrite(PathOf, key, payload, out _));
+        return System.IO.File.ReadAllBytes(PathOf);
+    }
+
+    private static byte[] Flip(byte[] bytes, int at)
+    {
+        var copy = (byte[])bytes.Clone();
+        copy[at] ^= 0x40;
+        return copy;
+    }
+}
