@@ -1,5 +1,3 @@
-using LaneRush.Platform;
-
 namespace LaneRush.Platform.Tests.Storage;
 
 /// <summary>The one policy for a file read but not understood: settings, desktop settings and records all use it.</summary>
