@@ -32,7 +32,7 @@ public sealed partial class Engine : IDisposable
         current = this;
         threadCurrent = this;
         Log = new LogBook(Options.LogToConsole, Options.LogToFile ? Path.Combine(DataDir, LogBook.FileName) : null);
-        Random = new Rng(Options.Seed ?? Environment.TickCount);
+        Random = new Rng(Options.Seed ?? WallClock.RunSeed());
         Scheduler = new Scheduler(this);
         Physics = new ContactSystem(this);
         Ui = new UiSystem(this);
