@@ -7,8 +7,10 @@ namespace LaneRush.Content.Cache;
 /// </summary>
 public static class CachedContent
 {
-    /// <summary>The content, from the cache or built; <paramref name="note"/> hears one line when it was built.</summary>
-    /// <param name="decode">Reads the payload; throws <see cref="InvalidDataException"/> when it does not parse.</param>
+    /// <summary>
+    /// The content, from the cache or built; <paramref name="note"/> hears one line when it was built.
+    /// <paramref name="decode"/> reads the payload and throws <see cref="InvalidDataException"/> when it does not parse.
+    /// </summary>
     public static T LoadOrBuild<T>(
         string what,
         string path,

@@ -1,4 +1,3 @@
-using LaneRush.Platform;
 using Raylib_cs;
 
 namespace LaneRush.Desktop.Audio;

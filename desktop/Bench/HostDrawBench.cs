@@ -2,8 +2,6 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using System.Text;
-using LaneRush.Content.Art;
-using LaneRush.Content.Synth;
 using LaneRush.Desktop.Cli;
 using LaneRush.Desktop.Hosting;
 using LaneRush.Desktop.Rendering;

@@ -7,7 +7,7 @@ namespace LaneRush.Desktop.Hosting;
 /// <summary>
 /// The desktop's own settings, kept in desktop.json in the data folder: the window's size and fullscreen choice
 /// and the comfort settings (written back on quit), and the font for labels (edited by hand, kept as written).
-/// A damaged file is kept aside as desktop.json.bad and the defaults are used; one that cannot be read at all
+/// A damaged file is kept aside by the <see cref="BadFile"/> policy and the defaults are used; one that cannot be read at all
 /// is never written over.
 /// </summary>
 public sealed class DesktopSettings
@@ -79,18 +79,13 @@ public sealed class DesktopSettings
         }
         catch (JsonException ex)
         {
-            var aside = path + ".bad";
-            try
+            if (BadFile.TryKeepAside(path, bytes, out var failure))
             {
-                AtomicFile.Write(aside, bytes);
-                info($"{path} could not be read ({ex.Message}); it was kept as {aside} and the default window is used.");
+                info($"{path} could not be read ({ex.Message}); it was kept as {BadFile.KeptPath(path)} and the default window is used.");
                 return new DesktopSettings();
             }
-            catch (Exception keepError) when (keepError is IOException or UnauthorizedAccessException)
-            {
-                info($"{path} could not be read ({ex.Message}) nor kept aside ({keepError.Message}); the default window is used and the file is left as it is.");
-                return new DesktopSettings { keepFile = true };
-            }
+            info($"{path} could not be read ({ex.Message}) nor kept aside ({failure}); the default window is used and the file is left as it is.");
+            return new DesktopSettings { keepFile = true };
         }
     }
 

@@ -1,4 +1,3 @@
-using LaneRush.Content.Art;
 using Raylib_cs;
 
 namespace LaneRush.Desktop.Rendering;

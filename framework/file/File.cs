@@ -18,7 +18,7 @@ namespace Ovra;
 public static class File
 {
     /// <summary>The ending added to a record file's name to keep an undecodable file's bytes.</summary>
-    public const string KeptSuffix = ".bad";
+    public const string KeptSuffix = BadFile.Suffix;
 
     /// <summary>
     /// The record of type <typeparamref name="T"/> read from its file, or a new record written to a new file
@@ -120,11 +120,13 @@ public static class File
         {
             Log.Error("Can't deserialize, file format not found.\nAttemping create another file... ");
         }
-        // The old bytes go beside the file before anything replaces it.
-        var kept = path + KeptSuffix;
-        AtomicFile.Write(kept, bytes);
+        // The old bytes go beside the file before anything replaces it; if they cannot, the file stays as it is.
+        if (!BadFile.TryKeepAside(path, bytes, out var failure))
+        {
+            throw new IOException(failure);
+        }
         overwritable = true;
-        Log.Error($"The record file {path} could not be decoded; its old bytes were kept as {kept}.");
+        Log.Error($"The record file {path} could not be decoded; its old bytes were kept as {BadFile.KeptPath(path)}.");
         Write(path, fresh);
         return fresh;
     }

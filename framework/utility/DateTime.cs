@@ -16,7 +16,7 @@ public struct DateTime : IEquatable<DateTime>
     public int Minute;
     public int Second;
 
-    static DateTime() => StaticState.Register(static () => TimeSource = TimeProvider.System);
+    static DateTime() => StaticState.Register(static () => TimeSource = WallClock.Provider);
 
     public DateTime(DateTime dateTime)
         : this(dateTime.Year, dateTime.Month, dateTime.Day, dateTime.Hour, dateTime.Minute, dateTime.Second)
@@ -34,7 +34,7 @@ public struct DateTime : IEquatable<DateTime>
     }
 
     /// <summary>Where "today" comes from: the device's clock unless a test or a tool sets another.</summary>
-    public static TimeProvider TimeSource { get; set; } = TimeProvider.System;
+    public static TimeProvider TimeSource { get; set; } = WallClock.Provider;
 
     /// <summary>The system value's date and time of day, to the second.</summary>
     public static implicit operator DateTime(System.DateTime value) =>

@@ -49,7 +49,7 @@ public static class HeadlessRun
             Seed = options.Seed,
             AssetsDir = options.AssetsDir,
         });
-        Ovra.ConfigurationCheck.Run(engine);
+        StartupCheck.Run(engine);
         engine.Services.Ads.FillOff = options.NoAds;
         // Nobody is there to close a full-screen ad: it closes itself once it has run.
         engine.Services.Ads.AutoClose = true;

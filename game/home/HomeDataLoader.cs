@@ -3,22 +3,15 @@ using LaneRush.Platform;
 /// <summary>Reads the home screen's designer data, checks it, and keeps it for the engine's run.</summary>
 public static class HomeDataLoader
 {
-    private static HomeData? cached;
-    private static ConfigAssets? cachedFrom;
-
     /// <summary>The checked home data of <paramref name="engine"/>'s assets, read on first use.</summary>
     /// <exception cref="AssetLoadException">The file is missing, does not parse or breaks an invariant.</exception>
-    public static HomeData For(Engine engine)
+    public static HomeData For(Engine engine) => engine.Kept.GetOrAdd(engine, Load);
+
+    private static HomeData Load(Engine engine)
     {
-        if (cached is not null && ReferenceEquals(cachedFrom, engine.Assets))
-        {
-            return cached;
-        }
         var data = engine.Assets.Read<HomeData>(HomeData.FilePath);
         data.AssetName = Path.GetFileNameWithoutExtension(HomeData.FilePath);
         HomeDataCheck.Check(data, RaceDataLoader.For(engine));
-        cached = data;
-        cachedFrom = engine.Assets;
         return data;
     }
 }

@@ -10,8 +10,11 @@ public sealed class GameController : Singleton<GameController>
     /// <summary>The player's car.</summary>
     public Transform? Car;
 
+    /// <summary>The race's scroll speed in world units per second, for code that plans a race before one runs (the wave check).</summary>
+    public const float RaceSpeed = 4;
+
     /// <summary>Scroll speed of a run, in world units per second.</summary>
-    public readonly float BaseSP = 4;
+    public readonly float BaseSP = RaceSpeed;
 
     public float UpY;
 

@@ -3,22 +3,10 @@ using LaneRush.Platform;
 /// <summary>Reads the race's designer data and its waves, checks them, and keeps them for the engine's run.</summary>
 public static class RaceDataLoader
 {
-    private static RaceData? cached;
-    private static ConfigAssets? cachedFrom;
-
     /// <summary>The checked race data of <paramref name="engine"/>'s assets, read on first use.</summary>
     /// <exception cref="AssetLoadException">A file is missing, does not parse or breaks an invariant.</exception>
-    public static RaceData For(Engine engine)
-    {
-        if (cached is not null && ReferenceEquals(cachedFrom, engine.Assets))
-        {
-            return cached;
-        }
-        var data = Load(engine.Assets, (float)engine.Options.ScreenWidth / engine.Options.ScreenHeight);
-        cached = data;
-        cachedFrom = engine.Assets;
-        return data;
-    }
+    public static RaceData For(Engine engine) =>
+        engine.Kept.GetOrAdd(engine, static e => Load(e.Assets, (float)e.Options.ScreenWidth / e.Options.ScreenHeight));
 
     /// <summary>Reads and checks the race data under <paramref name="assets"/>.</summary>
     public static RaceData Load(ConfigAssets assets, float screenAspect)

@@ -8,7 +8,6 @@
 public sealed class WavePassability(RaceData data, float maxPosX)
 {
     private const float Step = 0.005f;
-    private const float BaseSpeed = 4f;
     private const float RegisterDelay = 0.1f;
 
     private static readonly SpawnType[] Cars = [SpawnType.RedCar, SpawnType.GreenCar, SpawnType.PoliceCar];
@@ -43,7 +42,7 @@ public sealed class WavePassability(RaceData data, float maxPosX)
         var last = first.Waves[^1];
         foreach (var kind in KindsOf(last.Type))
         {
-            var speed = BaseSpeed + data.TemplateOf(kind)!.BonusSpeed;
+            var speed = GameController.RaceSpeed + data.TemplateOf(kind)!.BonusSpeed;
             var next = RegisterDelay + ((last.Pos.X - (maxPosX - 1)) / speed);
             var spans = new List<Span>();
             AddWave(spans, first, 0f, second: false);
@@ -79,7 +78,7 @@ public sealed class WavePassability(RaceData data, float maxPosX)
                 }
                 var halfW = c.Width * 0.5f;
                 var halfH = c.Shape == "circle" ? halfW : c.Height * 0.5f;
-                var speed = BaseSpeed + t.BonusSpeed;
+                var speed = GameController.RaceSpeed + t.BonusSpeed;
                 var moving = laidAt + RegisterDelay;
                 var reach = halfW + carHalfW;
                 var y = entry.Pos.Y;

@@ -8,9 +8,6 @@ using Ovra;
 /// </summary>
 public static class ServiceManagers
 {
-    private static AdSceneData? cached;
-    private static ConfigAssets? cachedFrom;
-
     /// <summary>Reads and checks the ad components' values and the device services' settings; call at start-up.</summary>
     /// <exception cref="AssetLoadException">A file is broken; the message is one line naming it.</exception>
     public static void Prepare(Engine engine)
@@ -47,17 +44,11 @@ public static class ServiceManagers
         new Entity("HapticFeedbackManager").AddComponent<HapticFeedbackManager>();
     }
 
-    private static AdSceneData Data(Engine engine)
+    private static AdSceneData Data(Engine engine) => engine.Kept.GetOrAdd(engine, static e =>
     {
-        if (cached is not null && ReferenceEquals(cachedFrom, engine.Assets))
-        {
-            return cached;
-        }
-        var data = engine.Assets.Read<AdSceneData>(AdSceneData.FilePath);
+        var data = e.Assets.Read<AdSceneData>(AdSceneData.FilePath);
         data.AssetName = "ads";
         AdSceneDataCheck.Check(data);
-        cached = data;
-        cachedFrom = engine.Assets;
         return data;
-    }
+    });
 }

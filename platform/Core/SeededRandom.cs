@@ -7,13 +7,13 @@ namespace LaneRush.Platform;
 /// </summary>
 public sealed class SeededRandom(ulong seed)
 {
-    private ulong _state = seed;
+    private ulong state = seed;
 
     public ulong NextULong()
     {
         unchecked
         {
-            var z = _state += 0x9E3779B97F4A7C15ul;
+            var z = state += 0x9E3779B97F4A7C15ul;
             z = (z ^ (z >> 30)) * 0xBF58476D1CE4E5B9ul;
             z = (z ^ (z >> 27)) * 0x94D049BB133111EBul;
             return z ^ (z >> 31);

@@ -6,23 +6,23 @@ namespace LaneRush.Platform;
 /// </summary>
 public static class StaticState
 {
-    private static readonly List<Action> resets = [];
-    private static readonly Lock gate = new();
+    private static readonly List<Action> Resets = [];
+    private static readonly Lock Gate = new();
 
     public static void Register(Action reset)
     {
-        lock (gate)
+        lock (Gate)
         {
-            resets.Add(reset);
+            Resets.Add(reset);
         }
     }
 
     public static void ResetAll()
     {
         Action[] all;
-        lock (gate)
+        lock (Gate)
         {
-            all = [.. resets];
+            all = [.. Resets];
         }
         foreach (var reset in all)
         {

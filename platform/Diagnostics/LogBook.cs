@@ -35,8 +35,8 @@ public sealed class LogBook : IDisposable
     private readonly List<LogEntry> lines = [];
     private readonly Lock gate = new();
     private readonly bool toConsole;
-    private readonly bool colourOut = !Console.IsOutputRedirected;
-    private readonly bool colourErr = !Console.IsErrorRedirected;
+    private readonly bool colourOut = !LogConsole.IsOutputRedirected;
+    private readonly bool colourErr = !LogConsole.IsErrorRedirected;
     private StreamWriter? file;
     private long fileLength;
 
@@ -51,7 +51,7 @@ public sealed class LogBook : IDisposable
         try
         {
             OpenFile(filePath);
-            WriteToFile($"---- {DateTime.Now:yyyy-MM-dd HH:mm:ss} ----");
+            WriteToFile($"---- {WallClock.Provider.GetLocalNow():yyyy-MM-dd HH:mm:ss} ----");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -101,7 +101,7 @@ public sealed class LogBook : IDisposable
                 var colour = error ? colourErr : colourOut;
                 var oneLine = LogLineEscape.Apply(text);
                 var shown = colour ? ColourMarkup.ToAnsi(oneLine) : ColourMarkup.Strip(oneLine);
-                (error ? Console.Error : Console.Out).WriteLine(shown);
+                LogConsole.For(error).WriteLine(shown);
             }
             if (file is not null)
             {

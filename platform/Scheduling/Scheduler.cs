@@ -169,31 +169,11 @@ public sealed class Scheduler
         }
     }
 
-    private bool Ask(Routine r)
-    {
-        try
-        {
-            return r.Instruction!.KeepWaiting;
-        }
-        catch (Exception ex) when (!engine.Options.ThrowComponentErrors)
-        {
-            engine.Log.Error($"A routine's wait on '{r.Owner?.Entity.Name}' failed: {ex}");
-            return false;
-        }
-    }
+    /// <summary>Whether the instruction a routine waits on still holds; a faulty one ends the wait.</summary>
+    private bool Ask(Routine r) => engine.Run(new WaitQuestion(r));
 
-    private bool Step(Routine r, IEnumerator body)
-    {
-        try
-        {
-            return body.MoveNext();
-        }
-        catch (Exception ex) when (!engine.Options.ThrowComponentErrors)
-        {
-            engine.Log.Error($"A routine on '{r.Owner?.Entity.Name}' failed: {ex}");
-            return false;
-        }
-    }
+    /// <summary>Moves a routine on; false when it ended, or failed.</summary>
+    private bool Step(Routine r, IEnumerator body) => engine.Run(new RoutineStep(r, body));
 
     /// <summary>Runs steps of <paramref name="r"/> until it waits or ends.</summary>
     private void Advance(Routine r)
@@ -259,14 +239,7 @@ public sealed class Scheduler
         routinesEnded = true;
         if (r.Body is IDisposable d)
         {
-            try
-            {
-                d.Dispose();
-            }
-            catch (Exception ex) when (!engine.Options.ThrowComponentErrors)
-            {
-                engine.Log.Error($"Ending a routine failed: {ex}");
-            }
+            engine.Run(new RoutineDisposal(d));
         }
     }
 
@@ -318,5 +291,30 @@ public sealed class Scheduler
         public double Next;
         public float Period;
         public bool Cancelled;
+    }
+
+    private readonly struct WaitQuestion(Routine r) : IGuardedCall
+    {
+        public bool Invoke() => r.Instruction!.KeepWaiting;
+
+        public string Describe() => $"A routine's wait on '{r.Owner?.Entity.Name}'";
+    }
+
+    private readonly struct RoutineStep(Routine r, IEnumerator body) : IGuardedCall
+    {
+        public bool Invoke() => body.MoveNext();
+
+        public string Describe() => $"A routine on '{r.Owner?.Entity.Name}'";
+    }
+
+    private readonly struct RoutineDisposal(IDisposable body) : IGuardedCall
+    {
+        public bool Invoke()
+        {
+            body.Dispose();
+            return true;
+        }
+
+        public string Describe() => "Ending a routine";
     }
 }

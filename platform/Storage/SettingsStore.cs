@@ -5,7 +5,7 @@ namespace LaneRush.Platform;
 /// <summary>
 /// The engine's small store of integer settings (the best score lives here). It is a JSON object in the data
 /// folder, rewritten atomically on every write, so a value survives a crash right after it was set.
-/// A damaged file is kept aside as ".bad" (the whole numbers it holds still read), with one error line; a file
+/// A damaged file is kept aside by the <see cref="BadFile"/> policy (the whole numbers it holds still read), with one error line; a file
 /// that can be neither read nor kept aside is left alone and never written over.
 /// </summary>
 public sealed class SettingsStore
@@ -76,16 +76,14 @@ public sealed class SettingsStore
             return;
         }
         // The file's bytes go aside before any save replaces them; if they cannot, the file is never written over.
-        var kept = path + ".bad";
         var rest = values.Count > 0 ? "read the other settings" : "started with no settings";
-        try
+        if (BadFile.TryKeepAside(path, bytes, out var failure))
         {
-            AtomicFile.Write(kept, bytes);
-            log.Error($"Settings file {path} could not be read whole ({fault}); kept it as {kept} and {rest}.");
+            log.Error($"Settings file {path} could not be read whole ({fault}); kept it as {BadFile.KeptPath(path)} and {rest}.");
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        else
         {
-            Freeze($"Settings file {path} could not be read whole ({fault}) nor kept aside ({ex.Message})");
+            Freeze($"Settings file {path} could not be read whole ({fault}) nor kept aside ({failure})");
         }
     }
 

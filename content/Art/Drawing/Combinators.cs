@@ -5,13 +5,13 @@ namespace LaneRush.Content.Art.Drawing;
 
 public sealed class UnionShape : Shape
 {
-    private readonly Shape[] _parts;
+    private readonly Shape[] parts;
 
     public UnionShape(IReadOnlyList<Shape> parts)
     {
-        _parts = [.. parts];
+        this.parts = [.. parts];
         var bounds = Bounds.Empty;
-        foreach (var part in _parts)
+        foreach (var part in parts)
         {
             bounds = bounds.Union(part.Bounds);
         }
@@ -25,7 +25,7 @@ public sealed class UnionShape : Shape
     public override float Distance(Vector2 p)
     {
         var d = float.MaxValue;
-        foreach (var part in _parts)
+        foreach (var part in parts)
         {
             d = MathF.Min(d, part.Distance(p));
         }
@@ -37,7 +37,7 @@ public sealed class UnionShape : Shape
     public override (float Min, float Max) DistanceRange(Vector2 center, float radius)
     {
         var (min, max) = (float.MaxValue, float.MaxValue);
-        foreach (var part in _parts)
+        foreach (var part in parts)
         {
             var (a, b) = part.DistanceRange(center, radius);
             min = MathF.Min(min, a);
@@ -158,17 +158,17 @@ public sealed class TranslatedShape(Shape inner, Vector2 offset) : Shape
 
 public sealed class RotatedShape : Shape
 {
-    private readonly Shape _inner;
-    private readonly Vector2 _pivot;
-    private readonly float _cos;
-    private readonly float _sin;
+    private readonly Shape inner;
+    private readonly Vector2 pivot;
+    private readonly float cos;
+    private readonly float sin;
 
     public RotatedShape(Shape inner, float radians, Vector2 pivot)
     {
-        _inner = inner;
-        _pivot = pivot;
-        _cos = MathF.Cos(radians);
-        _sin = MathF.Sin(radians);
+        this.inner = inner;
+        this.pivot = pivot;
+        cos = MathF.Cos(radians);
+        sin = MathF.Sin(radians);
         var b = inner.Bounds;
         if (float.IsInfinity(b.MinX) || float.IsInfinity(b.MaxX) || float.IsInfinity(b.MinY) || float.IsInfinity(b.MaxY))
         {
@@ -190,21 +190,21 @@ public sealed class RotatedShape : Shape
 
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public override float Distance(Vector2 p) => _inner.Distance(Backward(p));
+    public override float Distance(Vector2 p) => inner.Distance(Backward(p));
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public override (float Min, float Max) DistanceRange(Vector2 center, float radius) => _inner.DistanceRange(Backward(center), radius);
+    public override (float Min, float Max) DistanceRange(Vector2 center, float radius) => inner.DistanceRange(Backward(center), radius);
 
     private Vector2 Backward(Vector2 p)
     {
-        var d = p - _pivot;
-        return new Vector2((d.X * _cos) + (d.Y * _sin), (-d.X * _sin) + (d.Y * _cos)) + _pivot;
+        var d = p - pivot;
+        return new Vector2((d.X * cos) + (d.Y * sin), (-d.X * sin) + (d.Y * cos)) + pivot;
     }
 
     private Vector2 Forward(Vector2 p)
     {
-        var d = p - _pivot;
-        return new Vector2((d.X * _cos) - (d.Y * _sin), (d.X * _sin) + (d.Y * _cos)) + _pivot;
+        var d = p - pivot;
+        return new Vector2((d.X * cos) - (d.Y * sin), (d.X * sin) + (d.Y * cos)) + pivot;
     }
 }
 

@@ -36,17 +36,17 @@ public readonly record struct GradientStop(float Offset, Rgba Color)
 
 public sealed class SolidPaint(Rgba color) : Paint
 {
-    private readonly Vector4 _premultiplied = color.Premultiplied();
+    private readonly Vector4 premultiplied = color.Premultiplied();
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public override Vector4 Sample(Vector2 p) => _premultiplied;
+    public override Vector4 Sample(Vector2 p) => premultiplied;
 }
 
 /// <summary>Colour stops interpolated in premultiplied space so fades to transparent keep their hue.</summary>
 public sealed class GradientRamp
 {
-    private readonly float[] _offsets;
-    private readonly Vector4[] _colors;
+    private readonly float[] offsets;
+    private readonly Vector4[] colors;
 
     public GradientRamp(IReadOnlyList<GradientStop> stops)
     {
@@ -56,38 +56,38 @@ public sealed class GradientRamp
         }
 
         var sorted = stops.OrderBy(s => s.Offset).ToArray();
-        _offsets = [.. sorted.Select(s => s.Offset)];
-        _colors = [.. sorted.Select(s => s.Color.Premultiplied())];
+        offsets = [.. sorted.Select(s => s.Offset)];
+        colors = [.. sorted.Select(s => s.Color.Premultiplied())];
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Vector4 At(float t)
     {
-        if (t <= _offsets[0])
+        if (t <= offsets[0])
         {
-            return _colors[0];
+            return colors[0];
         }
 
-        for (var i = 1; i < _offsets.Length; i++)
+        for (var i = 1; i < offsets.Length; i++)
         {
-            if (t <= _offsets[i])
+            if (t <= offsets[i])
             {
-                var span = _offsets[i] - _offsets[i - 1];
-                var f = span <= 0 ? 1f : (t - _offsets[i - 1]) / span;
-                return Vector4.Lerp(_colors[i - 1], _colors[i], f);
+                var span = offsets[i] - offsets[i - 1];
+                var f = span <= 0 ? 1f : (t - offsets[i - 1]) / span;
+                return Vector4.Lerp(colors[i - 1], colors[i], f);
             }
         }
 
-        return _colors[^1];
+        return colors[^1];
     }
 }
 
 public sealed class LinearGradientPaint(Vector2 start, Vector2 end, GradientRamp ramp) : Paint
 {
-    private readonly Vector2 _axis = (end - start) / MathF.Max((end - start).LengthSquared(), 1e-9f);
+    private readonly Vector2 axis = (end - start) / MathF.Max((end - start).LengthSquared(), 1e-9f);
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public override Vector4 Sample(Vector2 p) => ramp.At(Vector2.Dot(p - start, _axis));
+    public override Vector4 Sample(Vector2 p) => ramp.At(Vector2.Dot(p - start, axis));
 }
 
 public sealed class RadialGradientPaint(Vector2 center, float radius, GradientRamp ramp) : Paint

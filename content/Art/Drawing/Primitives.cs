@@ -14,7 +14,7 @@ public sealed class CircleShape(Vector2 center, float radius) : Shape
 /// <summary>An ellipse with a distance estimate that is exact on the axes and close elsewhere.</summary>
 public sealed class EllipseShape(Vector2 center, float radiusX, float radiusY) : Shape
 {
-    private readonly Vector2 _radii = new(radiusX, radiusY);
+    private readonly Vector2 radii = new(radiusX, radiusY);
 
     public override Bounds Bounds { get; } = new(center.X - radiusX, center.Y - radiusY, center.X + radiusX, center.Y + radiusY);
 
@@ -25,13 +25,13 @@ public sealed class EllipseShape(Vector2 center, float radiusX, float radiusY) :
     public override float Distance(Vector2 p)
     {
         var q = p - center;
-        var k1 = (q / (_radii * _radii)).Length();
+        var k1 = (q / (radii * radii)).Length();
         if (k1 < 1e-6f)
         {
-            return -MathF.Min(_radii.X, _radii.Y);
+            return -MathF.Min(radii.X, radii.Y);
         }
 
-        var k0 = (q / _radii).Length();
+        var k0 = (q / radii).Length();
         return k0 * (k0 - 1f) / k1;
     }
 }
@@ -39,15 +39,15 @@ public sealed class EllipseShape(Vector2 center, float radiusX, float radiusY) :
 /// <summary>An axis-aligned rectangle with rounded corners; the corners stay inside the given box.</summary>
 public sealed class RoundedBoxShape : Shape
 {
-    private readonly Vector2 _center;
-    private readonly Vector2 _half;
-    private readonly float _radius;
+    private readonly Vector2 center;
+    private readonly Vector2 half;
+    private readonly float radius;
 
     public RoundedBoxShape(float x, float y, float width, float height, float radius)
     {
-        _center = new Vector2(x + (width * 0.5f), y + (height * 0.5f));
-        _half = new Vector2(width * 0.5f, height * 0.5f);
-        _radius = MathF.Min(radius, MathF.Min(_half.X, _half.Y));
+        this.center = new Vector2(x + (width * 0.5f), y + (height * 0.5f));
+        this.half = new Vector2(width * 0.5f, height * 0.5f);
+        this.radius = MathF.Min(radius, MathF.Min(half.X, half.Y));
         Bounds = new Bounds(x, y, x + width, y + height);
     }
 
@@ -56,16 +56,16 @@ public sealed class RoundedBoxShape : Shape
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(Vector2 p)
     {
-        var q = Vector2.Abs(p - _center) - _half + new Vector2(_radius);
-        return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - _radius;
+        var q = Vector2.Abs(p - center) - half + new Vector2(radius);
+        return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - radius;
     }
 }
 
 /// <summary>A line segment with round caps; also a thick line.</summary>
 public sealed class CapsuleShape(Vector2 a, Vector2 b, float radius) : Shape
 {
-    private readonly Vector2 _ba = b - a;
-    private readonly float _baLengthSquared = MathF.Max((b - a).LengthSquared(), 1e-9f);
+    private readonly Vector2 ba = b - a;
+    private readonly float baLengthSquared = MathF.Max((b - a).LengthSquared(), 1e-9f);
 
     public override Bounds Bounds { get; } = new Bounds(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y)).Inflate(radius);
 
@@ -73,17 +73,17 @@ public sealed class CapsuleShape(Vector2 a, Vector2 b, float radius) : Shape
     public override float Distance(Vector2 p)
     {
         var pa = p - a;
-        var h = Math.Clamp(Vector2.Dot(pa, _ba) / _baLengthSquared, 0f, 1f);
-        return (pa - (_ba * h)).Length() - radius;
+        var h = Math.Clamp(Vector2.Dot(pa, ba) / baLengthSquared, 0f, 1f);
+        return (pa - (ba * h)).Length() - radius;
     }
 }
 
 /// <summary>A closed polygon (any winding, may be concave) with an exact distance.</summary>
 public sealed class PolygonShape : Shape
 {
-    private readonly Vector2[] _points;
-    private readonly Vector2[] _edges;
-    private readonly float[] _edgeLengthSquared;
+    private readonly Vector2[] points;
+    private readonly Vector2[] edges;
+    private readonly float[] edgeLengthSquared;
 
     public PolygonShape(IReadOnlyList<Vector2> points)
     {
@@ -92,16 +92,16 @@ public sealed class PolygonShape : Shape
             throw new ArgumentException("A polygon needs at least three points.", nameof(points));
         }
 
-        _points = [.. points];
-        _edges = new Vector2[_points.Length];
-        _edgeLengthSquared = new float[_points.Length];
+        this.points = [.. points];
+        edges = new Vector2[points.Count];
+        edgeLengthSquared = new float[points.Count];
         var bounds = Bounds.Empty;
-        for (var i = 0; i < _points.Length; i++)
+        for (var i = 0; i < points.Count; i++)
         {
-            var previous = _points[(i + _points.Length - 1) % _points.Length];
-            _edges[i] = previous - _points[i];
-            _edgeLengthSquared[i] = MathF.Max(_edges[i].LengthSquared(), 1e-9f);
-            bounds = bounds.Union(new Bounds(_points[i].X, _points[i].Y, _points[i].X, _points[i].Y));
+            var previous = points[(i + points.Count - 1) % points.Count];
+            edges[i] = previous - points[i];
+            edgeLengthSquared[i] = MathF.Max(edges[i].LengthSquared(), 1e-9f);
+            bounds = bounds.Union(new Bounds(points[i].X, points[i].Y, points[i].X, points[i].Y));
         }
 
         Bounds = bounds;
@@ -114,14 +114,14 @@ public sealed class PolygonShape : Shape
     {
         var best = float.MaxValue;
         var sign = 1f;
-        for (var i = 0; i < _points.Length; i++)
+        for (var i = 0; i < points.Length; i++)
         {
-            var e = _edges[i];
-            var w = p - _points[i];
-            var b = w - (e * Math.Clamp(Vector2.Dot(w, e) / _edgeLengthSquared[i], 0f, 1f));
+            var e = edges[i];
+            var w = p - points[i];
+            var b = w - (e * Math.Clamp(Vector2.Dot(w, e) / edgeLengthSquared[i], 0f, 1f));
             best = MathF.Min(best, b.LengthSquared());
-            var c1 = p.Y >= _points[i].Y;
-            var c2 = p.Y < _points[i].Y + e.Y;
+            var c1 = p.Y >= points[i].Y;
+            var c2 = p.Y < points[i].Y + e.Y;
             var c3 = e.X * w.Y > e.Y * w.X;
             if ((c1 && c2 && c3) || (!c1 && !c2 && !c3))
             {
@@ -136,8 +136,8 @@ public sealed class PolygonShape : Shape
 /// <summary>An open chain of segments drawn with a given half-width.</summary>
 public sealed class PolylineShape : Shape
 {
-    private readonly Vector2[] _points;
-    private readonly float _halfWidth;
+    private readonly Vector2[] points;
+    private readonly float halfWidth;
 
     public PolylineShape(IReadOnlyList<Vector2> points, float halfWidth)
     {
@@ -146,10 +146,10 @@ public sealed class PolylineShape : Shape
             throw new ArgumentException("A polyline needs at least two points.", nameof(points));
         }
 
-        _points = [.. points];
-        _halfWidth = halfWidth;
+        this.points = [.. points];
+        this.halfWidth = halfWidth;
         var bounds = Bounds.Empty;
-        foreach (var point in _points)
+        foreach (var point in points)
         {
             bounds = bounds.Union(new Bounds(point.X, point.Y, point.X, point.Y));
         }
@@ -163,28 +163,28 @@ public sealed class PolylineShape : Shape
     public override float Distance(Vector2 p)
     {
         var best = float.MaxValue;
-        for (var i = 1; i < _points.Length; i++)
+        for (var i = 1; i < points.Length; i++)
         {
-            var a = _points[i - 1];
-            var ba = _points[i] - a;
+            var a = points[i - 1];
+            var ba = points[i] - a;
             var pa = p - a;
             var h = Math.Clamp(Vector2.Dot(pa, ba) / MathF.Max(ba.LengthSquared(), 1e-9f), 0f, 1f);
             best = MathF.Min(best, (pa - (ba * h)).LengthSquared());
         }
 
-        return MathF.Sqrt(best) - _halfWidth;
+        return MathF.Sqrt(best) - halfWidth;
     }
 }
 
 /// <summary>Everything on one side of a line through a point; the normal points outwards.</summary>
 public sealed class HalfPlaneShape(Vector2 point, Vector2 outwardNormal) : Shape
 {
-    private readonly Vector2 _normal = Vector2.Normalize(outwardNormal);
+    private readonly Vector2 normal = Vector2.Normalize(outwardNormal);
 
     public override Bounds Bounds => Bounds.Infinite;
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public override float Distance(Vector2 p) => Vector2.Dot(p - point, _normal);
+    public override float Distance(Vector2 p) => Vector2.Dot(p - point, normal);
 }
 
 /// <summary>Covers the whole canvas; handy as the target of a clip or a full-canvas paint.</summary>

@@ -20,7 +20,7 @@ public sealed class Raster
 
     private const int Tile = 8;
 
-    private readonly Vector4[] _pixels;
+    private readonly Vector4[] pixels;
 
     public Raster(int width, int height, bool wrapsHorizontally = false)
     {
@@ -29,7 +29,7 @@ public sealed class Raster
         Width = width;
         Height = height;
         WrapsHorizontally = wrapsHorizontally;
-        _pixels = new Vector4[width * height];
+        this.pixels = new Vector4[width * height];
     }
 
     public int Width { get; }
@@ -85,7 +85,7 @@ public sealed class Raster
     public void Shade(Shape shape, Paint paint, float opacity = 1f, float softness = 0f) =>
         Fill(shape, paint, opacity, softness, BlendMode.Atop);
 
-    public Vector4 GetPremultiplied(int x, int y) => _pixels[(y * Width) + x];
+    public Vector4 GetPremultiplied(int x, int y) => pixels[(y * Width) + x];
 
     /// <summary>Draws another canvas on top with its top-left corner at (x, y).</summary>
     public void Composite(Raster source, int x, int y, float opacity = 1f)
@@ -106,8 +106,8 @@ public sealed class Raster
                     continue;
                 }
 
-                var src = source._pixels[(sy * source.Width) + sx] * opacity;
-                ref var dst = ref _pixels[(ty * Width) + tx];
+                var src = source.pixels[(sy * source.Width) + sx] * opacity;
+                ref var dst = ref pixels[(ty * Width) + tx];
                 dst = src + (dst * (1f - src.W));
             }
         }
@@ -126,7 +126,7 @@ public sealed class Raster
         {
             for (var x = 0; x < Width; x++)
             {
-                var p = _pixels[(y * Width) + x];
+                var p = pixels[(y * Width) + x];
                 var a = Math.Clamp(p.W, 0f, 1f);
                 var i = ((y * Width) + x) * 4;
                 var alphaByte = (byte)MathF.Round(a * 255f);
@@ -234,8 +234,8 @@ public sealed class Raster
     /// <summary>One fill operation's settings, shared by all its tiles.</summary>
     private readonly struct Pass(Raster canvas, Shape shape, Paint paint, float opacity, float edge, bool smooth, BlendMode mode, Vector2 offset)
     {
-        private readonly float _invEdge = 1f / edge;
-        private readonly SolidPaint? _solid = paint as SolidPaint;
+        private readonly float invEdge = 1f / edge;
+        private readonly SolidPaint? solid = paint as SolidPaint;
 
         [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public void FillTile(int x0, int y0, int x1, int y1, bool cull)
@@ -254,7 +254,7 @@ public sealed class Raster
                 full = max <= -edge * 0.5f;
             }
 
-            var solid = _solid?.Sample(Vector2.Zero);
+            var solidColour = solid?.Sample(Vector2.Zero);
             for (var y = y0; y <= y1; y++)
             {
                 var row = y * canvas.Width;
@@ -264,7 +264,7 @@ public sealed class Raster
                     var coverage = 1f;
                     if (!full)
                     {
-                        coverage = 0.5f - (shape.Distance(p) * _invEdge);
+                        coverage = 0.5f - (shape.Distance(p) * invEdge);
                         if (coverage <= 0f)
                         {
                             continue;
@@ -281,8 +281,8 @@ public sealed class Raster
                     }
 
                     coverage *= opacity;
-                    var src = (solid ?? paint.Sample(p)) * coverage;
-                    ref var dst = ref canvas._pixels[row + x];
+                    var src = (solidColour ?? paint.Sample(p)) * coverage;
+                    ref var dst = ref canvas.pixels[row + x];
                     switch (mode)
                     {
                         case BlendMode.Add:

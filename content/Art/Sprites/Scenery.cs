@@ -71,12 +71,12 @@ public static class Scenery
     private sealed class RidgeShape : Shape
     {
         private const int Steps = 4;
-        private readonly float[] _height = new float[Width * Steps];
-        private readonly float[] _norm = new float[Width * Steps];
+        private readonly float[] height = new float[Width * Steps];
+        private readonly float[] norm = new float[Width * Steps];
 
         public RidgeShape(float baseline, Wave[] waves)
         {
-            for (var i = 0; i < _height.Length; i++)
+            for (var i = 0; i < height.Length; i++)
             {
                 var x = i / (float)Steps;
                 var slope = 0f;
@@ -85,8 +85,8 @@ public static class Scenery
                     slope += wave.Slope(x);
                 }
 
-                _height[i] = RidgeHeight(baseline, x, waves);
-                _norm[i] = 1f / MathF.Sqrt(1 + (slope * slope));
+                height[i] = RidgeHeight(baseline, x, waves);
+                norm[i] = 1f / MathF.Sqrt(1 + (slope * slope));
             }
 
             var amplitude = waves.Sum(w => MathF.Abs(w.Amplitude));
@@ -105,14 +105,14 @@ public static class Scenery
             var t = f - i;
             var a = Mod(i);
             var b = Mod(i + 1);
-            var height = _height[a] + ((_height[b] - _height[a]) * t);
-            return (height - p.Y) * (_norm[a] + ((_norm[b] - _norm[a]) * t));
+            var surface = height[a] + ((height[b] - height[a]) * t);
+            return (surface - p.Y) * (norm[a] + ((norm[b] - norm[a]) * t));
         }
 
         private int Mod(int i)
         {
-            var m = i % _height.Length;
-            return m < 0 ? m + _height.Length : m;
+            var m = i % height.Length;
+            return m < 0 ? m + height.Length : m;
         }
     }
 }

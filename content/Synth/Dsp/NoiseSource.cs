@@ -5,8 +5,8 @@ namespace LaneRush.Content.Synth.Dsp;
 /// <summary>Deterministic white noise from the game's one generator, so every build sounds the same.</summary>
 internal sealed class NoiseSource(uint seed)
 {
-    private readonly SeededRandom _random = new(seed);
+    private readonly SeededRandom random = new(seed);
 
     /// <summary>Uniform in -1..1.</summary>
-    public float Next() => (_random.NextFloat() * 2f) - 1f;
+    public float Next() => (random.NextFloat() * 2f) - 1f;
 }

@@ -1,4 +1,3 @@
-using LaneRush.Content.Art;
 using LaneRush.Content.Cache;
 using LaneRush.Content.Synth;
 using LaneRush.Content.Tests.Art;

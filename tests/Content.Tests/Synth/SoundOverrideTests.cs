@@ -4,9 +4,9 @@ namespace LaneRush.Content.Tests.Synth;
 
 public sealed class SoundOverrideTests : IDisposable
 {
-    private readonly string _assets = Directory.CreateTempSubdirectory("lanerush-assets-").FullName;
+    private readonly string assets = Directory.CreateTempSubdirectory("lanerush-assets-").FullName;
 
-    public void Dispose() => Directory.Delete(_assets, recursive: true);
+    public void Dispose() => Directory.Delete(assets, recursive: true);
 
     [Theory]
     [InlineData("BGM", "BGM.ogg", true)]
@@ -17,39 +17,39 @@ public sealed class SoundOverrideTests : IDisposable
     [InlineData("Click", "click.wav", false)]
     public void A_recorded_file_named_after_the_key_replaces_the_synthesised_clip(string key, string file, bool found)
     {
-        Directory.CreateDirectory(Path.Combine(_assets, "audio"));
-        File.WriteAllBytes(Path.Combine(_assets, "audio", file), [0]);
+        Directory.CreateDirectory(Path.Combine(assets, "audio"));
+        File.WriteAllBytes(Path.Combine(assets, "audio", file), [0]);
 
-        var path = SoundKit.FindOverride(_assets, key);
+        var path = SoundKit.FindOverride(assets, key);
 
         if (found)
         {
-            Assert.Equal(Path.Combine(_assets, "audio", file), path);
+            Assert.Equal(Path.Combine(assets, "audio", file), path);
         }
         else if (path is not null)
         {
             // Case-insensitive file systems may still find "click.wav"; it must be the key's own name.
-            Assert.Equal(Path.Combine(_assets, "audio", key + Path.GetExtension(path)), path);
+            Assert.Equal(Path.Combine(assets, "audio", key + Path.GetExtension(path)), path);
         }
     }
 
     [Fact]
     public void Wav_is_preferred_when_several_formats_exist()
     {
-        Directory.CreateDirectory(Path.Combine(_assets, "audio"));
-        File.WriteAllBytes(Path.Combine(_assets, "audio", "BGM.ogg"), [0]);
-        File.WriteAllBytes(Path.Combine(_assets, "audio", "BGM.wav"), [0]);
+        Directory.CreateDirectory(Path.Combine(assets, "audio"));
+        File.WriteAllBytes(Path.Combine(assets, "audio", "BGM.ogg"), [0]);
+        File.WriteAllBytes(Path.Combine(assets, "audio", "BGM.wav"), [0]);
 
-        Assert.Equal(Path.Combine(_assets, "audio", "BGM.wav"), SoundKit.FindOverride(_assets, "BGM"));
+        Assert.Equal(Path.Combine(assets, "audio", "BGM.wav"), SoundKit.FindOverride(assets, "BGM"));
     }
 
     [Fact]
-    public void No_folder_means_no_override() => Assert.Null(SoundKit.FindOverride(_assets, "Coin"));
+    public void No_folder_means_no_override() => Assert.Null(SoundKit.FindOverride(assets, "Coin"));
 
     [Theory]
     [InlineData("../BGM")]
     [InlineData("Boom")]
     [InlineData("bgm")]
     public void Only_the_fixed_keys_become_paths(string key) =>
-        Assert.Throws<ArgumentException>(() => SoundKit.FindOverride(_assets, key));
+        Assert.Throws<ArgumentException>(() => SoundKit.FindOverride(assets, key));
 }

@@ -61,6 +61,21 @@ public sealed class DesktopSettingsTests : IDisposable
         Assert.Equal(content, File.ReadAllText(DesktopSettings.PathIn(dir) + ".bad"));
     }
 
+    [Fact]
+    public void A_damaged_file_that_cannot_be_kept_aside_is_never_written_over()
+    {
+        var path = DesktopSettings.PathIn(dir);
+        File.WriteAllText(path, "{ not json");
+        Directory.CreateDirectory(path + ".bad"); // nothing can be kept there
+
+        var s = DesktopSettings.Load(dir, lines.Add);
+        s.Width = 800;
+        s.Save(dir, lines.Add);
+
+        Assert.Contains("nor kept aside", Assert.Single(lines));
+        Assert.Equal("{ not json", File.ReadAllText(path));
+    }
+
     [Theory]
     [InlineData(5, -3, 320, 180)]
     [InlineData(99999, 99999, 16384, 16384)]

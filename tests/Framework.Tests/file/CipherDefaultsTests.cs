@@ -1,5 +1,4 @@
 using LaneRush.Testing;
-using Ovra;
 
 namespace LaneRush.Framework.Tests.file;
 

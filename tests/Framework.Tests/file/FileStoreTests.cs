@@ -1,4 +1,3 @@
-using LaneRush.Platform;
 using Ovra;
 using File = Ovra.File;
 

@@ -1,5 +1,4 @@
 using LaneRush.Platform;
-using Ovra;
 using DateTime = Ovra.DateTime;
 
 namespace LaneRush.Framework.Tests.Utility;

@@ -1,5 +1,4 @@
 using LaneRush.Platform;
-using LaneRush.Testing;
 
 namespace LaneRush.Game.Tests.Home;
 

@@ -1,5 +1,3 @@
-using LaneRush.Testing;
-
 namespace LaneRush.Game.Tests.Home;
 
 public sealed class ProgressionTests : IDisposable

@@ -1,6 +1,5 @@
 using LaneRush.Game.Tests.Race;
 using LaneRush.Platform;
-using LaneRush.Testing;
 
 namespace LaneRush.Game.Tests.Pause;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using LaneRush.Platform;
 using LaneRush.Testing;
 

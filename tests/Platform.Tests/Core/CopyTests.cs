@@ -1,5 +1,4 @@
 using System.Numerics;
-using LaneRush.Platform;
 using LaneRush.Testing;
 
 namespace LaneRush.Platform.Tests.Core;

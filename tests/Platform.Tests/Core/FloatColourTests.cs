@@ -1,5 +1,3 @@
-using LaneRush.Platform;
-
 namespace LaneRush.Platform.Tests.Core;
 
 public sealed class FloatColourTests

@@ -1,4 +1,3 @@
-using LaneRush.Platform;
 using LaneRush.Testing;
 
 namespace LaneRush.Platform.Tests.Diagnostics;

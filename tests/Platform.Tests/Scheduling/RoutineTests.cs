@@ -1,5 +1,4 @@
 using System.Collections;
-using LaneRush.Platform;
 using LaneRush.Testing;
 
 namespace LaneRush.Platform.Tests.Scheduling;

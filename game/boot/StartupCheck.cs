@@ -1,12 +1,10 @@
 using System.Text.Json;
 using LaneRush.Platform;
 
-namespace LaneRush.Desktop.Hosting;
-
 /// <summary>
-/// Reads the designer's configuration before the window opens: every configuration asset through its class,
-/// and every other JSON file under assets/config for its syntax, so a broken file stops start-up with one
-/// line naming it rather than half-way through a race.
+/// Reads the designer's configuration before the game starts, in the window and headless alike: every
+/// configuration asset through its class, and every other JSON file under assets/config for its syntax, so a
+/// broken file stops start-up with one line naming it rather than half-way through a race.
 /// </summary>
 public static class StartupCheck
 {

@@ -1,8 +1,7 @@
-using LaneRush.Desktop.Hosting;
 using LaneRush.Platform;
 using LaneRush.Testing;
 
-namespace LaneRush.Desktop.Tests.Hosting;
+namespace LaneRush.Game.Tests.Boot;
 
 public sealed class StartupCheckTests : IDisposable
 {
@@ -33,5 +32,26 @@ public sealed class StartupCheckTests : IDisposable
         var failure = Assert.IsType<AssetLoadException>(error);
         Assert.StartsWith(named, failure.Message);
         Assert.DoesNotContain('\n', failure.Message);
+    }
+
+    [Fact]
+    public void A_headless_run_makes_the_same_check_and_prints_its_one_line()
+    {
+        var shipped = Path.Combine(AppContext.BaseDirectory, "assets");
+        foreach (var file in Directory.GetFiles(shipped, "*", SearchOption.AllDirectories))
+        {
+            var copy = Path.Combine(assets, Path.GetRelativePath(shipped, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy);
+        }
+        // No class reads this file: only the syntax check of every configuration file finds it.
+        File.WriteAllText(Path.Combine(assets, "config", "Notes.json"), "{ \"a\": [1, 2 }");
+        var output = new StringWriter();
+
+        var code = HeadlessRun.Run(new HeadlessOptions { Seconds = 1, AssetsDir = assets, DataDir = Path.Combine(assets, "data") }, output);
+
+        Assert.Equal(1, code);
+        var line = Assert.Single(output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("assets/config/Notes.json (line 1)", line);
     }
 }
