@@ -47,6 +47,6 @@ public sealed record HostOptions
     /// <summary>A font file or a font name for the labels; overrides the saved setting.</summary>
     public string? Font { get; init; }
 
-    /// <summary>A save tool's whole command line, "save" first (for example "save", "show", FILE).</summary>
-    public string[]? SaveArgs { get; init; }
+    /// <summary>"save show FILE": the record file whose text to print instead of playing.</summary>
+    public string? RecordToShow { get; init; }
 }

@@ -16,23 +16,30 @@ public static class Launcher
         var parsed = CommandLine.Parse(args);
         if (parsed.Options is not { } options)
         {
-            stderr.WriteLine($"LaneRush: {parsed.Error}");
-            stderr.WriteLine(HelpText.Usage);
+            if (parsed.FromSaveTool)
+            {
+                stderr.WriteLine(parsed.Error);
+            }
+            else
+            {
+                stderr.WriteLine($"LaneRush: {parsed.Error}");
+                HelpText.Write(stderr);
+            }
             return 2;
         }
-        if (options.SaveArgs is { } saveArgs)
+        if (options.Help)
         {
-            return SaveCommand.Run(saveArgs, stdout, stderr);
+            HelpText.Write(args, stdout);
+            return 0;
+        }
+        if (options.RecordToShow is { } recordFile)
+        {
+            return SaveCommand.Show(recordFile, stdout, stderr);
         }
         if (options.WriteIcons is { } iconDir)
         {
             Content.Art.AppIcons.WriteAll(iconDir);
             stdout.WriteLine($"Icons written to {iconDir}.");
-            return 0;
-        }
-        if (options.Help)
-        {
-            stdout.WriteLine(HelpText.Usage);
             return 0;
         }
         if (options.Headless)

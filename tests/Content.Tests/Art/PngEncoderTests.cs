@@ -1,8 +1,8 @@
 using System.Buffers.Binary;
-using System.IO.Compression;
 using System.Text;
 using LaneRush.Content.Art;
 using LaneRush.Platform;
+using LaneRush.Testing;
 
 namespace LaneRush.Content.Tests.Art;
 
@@ -37,7 +37,9 @@ public sealed class PngEncoderTests
         Assert.Equal(5, BinaryPrimitives.ReadInt32BigEndian(header.AsSpan(4)));
         Assert.Equal(new byte[] { 8, 6, 0, 0, 0 }, header[8..]);
 
-        Assert.Equal(image.Pixels, Decode(chunks[1].Data, 7, 5));
+        var decoded = PngDecoder.Decode(png);
+        Assert.Equal((7, 5), (decoded.Width, decoded.Height));
+        Assert.Equal(image.Pixels, decoded.Pixels);
     }
 
     private static List<(string Type, byte[] Data)> ReadChunks(byte[] png)
@@ -56,32 +58,5 @@ public sealed class PngEncoderTests
 
         Assert.Equal(png.Length, offset);
         return chunks;
-    }
-
-    /// <summary>Inflates the scanlines and undoes the per-row filters (only None and Sub are written).</summary>
-    private static byte[] Decode(byte[] idat, int width, int height)
-    {
-        using var inflated = new MemoryStream();
-        using (var zlib = new ZLibStream(new MemoryStream(idat), CompressionMode.Decompress))
-        {
-            zlib.CopyTo(inflated);
-        }
-
-        var raw = inflated.ToArray();
-        var stride = width * 4;
-        Assert.Equal((stride + 1) * height, raw.Length);
-        var pixels = new byte[stride * height];
-        for (var y = 0; y < height; y++)
-        {
-            var filter = raw[y * (stride + 1)];
-            Assert.Contains(filter, new byte[] { 0, 1 });
-            for (var i = 0; i < stride; i++)
-            {
-                var left = filter == 1 && i >= 4 ? pixels[(y * stride) + i - 4] : 0;
-                pixels[(y * stride) + i] = (byte)(raw[(y * (stride + 1)) + 1 + i] + left);
-            }
-        }
-
-        return pixels;
     }
 }

@@ -15,6 +15,9 @@ public sealed class LauncherTests : IDisposable
     [InlineData(2, "", "LaneRush: --frames needs a value", "--frames")]
     [InlineData(1, "", "/nowhere/x.ea: no such file.", "save", "show", "/nowhere/x.ea")]
     [InlineData(2, "", "usage: LaneRush save show FILE", "save", "list")]
+    [InlineData(2, "", "save show needs the name of a record file.", "save", "show", "")]
+    [InlineData(2, "", "LaneRush: --seconds needs a number above 0 and at most 10,000,000, not '0'", "--headless", "--seconds=0")]
+    [InlineData(0, "LaneRush save show <FILE>", "", "save", "show", "--help")]
     [InlineData(1, "", "Lane Rush needs a display", "--demo")]
     [InlineData(1, "", "Lane Rush needs a display", "--screenshot", "x.png")]
     public void Each_path_answers_with_its_exit_code_and_line(int code, string stdout, string stderr, params string[] args)
@@ -24,16 +27,16 @@ public sealed class LauncherTests : IDisposable
         Assert.Equal(code, exit);
         Assert.Contains(stdout, o);
         Assert.StartsWith(stderr, e);
-        if (code == 2 && args[0] != "save")
+        if (code == 2)
         {
-            Assert.Contains("Usage:", e); // a bad command line is followed by the help text
+            Assert.Equal(args[0] != "save", e.Contains("Usage:")); // a bad game command line is followed by the help text, the save tool's usage stands alone
         }
     }
 
     [Fact]
     public void Headless_plays_on_the_simulated_clock_and_reports()
     {
-        var (exit, o, _) = Launch("--headless", "--seconds", "1", "--seed", "3", "--data-dir", dataDir);
+        var (exit, o, _) = Launch("--headless", "--seconds=1", "--seed", "3", "--data-dir", dataDir);
 
         Assert.Equal(0, exit);
         Assert.Contains("headless: 1.0 s simulated", o);

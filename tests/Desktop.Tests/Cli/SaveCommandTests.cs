@@ -16,7 +16,7 @@ public sealed class SaveCommandTests
     {
         var stdout = new StringWriter();
         var stderr = new StringWriter();
-        var code = SaveCommand.Run(args, stdout, stderr);
+        var code = Launcher.Run(args, stdout, stderr, _ => null);
         return (code, stdout.ToString(), stderr.ToString());
     }
 

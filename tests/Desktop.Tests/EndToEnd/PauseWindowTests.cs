@@ -1,4 +1,5 @@
 using LaneRush.Content.Art;
+using LaneRush.Testing;
 
 namespace LaneRush.Desktop.Tests.EndToEnd;
 
@@ -10,14 +11,14 @@ public sealed partial class WindowTests
         // Enter on the home screen starts a race on the free car.
         var running = AppRunner.RunWindowed(["--seed", "3", "--press", "5:Confirm", "--screenshot", Shot, "--frames", "40", "--data-dir", DataDir]);
         Assert.True(running.ExitCode == 0, running.ToString());
-        var before = Brightness(PngReader.Read(Shot));
+        var before = Brightness(PngDecoder.Read(Shot));
 
         // Pause, choose Settings, open it, go to the music row and lower it one step.
         var paused = AppRunner.RunWindowed(
             ["--seed", "3", "--press", "5:Confirm,30:Pause,32:Down,34:Confirm,36:Down,38:Previous", "--screenshot", Shot, "--frames", "40", "--data-dir", DataDir]);
 
         Assert.True(paused.ExitCode == 0, paused.ToString());
-        Assert.True(Brightness(PngReader.Read(Shot)) < before * 0.8, "the race behind the pause screen is dimmed");
+        Assert.True(Brightness(PngDecoder.Read(Shot)) < before * 0.8, "the race behind the pause screen is dimmed");
         Assert.Contains("\"musicVolume\": 9", File.ReadAllText(Path.Combine(DataDir, "desktop.json")));
     }
 

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using LaneRush.Content.Art;
 using LaneRush.Desktop.Scenes;
+using LaneRush.Testing;
 
 namespace LaneRush.Desktop.Tests.EndToEnd;
 
@@ -42,7 +43,7 @@ public sealed partial class WindowTests : IDisposable
         var run = AppRunner.RunWindowed(["--demo", "--screenshot", Shot, "--frames", "20", "--data-dir", DataDir], screen);
 
         Assert.True(run.ExitCode == 0, run.ToString());
-        var png = PngReader.Read(Shot);
+        var png = PngDecoder.Read(Shot);
         Assert.Equal((width, height), (png.Width, png.Height));
         Assert.True(DistinctColours(png) > 500, "a picture, not a flat fill");
         var pictureHeight = MathF.Min(height, width * 9f / 16f);
@@ -78,7 +79,7 @@ public sealed partial class WindowTests : IDisposable
         var run = AppRunner.RunWindowed(["--gallery", "--screenshot", Shot, "--frames", "3", "--data-dir", DataDir]);
 
         Assert.True(run.ExitCode == 0, run.ToString());
-        var png = PngReader.Read(Shot);
+        var png = PngDecoder.Read(Shot);
         Assert.Equal((1280, 720), (png.Width, png.Height));
         var scale = 1280f / 1920f;
         var cells = GalleryScene.Cells(ArtKit.Keys.Count, 1920, 1080);
@@ -110,7 +111,7 @@ public sealed partial class WindowTests : IDisposable
         var run = AppRunner.RunWindowed(["--screenshot", Shot, "--frames", "10", "--seed", "1", "--data-dir", DataDir]);
 
         Assert.True(run.ExitCode == 0, run.ToString());
-        var png = PngReader.Read(Shot);
+        var png = PngDecoder.Read(Shot);
         Assert.Equal((1280, 720), (png.Width, png.Height));
         Assert.True(DistinctColours(png) > 500, "the race is drawn");
         Assert.Contains("First frame", run.Stdout);
