@@ -41,7 +41,7 @@ public static class Launcher
                 new HeadlessOptions { Seconds = options.Seconds, Autoplay = options.Autoplay, Seed = options.Seed, DataDir = options.DataDir, NoAds = options.NoAds },
                 stdout);
         }
-        if ((DisplayCheck.Problem(environment) ?? DisplayCheck.Unreachable(environment("DISPLAY") ?? "")) is { } problem)
+        if ((DisplayCheck.Problem(environment) ?? DisplayCheck.Unusable(environment("DISPLAY") ?? "")) is { } problem)
         {
             stderr.WriteLine(problem);
             return 1;
