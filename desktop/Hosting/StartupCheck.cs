@@ -6,7 +6,8 @@ namespace LaneRush.Desktop.Hosting;
 /// <summary>
 /// Reads the designer's configuration before the window opens: every configuration asset through its class,
 /// and every other JSON file under assets/config for its syntax, so a broken file stops start-up with one
-/// line naming it rather than half-way through a race.
+/// line naming it rather than half-way through a race; then the sprite keys the race and home data name.
+/// Both modes run it, so they say the same for the same files.
 /// </summary>
 public static class StartupCheck
 {
@@ -15,10 +16,15 @@ public static class StartupCheck
     {
         Ovra.ConfigurationCheck.Run(engine);
         var folder = Path.Combine(engine.Assets.Root, ConfigAssets.ConfigFolder);
-        if (!Directory.Exists(folder))
+        if (Directory.Exists(folder))
         {
-            return;
+            CheckSyntax(engine, folder);
         }
+        SpriteKeyCheck.Run(engine);
+    }
+
+    private static void CheckSyntax(Engine engine, string folder)
+    {
         var files = Directory.GetFiles(folder, "*.json", SearchOption.AllDirectories);
         Array.Sort(files, StringComparer.Ordinal);
         var options = new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };

@@ -16,6 +16,9 @@ public sealed record HeadlessOptions
 
     public string AssetsDir { get; init; } = Path.Combine(AppContext.BaseDirectory, "assets");
 
+    /// <summary>The start-up check of the designer data; the executable passes the window's own, so both modes agree.</summary>
+    public Action<Engine> StartupCheck { get; init; } = Ovra.ConfigurationCheck.Run;
+
     /// <summary>Simulated frame length.</summary>
     public float FrameSeconds { get; init; } = 1f / 60f;
 }
@@ -49,7 +52,7 @@ public static class HeadlessRun
             Seed = options.Seed,
             AssetsDir = options.AssetsDir,
         });
-        Ovra.ConfigurationCheck.Run(engine);
+        options.StartupCheck(engine);
         engine.Services.Ads.FillOff = options.NoAds;
         // Nobody is there to close a full-screen ad: it closes itself once it has run.
         engine.Services.Ads.AutoClose = true;

@@ -21,10 +21,10 @@ public static class AppRunner
 
     public static string RepoRoot { get; } = FindRepoRoot();
 
-    /// <summary>Runs the executable without any virtual screen, with the environment changed as given.</summary>
-    public static AppRun RunBare(IReadOnlyList<string> args, IReadOnlyDictionary<string, string?> environment)
+    /// <summary>Runs the executable (or a copy of it at <c>dll</c>) without any virtual screen, with the environment changed as given.</summary>
+    public static AppRun RunBare(IReadOnlyList<string> args, IReadOnlyDictionary<string, string?> environment, string? dll = null)
     {
-        var start = Start(["dotnet", Dll, .. args], environment);
+        var start = Start(["dotnet", dll ?? Dll, .. args], environment);
         return Finish(start);
     }
 

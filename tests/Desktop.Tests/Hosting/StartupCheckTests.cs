@@ -18,6 +18,9 @@ public sealed class StartupCheckTests : IDisposable
     [InlineData("extra/Lanes.json", "{\n\n  oops\n}", "assets/config/extra/Lanes.json (line 3)")]
     public void A_broken_configuration_file_stops_start_up_naming_the_file(string file, string content, string? named)
     {
+        // The check goes on to the race and home data's sprite keys: those are the game's own here.
+        CopyFolder("race");
+        CopyFolder("home");
         var path = Path.Combine(assets, "config", file);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         File.WriteAllText(path, content);
@@ -33,5 +36,16 @@ public sealed class StartupCheckTests : IDisposable
         var failure = Assert.IsType<AssetLoadException>(error);
         Assert.StartsWith(named, failure.Message);
         Assert.DoesNotContain('\n', failure.Message);
+    }
+
+    private void CopyFolder(string name)
+    {
+        var from = Path.Combine(AppContext.BaseDirectory, "assets", name);
+        foreach (var source in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(assets, name, Path.GetRelativePath(from, source));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(source, target);
+        }
     }
 }
