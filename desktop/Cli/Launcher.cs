@@ -1,3 +1,4 @@
+using LaneRush.Content.Art;
 using LaneRush.Desktop.Bench;
 using LaneRush.Desktop.Hosting;
 using LaneRush.Desktop.Scenes;
@@ -45,10 +46,10 @@ public static class Launcher
         if (options.Headless)
         {
             return HeadlessRun.Run(
-                new HeadlessOptions { Seconds = options.Seconds, Autoplay = options.Autoplay, Seed = options.Seed, DataDir = options.DataDir, NoAds = options.NoAds },
+                new HeadlessOptions { Seconds = options.Seconds, Autoplay = options.Autoplay, Seed = options.Seed, DataDir = options.DataDir, NoAds = options.NoAds, IsSprite = ArtKit.Contains },
                 stdout);
         }
-        if ((DisplayCheck.Problem(environment) ?? DisplayCheck.Unreachable(environment("DISPLAY") ?? "")) is { } problem)
+        if ((DisplayCheck.Problem(environment) ?? DisplayCheck.Unusable(environment("DISPLAY") ?? "")) is { } problem)
         {
             stderr.WriteLine(problem);
             return 1;

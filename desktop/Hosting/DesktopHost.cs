@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
+using LaneRush.Content.Art;
 using LaneRush.Content.Cache;
 using LaneRush.Desktop.Cli;
 using LaneRush.Desktop.Input;
@@ -42,7 +43,7 @@ public static class DesktopHost
         {
             try
             {
-                StartupCheck.Run(engine);
+                StartupCheck.Run(engine, ArtKit.Contains);
             }
             catch (AssetLoadException ex)
             {
@@ -50,6 +51,8 @@ public static class DesktopHost
                 return 1;
             }
             var settings = DesktopSettings.Load(engine.DataDir, engine.Log.Info);
+            // A lost X server ends the process from inside the window library: the quit path runs there instead.
+            using var displayLoss = DisplayLoss.Watch(engine, settings, stderr);
             engine.Services.Ads.FillOff = options.NoAds;
             // The bot cannot close an ad: with it at the wheel, ads close themselves once they have run.
             engine.Services.Ads.AutoClose = options.Autoplay;

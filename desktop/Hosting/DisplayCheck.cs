@@ -25,10 +25,11 @@ public static unsafe class DisplayCheck
     }
 
     /// <summary>
-    /// Null when the X display named by DISPLAY answers, else one line saying why not. The window library
-    /// crashes on a display it cannot reach too, so the host knocks first with the X library's own call.
+    /// Null when the X display named by DISPLAY answers and can draw the game, else one line saying why not. The
+    /// window library crashes on a display it cannot reach, or one without the OpenGL it asks for, so the host
+    /// knocks first with the X and GL libraries' own calls.
     /// </summary>
-    public static string? Unreachable(string display)
+    public static string? Unusable(string display)
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
         {
@@ -50,8 +51,18 @@ public static unsafe class DisplayCheck
             {
                 return $"Lane Rush cannot reach the display '{display}' for its window; try --headless.";
             }
-            ((delegate* unmanaged[Cdecl]<nint, int>)close)(connection);
-            return null;
+            try
+            {
+                return GlxProbe.Lacks(x11, connection) is { } lack ? $"Lane Rush cannot draw on the display '{display}': {lack}; try --headless." : null;
+            }
+            catch (EntryPointNotFoundException ex)
+            {
+                return $"Lane Rush cannot draw on the display '{display}': {ex.Message}; try --headless.";
+            }
+            finally
+            {
+                ((delegate* unmanaged[Cdecl]<nint, int>)close)(connection);
+            }
         }
         finally
         {

@@ -16,6 +16,9 @@ public sealed record HeadlessOptions
 
     public string AssetsDir { get; init; } = Path.Combine(AppContext.BaseDirectory, "assets");
 
+    /// <summary>Whether a key names a sprite the art paints; the executable passes its art kit's, so both modes check alike.</summary>
+    public Func<string, bool>? IsSprite { get; init; }
+
     /// <summary>Simulated frame length.</summary>
     public float FrameSeconds { get; init; } = 1f / 60f;
 }
@@ -49,7 +52,7 @@ public static class HeadlessRun
             Seed = options.Seed,
             AssetsDir = options.AssetsDir,
         });
-        StartupCheck.Run(engine);
+        StartupCheck.Run(engine, options.IsSprite);
         engine.Services.Ads.FillOff = options.NoAds;
         // Nobody is there to close a full-screen ad: it closes itself once it has run.
         engine.Services.Ads.AutoClose = true;

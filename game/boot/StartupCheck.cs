@@ -4,19 +4,30 @@ using LaneRush.Platform;
 /// <summary>
 /// Reads the designer's configuration before the game starts, in the window and headless alike: every
 /// configuration asset through its class, and every other JSON file under assets/config for its syntax, so a
-/// broken file stops start-up with one line naming it rather than half-way through a race.
+/// broken file stops start-up with one line naming it rather than half-way through a race; then, given the
+/// art's key list, the sprite keys the race and home data name.
 /// </summary>
 public static class StartupCheck
 {
-    /// <exception cref="AssetLoadException">The first file that does not parse.</exception>
-    public static void Run(Engine engine)
+    /// <param name="engine">The engine whose assets are checked.</param>
+    /// <param name="isSprite">Whether a key names a sprite the art paints; without it the keys are not checked.</param>
+    /// <exception cref="AssetLoadException">The first file that does not parse, or the first unknown sprite key.</exception>
+    public static void Run(Engine engine, Func<string, bool>? isSprite = null)
     {
         Ovra.ConfigurationCheck.Run(engine);
         var folder = Path.Combine(engine.Assets.Root, ConfigAssets.ConfigFolder);
-        if (!Directory.Exists(folder))
+        if (Directory.Exists(folder))
         {
-            return;
+            CheckSyntax(engine, folder);
         }
+        if (isSprite is not null)
+        {
+            SpriteKeyCheck.Check(RaceDataLoader.For(engine), HomeDataLoader.For(engine), isSprite);
+        }
+    }
+
+    private static void CheckSyntax(Engine engine, string folder)
+    {
         var files = Directory.GetFiles(folder, "*.json", SearchOption.AllDirectories);
         Array.Sort(files, StringComparer.Ordinal);
         var options = new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };

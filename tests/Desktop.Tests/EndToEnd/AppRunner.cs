@@ -25,10 +25,10 @@ public static class AppRunner
     /// <summary>The generated-content cache of this test run, so windowed runs never write the user's own.</summary>
     public static string CacheDir { get; } = Directory.CreateTempSubdirectory("lanerush-test-cache-").FullName;
 
-    /// <summary>Runs the executable without any virtual screen, with the environment changed as given.</summary>
-    public static AppRun RunBare(IReadOnlyList<string> args, IReadOnlyDictionary<string, string?> environment)
+    /// <summary>Runs the executable (or a copy of it at <c>dll</c>) without any virtual screen, with the environment changed as given.</summary>
+    public static AppRun RunBare(IReadOnlyList<string> args, IReadOnlyDictionary<string, string?> environment, string? dll = null)
     {
-        var start = Start(["dotnet", Dll, .. args], environment);
+        var start = Start(["dotnet", dll ?? Dll, .. args], environment);
         return Finish(start);
     }
 
