@@ -7,6 +7,12 @@ if (args is ["hello"])
     return 0;
 }
 
+// One run of the game-over case, in a process of its own.
+if (args is ["game-over-run"])
+{
+    return GameOverBench.RunOnce();
+}
+
 // Each benchmark is a case of its own; with no argument all of them run.
 var benches = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
 {
@@ -15,6 +21,7 @@ var benches = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
     ["race"] = RaceBench.Run,
     ["render"] = RenderBench.Run,
     ["startup"] = StartupBench.Run,
+    ["game-over"] = GameOverBench.Run,
 };
 
 var chosen = args.Length == 0 ? [.. benches.Keys] : args;

@@ -22,6 +22,7 @@ public sealed unsafe class FrameRenderer : IDisposable
     private readonly SpriteTextures textures;
     private readonly FontCache fonts;
     private readonly LabelTextCache texts = new();
+    private readonly FontWarmup warmup;
     private RenderTexture2D target;
     private int targetWidth;
     private int targetHeight;
@@ -32,6 +33,7 @@ public sealed unsafe class FrameRenderer : IDisposable
     {
         this.textures = textures;
         this.fonts = fonts;
+        warmup = new FontWarmup(fonts);
         Ads = new TestAdOverlay(fonts);
     }
 
@@ -61,6 +63,10 @@ public sealed unsafe class FrameRenderer : IDisposable
         SetPremultiplied(false);
         Ads.Draw(engine, box);
         Raylib.EndScissorMode();
+        if (warmup.AfterFrame(engine, box))
+        {
+            Ads.WarmFonts(box);
+        }
         if (frame % 600 == 0)
         {
             texts.Prune(frame, 600);

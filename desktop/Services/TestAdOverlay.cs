@@ -16,6 +16,12 @@ namespace LaneRush.Desktop.Services;
 /// </summary>
 public sealed unsafe class TestAdOverlay
 {
+    // The full-screen ad's text sizes, in design pixels.
+    private const float TitleSize = 120f;
+    private const float KindSize = 64f;
+    private const float AdTitleSize = 36f;
+    private const float StatusSize = 44f;
+
     private static readonly Color BannerFill = new(255, 214, 64, 255);
     private static readonly Color BannerEdge = new(40, 32, 12, 255);
     private static readonly Color Ink = new(30, 26, 20, 255);
@@ -31,6 +37,7 @@ public sealed unsafe class TestAdOverlay
     private readonly string?[] closeIn = new string?[601];
 
     public TestAdOverlay(FontCache fonts) => this.fonts = fonts;
+
 
     /// <summary>
     /// Handles the player's input while a full-screen ad is up: a click on the close button, Esc, Enter or Space
@@ -89,6 +96,15 @@ public sealed unsafe class TestAdOverlay
         }
     }
 
+    /// <summary>Loads the full-screen ad's font sizes ahead of its first showing (at a game over).</summary>
+    public void WarmFonts(in Letterbox box)
+    {
+        foreach (var size in (ReadOnlySpan<float>)[TitleSize, KindSize, AdTitleSize, StatusSize])
+        {
+            fonts.Get(size * box.Scale, out _);
+        }
+    }
+
     private void DrawBanner((float X, float Y, float Width, float Height) r, string network, string unit, in Letterbox box)
     {
         var w = ToWindow(r, box);
@@ -109,22 +125,22 @@ public sealed unsafe class TestAdOverlay
         Raylib.DrawRectangleRec(ToWindow((0, 0, screenW, screenH), box), Backdrop);
         var card = (X: screenW * 0.18f, Y: screenH * 0.2f, Width: screenW * 0.64f, Height: screenH * 0.6f);
         Raylib.DrawRectangleRounded(ToWindow(card, box), 0.08f, 8, Card);
-        Centred("TEST AD", card.Y + 60f, 120f, Accent, box);
+        Centred("TEST AD", card.Y + 60f, TitleSize, Accent, box);
         var kind = ad.Kind switch
         {
             FullScreenKind.RewardedVideo => ad.Network == "AdMob" ? "AdMob rewarded video" : "Quiv rewarded video",
             FullScreenKind.Video => "Quiv video",
             _ => "AdMob interstitial",
         };
-        Centred(kind, card.Y + 220f, 64f, Bright, box);
-        Centred(ad.Title, card.Y + 310f, 36f, Bright, box);
+        Centred(kind, card.Y + 220f, KindSize, Bright, box);
+        Centred(ad.Title, card.Y + 310f, AdTitleSize, Bright, box);
 
         // Progress of the video (or of the wait for the close button).
         var bar = (X: card.X + 80f, Y: card.Y + card.Height - 150f, Width: card.Width - 160f, Height: 24f);
         Raylib.DrawRectangleRec(ToWindow(bar, box), Track);
         var done = MathF.Min(1f, ad.Elapsed / MathF.Max(ad.Length, 1e-3f));
         Raylib.DrawRectangleRec(ToWindow((bar.X, bar.Y, bar.Width * done, bar.Height), box), Accent);
-        Centred(Status(ad), bar.Y + 50f, 44f, Bright, box);
+        Centred(Status(ad), bar.Y + 50f, StatusSize, Bright, box);
 
         if (ad.CanClose)
         {
