@@ -9,8 +9,8 @@ using Raylib_cs;
 namespace LaneRush.Desktop.Services;
 
 /// <summary>
-/// Draws what the simulated ad networks show, each clearly marked as a test ad: the visible banner views, the
-/// Quiv banner, and the full-screen ad with its countdown and close button. While a full-screen ad is up it
+/// Draws what the simulated ad networks show, each clearly marked as a test ad: the visible banner views and the
+/// Quiv banner in the letterbox's band, and the full-screen ad with its countdown and close button. While a full-screen ad is up it
 /// takes the player's input, as an ad's own screen does on a phone. Allocates nothing per frame once each text
 /// has been seen.
 /// </summary>
@@ -56,10 +56,11 @@ public sealed unsafe class TestAdOverlay
         return true;
     }
 
-    /// <summary>Draws the ads over the game, inside the letterbox.</summary>
+    /// <summary>Draws the banners in the letterbox's band and a full-screen ad over the picture.</summary>
     public void Draw(Engine engine, in Letterbox box)
     {
         var ads = engine.Services.Ads;
+        var band = box.Band;
         var stacked = 0f;
         var banners = ads.AdMob.Banners;
         for (var i = 0; i < banners.Count; i++)
@@ -69,19 +70,14 @@ public sealed unsafe class TestAdOverlay
             {
                 continue;
             }
-            var bottom = b.Position == AdPosition.Bottom;
-            var r = TestAdLayout.Banner(b.Size, bottom, stacked, box.VirtualWidth, box.VirtualHeight);
-            DrawBanner(r, "AdMob banner", b.UnitId, box);
-            if (bottom)
-            {
-                stacked += r.Height;
-            }
+            var r = TestAdLayout.Banner(b.Size, stacked, box.VirtualWidth, box.VirtualHeight, band.VirtualHeight);
+            DrawBanner(r, "AdMob banner", b.UnitId, band);
+            stacked += r.Height;
         }
         if (ads.Quiv.BannerPlacement is { } placement)
         {
-            var bottom = ads.Quiv.BannerPosition == QuivBannerPosition.BottomCenter;
-            var r = TestAdLayout.Banner(TestAdLayout.QuivBanner, bottom, stacked, box.VirtualWidth, box.VirtualHeight);
-            DrawBanner(r, "Quiv banner", placement, box);
+            var r = TestAdLayout.Banner(TestAdLayout.QuivBanner, stacked, box.VirtualWidth, box.VirtualHeight, band.VirtualHeight);
+            DrawBanner(r, "Quiv banner", placement, band);
         }
         if (ads.FullScreen is { } ad)
         {
@@ -89,17 +85,22 @@ public sealed unsafe class TestAdOverlay
         }
     }
 
-    private void DrawBanner((float X, float Y, float Width, float Height) r, string network, string unit, in Letterbox box)
+    private void DrawBanner((float X, float Y, float Width, float Height) r, string network, string unit, in Letterbox band)
     {
-        var w = ToWindow(r, box);
+        if (band.VirtualHeight <= 0)
+        {
+            // A banner that became visible after this frame's layout: it gets its band from the next frame.
+            return;
+        }
+        var w = ToWindow(r, band);
         Raylib.DrawRectangleRec(w, BannerFill);
-        Raylib.DrawRectangleLinesEx(w, MathF.Max(1f, 4f * box.Scale), BannerEdge);
+        Raylib.DrawRectangleLinesEx(w, MathF.Max(1f, 4f * band.Scale), BannerEdge);
         var size = MathF.Min(r.Height * 0.36f, 44f);
         var badge = new Vector2(r.X + 24f, r.Y + ((r.Height - size) * 0.5f));
-        var after = Text("TEST AD", badge, size, Ink, box);
-        Text(network, new Vector2(after + 28f, badge.Y), size, Ink, box);
+        var after = Text("TEST AD", badge, size, Ink, band);
+        Text(network, new Vector2(after + 28f, badge.Y), size, Ink, band);
         var unitSize = size * 0.6f;
-        Text(unit, new Vector2(r.X + r.Width - 24f - Measure(unit, unitSize, box), r.Y + ((r.Height - unitSize) * 0.5f)), unitSize, Ink, box);
+        Text(unit, new Vector2(r.X + r.Width - 24f - Measure(unit, unitSize, band), r.Y + ((r.Height - unitSize) * 0.5f)), unitSize, Ink, band);
     }
 
     private void DrawFullScreen(FullScreenAd ad, in Letterbox box)
