@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using LaneRush.Desktop.Hosting;
+using LaneRush.Desktop.Input;
 using LaneRush.Desktop.Text;
 using LaneRush.Platform;
 using Raylib_cs;
@@ -33,10 +34,11 @@ public sealed unsafe class TestAdOverlay
     public TestAdOverlay(FontCache fonts) => this.fonts = fonts;
 
     /// <summary>
-    /// Handles the player's input while a full-screen ad is up: a click on the close button, Esc, Enter or Space
-    /// closes it once it can be closed. True when the ad took the input (the game gets none this frame).
+    /// Handles the player's input while a full-screen ad is up: a click on the close button, Esc, Enter or Space,
+    /// or a gamepad's A or B, closes it once it can be closed; so does a scripted press of the game action one of
+    /// those keys stands for. True when the ad took the input (the game gets none this frame).
     /// </summary>
-    public bool TakeInput(Engine engine, in Letterbox box)
+    public bool TakeInput(Engine engine, in Letterbox box, ReadOnlySpan<ScriptedPress> scripted, long frame)
     {
         if (engine.Services.Ads.FullScreen is not { } ad)
         {
@@ -49,12 +51,30 @@ public sealed unsafe class TestAdOverlay
             var p = box.ToVirtual(Raylib.GetMousePosition());
             close |= TestAdLayout.Contains(TestAdLayout.CloseButton(box.VirtualWidth), p);
         }
+        for (var pad = 0; pad < GamepadMap.MaxPads && !close; pad++)
+        {
+            if (!Raylib.IsGamepadAvailable(pad))
+            {
+                continue;
+            }
+            foreach (var (button, action) in GamepadMap.Bindings)
+            {
+                close |= Closes(action) && Raylib.IsGamepadButtonPressed(pad, button);
+            }
+        }
+        foreach (var press in scripted)
+        {
+            close |= press.Frame == frame && Closes(press.Action);
+        }
         if (close)
         {
             ad.Close();
         }
         return true;
     }
+
+    // The actions of the keys that close the ad (Space, Enter, Esc).
+    private static bool Closes(InputAction action) => action is InputAction.Toggle or InputAction.Confirm or InputAction.Back;
 
     /// <summary>Draws the banners in the letterbox's band and a full-screen ad over the picture.</summary>
     public void Draw(Engine engine, in Letterbox box)
@@ -81,7 +101,10 @@ public sealed unsafe class TestAdOverlay
         }
         if (ads.FullScreen is { } ad)
         {
-            DrawFullScreen(ad, box);
+            // The game-over video comes up with the crash's haptic shake: the card shakes with the view, or the
+            // backdrop would hide the shake.
+            var shake = HapticShake.Offset(engine, box);
+            DrawFullScreen(ad, box with { OffsetX = box.OffsetX + shake.X, OffsetY = box.OffsetY + shake.Y });
         }
     }
 
@@ -107,7 +130,8 @@ public sealed unsafe class TestAdOverlay
     {
         var screenW = box.VirtualWidth;
         var screenH = box.VirtualHeight;
-        Raylib.DrawRectangleRec(ToWindow((0, 0, screenW, screenH), box), Backdrop);
+        // Over the banners and the bars too: a full-screen ad has the whole screen, as on a phone.
+        Raylib.DrawRectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Backdrop);
         var card = (X: screenW * 0.18f, Y: screenH * 0.2f, Width: screenW * 0.64f, Height: screenH * 0.6f);
         Raylib.DrawRectangleRounded(ToWindow(card, box), 0.08f, 8, Card);
         Centred("TEST AD", card.Y + 60f, 120f, Accent, box);
