@@ -10,8 +10,8 @@ public static class PauseScreenBuilder
 {
     private const int OverlayOrder = 20;
     private static readonly Vector2 PanelSize = new(1040, 860);
-    // Low enough that the race's score stays whole above the panel rather than cut by its top edge.
-    private static readonly Vector2 PanelPlace = new(0, -60);
+    // High enough that the panel covers the race's score whole rather than leaving it cut by its top edge.
+    private static readonly Vector2 PanelPlace = new(0, 50);
     private static readonly Colour Highlight = new(255, 190, 40, 230);
     private static readonly Colour Ink = new(55, 60, 75);
     private static readonly Colour Green = new(96, 200, 110);

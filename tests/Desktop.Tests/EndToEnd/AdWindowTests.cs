@@ -17,15 +17,7 @@ public sealed partial class WindowTests
 
         Assert.True(run.ExitCode == 0, run.ToString());
         var png = PngReader.Read(Shot);
-        var bandTop = -1;
-        for (var y = 0; y < png.Height; y++)
-        {
-            if (Share(png, y, IsBannerYellow) > 0.3)
-            {
-                bandTop = y;
-                break;
-            }
-        }
+        var bandTop = BandTop(png) ?? -1;
         Assert.True(bandTop > 0, "a test banner shows");
         Assert.True(bandTop >= png.Height * (1 - Letterbox.MaxBandShare) - 1, $"the band (from y {bandTop}) takes at most a third of the window");
         // Above the band, the road's lower kerb (red and white) is drawn: the lower lane is whole, not under a banner.
@@ -36,13 +28,12 @@ public sealed partial class WindowTests
     [Fact]
     public void Game_over_offers_the_rewarded_video_and_after_it_closes_the_result_panel_restarts_the_race()
     {
-        // Both banners show by then (250 virtual pixels of band), and the crash's shake is over.
-        var box = Letterbox.Fit(1280, 720, 1920, 1080, 250);
-
         var video = AppRunner.RunWindowed(["--seed", "1", "--press", ToRace, "--screenshot", Shot, "--frames", "400", "--data-dir", DataDir]);
         Assert.True(video.ExitCode == 0, video.ToString());
         Assert.Contains("VIDEO STARTED", video.Stdout);
-        // The ad's card (its blank left part) covers the picture's centre.
+        // The ad's card (its blank left part) covers the picture's centre; both banners show under the ad's
+        // backdrop by then (250 virtual pixels of band), and the crash's shake is over.
+        var box = Letterbox.Fit(1280, 720, 1920, 1080, 250);
         Assert.True(Near(Pixel(PngReader.Read(Shot), box, 480, 560), new Colour(44, 54, 84), 20), "the rewarded video's card shows");
 
         // Closed (Enter) after the reward: the result panel is up, no ad over it.
@@ -51,7 +42,7 @@ public sealed partial class WindowTests
         Assert.True(closed.ExitCode == 0, closed.ToString());
         Assert.Contains("PLAYER SHOULD BE REWARDED!", closed.Stdout);
         var panel = PngReader.Read(Shot);
-        Assert.True(Bright(Pixel(panel, box, 960, 690)), "the result panel shows, undimmed");
+        Assert.True(Bright(Pixel(panel, Picture(panel), 960, 690)), "the result panel shows, undimmed");
 
         // And Enter on it restarts: the panel gone, the road where it was.
         Directory.Delete(DataDir, recursive: true);
@@ -59,7 +50,29 @@ public sealed partial class WindowTests
             ["--seed", "1", "--press", ToRace + ",620:Confirm,650:Confirm", "--screenshot", Shot, "--frames", "700", "--data-dir", DataDir]);
         Assert.True(restarted.ExitCode == 0, restarted.ToString());
         var race = PngReader.Read(Shot);
-        Assert.True(IsAsphalt(Pixel(race, box, 960, 690)), "the new race's road, no result panel over it");
+        Assert.True(IsAsphalt(Pixel(race, Picture(race), 960, 690)), "the new race's road, no result panel over it");
+    }
+
+    // Where the picture is: the banners showing (a new race asks for its banners again) decide its size, so it is
+    // read off the screenshot, as everything above the band's first row.
+    private static Letterbox Picture(PixelImage png)
+    {
+        var bandTop = BandTop(png) ?? png.Height;
+        var scale = bandTop / 1080f;
+        return new Letterbox(scale, (png.Width - (1920 * scale)) * 0.5f, 0, 1920, 1080);
+    }
+
+    // The first row that is mostly a test banner's yellow (the narrower banner is 42% of a row).
+    private static int? BandTop(PixelImage png)
+    {
+        for (var y = 0; y < png.Height; y++)
+        {
+            if (Share(png, y, IsBannerYellow) > 0.3)
+            {
+                return y;
+            }
+        }
+        return null;
     }
 
     private static Colour Pixel(PixelImage png, in Letterbox box, float virtualX, float virtualY)
