@@ -4,6 +4,7 @@ using LaneRush.Content.Art;
 using LaneRush.Content.Cache;
 using LaneRush.Desktop.Cli;
 using LaneRush.Desktop.Input;
+using LaneRush.Desktop.Services;
 using LaneRush.Platform;
 using Raylib_cs;
 
@@ -127,14 +128,16 @@ public static class DesktopHost
                     engine.Audio.Resume(AppPausedReason);
                 }
             }
-            var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), engine.Options.ScreenWidth, engine.Options.ScreenHeight);
+            // The banners showing now get their band below the picture, so none lies over the road.
+            var band = TestAdLayout.BandHeight(engine.Services.Ads, engine.Options.ScreenHeight);
+            var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), engine.Options.ScreenWidth, engine.Options.ScreenHeight, band);
             // Presses are queued before the frame, so the frame that follows acts on them. A full-screen test ad
-            // takes them first.
-            if (!session.Renderer.Ads.TakeInput(engine, box))
+            // takes them first, the scripted ones too.
+            if (!session.Renderer.Ads.TakeInput(engine, box, options.Presses, frame + 1))
             {
                 input.Pump(engine, box);
+                ScriptedPresses.Pump(options.Presses, frame + 1, engine.Input);
             }
-            ScriptedPresses.Pump(options.Presses, frame + 1, engine.Input);
             comfort.Apply(session.Window, session.Audio, input.FullscreenToggled);
             var now = clock.Elapsed.TotalSeconds;
             var dt = now - last;

@@ -61,8 +61,9 @@ public sealed unsafe class FrameRenderer : IDisposable
         Raylib.BeginScissorMode((int)vx, (int)vy, (int)MathF.Ceiling(vw), (int)MathF.Ceiling(vh));
         DrawUi(engine, box);
         SetPremultiplied(false);
-        Ads.Draw(engine, box);
         Raylib.EndScissorMode();
+        // The banners sit in the band below the picture, outside its scissor.
+        Ads.Draw(engine, box);
         if (warmup.AfterFrame(engine, box))
         {
             Ads.WarmFonts(box);

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using LaneRush.Desktop.Hosting;
+using LaneRush.Desktop.Input;
 using LaneRush.Desktop.Text;
 using LaneRush.Platform;
 using Raylib_cs;
@@ -9,8 +10,8 @@ using Raylib_cs;
 namespace LaneRush.Desktop.Services;
 
 /// <summary>
-/// Draws what the simulated ad networks show, each clearly marked as a test ad: the visible banner views, the
-/// Quiv banner, and the full-screen ad with its countdown and close button. While a full-screen ad is up it
+/// Draws what the simulated ad networks show, each clearly marked as a test ad: the visible banner views and the
+/// Quiv banner in the letterbox's band, and the full-screen ad with its countdown and close button. While a full-screen ad is up it
 /// takes the player's input, as an ad's own screen does on a phone. Allocates nothing per frame once each text
 /// has been seen.
 /// </summary>
@@ -40,10 +41,11 @@ public sealed unsafe class TestAdOverlay
 
 
     /// <summary>
-    /// Handles the player's input while a full-screen ad is up: a click on the close button, Esc, Enter or Space
-    /// closes it once it can be closed. True when the ad took the input (the game gets none this frame).
+    /// Handles the player's input while a full-screen ad is up: a click on the close button, Esc, Enter or Space,
+    /// or a gamepad's A or B, closes it once it can be closed; so does a scripted press of the game action one of
+    /// those keys stands for. True when the ad took the input (the game gets none this frame).
     /// </summary>
-    public bool TakeInput(Engine engine, in Letterbox box)
+    public bool TakeInput(Engine engine, in Letterbox box, ReadOnlySpan<ScriptedPress> scripted, long frame)
     {
         if (engine.Services.Ads.FullScreen is not { } ad)
         {
@@ -56,6 +58,21 @@ public sealed unsafe class TestAdOverlay
             var p = box.ToVirtual(Raylib.GetMousePosition());
             close |= TestAdLayout.Contains(TestAdLayout.CloseButton(box.VirtualWidth), p);
         }
+        for (var pad = 0; pad < GamepadMap.MaxPads && !close; pad++)
+        {
+            if (!Raylib.IsGamepadAvailable(pad))
+            {
+                continue;
+            }
+            foreach (var (button, action) in GamepadMap.Bindings)
+            {
+                close |= Closes(action) && Raylib.IsGamepadButtonPressed(pad, button);
+            }
+        }
+        foreach (var press in scripted)
+        {
+            close |= press.Frame == frame && Closes(press.Action);
+        }
         if (close)
         {
             ad.Close();
@@ -63,10 +80,14 @@ public sealed unsafe class TestAdOverlay
         return true;
     }
 
-    /// <summary>Draws the ads over the game, inside the letterbox.</summary>
+    // The actions of the keys that close the ad (Space, Enter, Esc).
+    private static bool Closes(InputAction action) => action is InputAction.Toggle or InputAction.Confirm or InputAction.Back;
+
+    /// <summary>Draws the banners in the letterbox's band and a full-screen ad over the picture.</summary>
     public void Draw(Engine engine, in Letterbox box)
     {
         var ads = engine.Services.Ads;
+        var band = box.Band;
         var stacked = 0f;
         var banners = ads.AdMob.Banners;
         for (var i = 0; i < banners.Count; i++)
@@ -76,23 +97,21 @@ public sealed unsafe class TestAdOverlay
             {
                 continue;
             }
-            var bottom = b.Position == AdPosition.Bottom;
-            var r = TestAdLayout.Banner(b.Size, bottom, stacked, box.VirtualWidth, box.VirtualHeight);
-            DrawBanner(r, "AdMob banner", b.UnitId, box);
-            if (bottom)
-            {
-                stacked += r.Height;
-            }
+            var r = TestAdLayout.Banner(b.Size, stacked, box.VirtualWidth, box.VirtualHeight, band.VirtualHeight);
+            DrawBanner(r, "AdMob banner", b.UnitId, band);
+            stacked += r.Height;
         }
         if (ads.Quiv.BannerPlacement is { } placement)
         {
-            var bottom = ads.Quiv.BannerPosition == QuivBannerPosition.BottomCenter;
-            var r = TestAdLayout.Banner(TestAdLayout.QuivBanner, bottom, stacked, box.VirtualWidth, box.VirtualHeight);
-            DrawBanner(r, "Quiv banner", placement, box);
+            var r = TestAdLayout.Banner(TestAdLayout.QuivBanner, stacked, box.VirtualWidth, box.VirtualHeight, band.VirtualHeight);
+            DrawBanner(r, "Quiv banner", placement, band);
         }
         if (ads.FullScreen is { } ad)
         {
-            DrawFullScreen(ad, box);
+            // The game-over video comes up with the crash's haptic shake: the card shakes with the view, or the
+            // backdrop would hide the shake.
+            var shake = HapticShake.Offset(engine, box);
+            DrawFullScreen(ad, box with { OffsetX = box.OffsetX + shake.X, OffsetY = box.OffsetY + shake.Y });
         }
     }
 
@@ -105,24 +124,30 @@ public sealed unsafe class TestAdOverlay
         }
     }
 
-    private void DrawBanner((float X, float Y, float Width, float Height) r, string network, string unit, in Letterbox box)
+    private void DrawBanner((float X, float Y, float Width, float Height) r, string network, string unit, in Letterbox band)
     {
-        var w = ToWindow(r, box);
+        if (band.VirtualHeight <= 0)
+        {
+            // A banner that became visible after this frame's layout: it gets its band from the next frame.
+            return;
+        }
+        var w = ToWindow(r, band);
         Raylib.DrawRectangleRec(w, BannerFill);
-        Raylib.DrawRectangleLinesEx(w, MathF.Max(1f, 4f * box.Scale), BannerEdge);
+        Raylib.DrawRectangleLinesEx(w, MathF.Max(1f, 4f * band.Scale), BannerEdge);
         var size = MathF.Min(r.Height * 0.36f, 44f);
         var badge = new Vector2(r.X + 24f, r.Y + ((r.Height - size) * 0.5f));
-        var after = Text("TEST AD", badge, size, Ink, box);
-        Text(network, new Vector2(after + 28f, badge.Y), size, Ink, box);
+        var after = Text("TEST AD", badge, size, Ink, band);
+        Text(network, new Vector2(after + 28f, badge.Y), size, Ink, band);
         var unitSize = size * 0.6f;
-        Text(unit, new Vector2(r.X + r.Width - 24f - Measure(unit, unitSize, box), r.Y + ((r.Height - unitSize) * 0.5f)), unitSize, Ink, box);
+        Text(unit, new Vector2(r.X + r.Width - 24f - Measure(unit, unitSize, band), r.Y + ((r.Height - unitSize) * 0.5f)), unitSize, Ink, band);
     }
 
     private void DrawFullScreen(FullScreenAd ad, in Letterbox box)
     {
         var screenW = box.VirtualWidth;
         var screenH = box.VirtualHeight;
-        Raylib.DrawRectangleRec(ToWindow((0, 0, screenW, screenH), box), Backdrop);
+        // Over the banners and the bars too: a full-screen ad has the whole screen, as on a phone.
+        Raylib.DrawRectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Backdrop);
         var card = (X: screenW * 0.18f, Y: screenH * 0.2f, Width: screenW * 0.64f, Height: screenH * 0.6f);
         Raylib.DrawRectangleRounded(ToWindow(card, box), 0.08f, 8, Card);
         Centred("TEST AD", card.Y + 60f, TitleSize, Accent, box);

@@ -10,6 +10,8 @@ public static class PauseScreenBuilder
 {
     private const int OverlayOrder = 20;
     private static readonly Vector2 PanelSize = new(1040, 860);
+    // High enough that the panel covers the race's score whole rather than leaving it cut by its top edge.
+    private static readonly Vector2 PanelPlace = new(0, 50);
     private static readonly Colour Highlight = new(255, 190, 40, 230);
     private static readonly Colour Ink = new(55, 60, 75);
     private static readonly Colour Green = new(96, 200, 110);
@@ -71,10 +73,10 @@ public static class PauseScreenBuilder
             rows[i] = row.GetComponent<UIRect>()!;
             var name = Text(names[i] + " Name", row.Transform, names[i], 48, new Vector2(-200, 0), new Vector2(480, 90));
             name.Align = TextAlign.Left;
-            name.Outline = true;
+            name.Colour = Ink;
             lower[i] = Button(names[i] + " Lower", row.Transform, "<", new Vector2(110, 0), new Vector2(90, 80), Grey);
             values[i] = Text(names[i] + " Value", row.Transform, "", 48, new Vector2(250, 0), new Vector2(180, 90));
-            values[i].Outline = true;
+            values[i].Colour = Ink;
             raise[i] = Button(names[i] + " Raise", row.Transform, ">", new Vector2(390, 0), new Vector2(90, 80), Grey);
         }
         var back = Button("Comfort Back", panel.Transform, "Back", new Vector2(0, -290), new Vector2(320, 96), Blue);
@@ -94,7 +96,7 @@ public static class PauseScreenBuilder
     private static Entity Panel(string name, Transform parent)
     {
         var panel = Child(name, parent);
-        Place(panel, Vector2.Zero, PanelSize);
+        Place(panel, PanelPlace, PanelSize);
         panel.AddComponent<Image>().Sprite = new Sprite("ui/panel", 800, 600);
         return panel;
     }

@@ -1,0 +1,42 @@
+#!/usr/bin/env bash
+# Draws docs/*.png, one per screen, with the game's own --screenshot: each run starts on a fresh data folder
+# with a fixed seed and reaches its screen through --press (the frames are window frames, 60 a second).
+# The car crashes by itself about 250 frames into the first race of seed 1, which gives the game-over shots.
+# Needs a display; without one it runs on a virtual screen (the shared xrun tool, else xvfb-run).
+#   docs/make-screenshots.sh [WxH]      the window's size, 960x540 by default (small files for the README)
+set -eu
+cd "$(dirname "$0")/.."
+size=${1:-960x540}
+dotnet build desktop -c Release -v quiet -nologo >/dev/null
+game=desktop/bin/Release/net10.0/LaneRush
+if [ -n "${DISPLAY:-}" ]; then
+  run() { "$@"; }
+elif [ -x ../shared/tools/xrun ]; then
+  run() { ../shared/tools/xrun -s "$size" -- "$@"; }
+else
+  run() { xvfb-run -a -s "-screen 0 ${size}x24" "$@"; }
+fi
+work=$(mktemp -d)
+trap 'rm -rf "$work"' EXIT
+export LANERUSH_CACHE_DIR="$work/cache"
+
+shot() {   # NAME FRAMES [PRESSES] [OPTION...]
+  local name=$1 frames=$2 presses=${3:-} data="$work/$1"
+  shift 3 || shift $#
+  mkdir -p "$data"
+  echo "{\"width\": ${size%x*}, \"height\": ${size#*x}}" >"$data/desktop.json"
+  local args=(--data-dir "$data" --seed 1 --screenshot "docs/$name.png" --frames "$frames")
+  [ -n "$presses" ] && args+=(--press "$presses")
+  run "$game" "${args[@]}" "$@" >"$work/$name.log" 2>&1 || { cat "$work/$name.log" >&2; exit 1; }
+  echo "docs/$name.png"
+}
+
+shot home 40
+shot home-locked 40 10:Next
+shot race 150 5:Confirm
+shot pause 140 5:Confirm,100:Pause
+shot settings 140 5:Confirm,100:Pause,104:Down,108:Confirm
+shot game-over-shake 256 5:Confirm
+shot rewarded-video 400 5:Confirm
+shot result 700 5:Confirm,620:Confirm
+shot result-no-ads 420 5:Confirm --no-ads
