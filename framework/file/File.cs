@@ -60,6 +60,10 @@ public static class File
             }
         });
 
+        if (registered)
+        {
+            SaveWarmup.Start<T>();
+        }
         if (failure is not null)
         {
             Log.Error(registered

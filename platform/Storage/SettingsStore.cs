@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text.Json;
 
 namespace LaneRush.Platform;
@@ -24,6 +25,8 @@ public sealed class SettingsStore
         this.path = path;
         this.log = log;
         Load();
+        // The first write usually comes on the frame that ends a run: have its code compiled before then.
+        ThreadPool.UnsafeQueueUserWorkItem(static _ => Encode(new Dictionary<string, int> { ["warm"] = 0 }), null);
     }
 
     public string FilePath => path;
@@ -116,6 +119,25 @@ public sealed class SettingsStore
         log.Error($"{why}; it was left as it is, and settings changed in this run will not be saved.");
     }
 
+    /// <summary>
+    /// The file's bytes: one compact object of the values in the table's order. Written through a JSON writer,
+    /// which gives the same bytes as the reflection serialiser for a dictionary without its cold start.
+    /// </summary>
+    internal static byte[] Encode(Dictionary<string, int> values)
+    {
+        var buffer = new ArrayBufferWriter<byte>(64);
+        using (var writer = new Utf8JsonWriter(buffer))
+        {
+            writer.WriteStartObject();
+            foreach (var (key, value) in values)
+            {
+                writer.WriteNumber(key, value);
+            }
+            writer.WriteEndObject();
+        }
+        return buffer.WrittenSpan.ToArray();
+    }
+
     private void Save()
     {
         if (frozen)
@@ -124,7 +146,7 @@ public sealed class SettingsStore
         }
         try
         {
-            AtomicFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(values));
+            AtomicFile.Write(path, Encode(values));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

@@ -38,6 +38,23 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Single(Directory.GetFiles(dir, "*settings*"));
     }
 
+    // The store writes its JSON by hand; these keys need escaping, which must match the serialiser's.
+    [Theory]
+    [InlineData("HightScore")]
+    [InlineData("naïve")]
+    [InlineData("a\"b\\c")]
+    [InlineData("<tag>&'+")]
+    [InlineData("tab\there")]
+    public void The_file_holds_the_same_bytes_as_the_serialiser_gives_the_table(string key)
+    {
+        using var h = Harness.Create(dataDir: dir);
+        Settings.SetInt("first", -7);
+        Settings.SetInt(key, int.MaxValue);
+
+        var table = new Dictionary<string, int> { ["first"] = -7, [key] = int.MaxValue };
+        Assert.Equal(System.Text.Json.JsonSerializer.SerializeToUtf8Bytes(table), File.ReadAllBytes(h.Engine.Settings.FilePath));
+    }
+
     [Fact]
     public void A_damaged_file_is_kept_aside_and_the_store_starts_empty()
     {

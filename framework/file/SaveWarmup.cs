@@ -1,0 +1,43 @@
+using System.Collections.Concurrent;
+using System.Security.Cryptography;
+using System.Text;
+
+namespace Ovra;
+
+/// <summary>
+/// Runs a record type's save path once, on a pool thread and away from any file, right after the record is
+/// opened: the first real save (the one at the end of a run) then finds its JSON writer, cipher and container
+/// code compiled instead of compiling them on that frame.
+/// </summary>
+internal static class SaveWarmup
+{
+    private static readonly ConcurrentDictionary<Type, byte> Warmed = new();
+
+    /// <summary>Queues the warm-up for <typeparamref name="T"/>, once per type and run of the process.</summary>
+    public static void Start<T>() where T : class, ISerializable, new()
+    {
+        if (Warmed.TryAdd(typeof(T), 0))
+        {
+            ThreadPool.UnsafeQueueUserWorkItem(static _ => Warm(new T()), null);
+        }
+    }
+
+    private static void Warm(ISerializable record)
+    {
+        try
+        {
+            var text = Encoding.UTF8.GetBytes(RecordJson.Write(record));
+            var padded = new byte[(text.Length + 15) / 16 * 16];
+            text.CopyTo(padded, 0);
+            // A throwaway key and vector: the cipher's own settings and key cache are the store's, used by one
+            // operation at a time, so the warm-up never touches them.
+            using var aes = Aes.Create();
+            aes.Key = new byte[32];
+            RecordContainer.Write(Convert.ToBase64String(aes.EncryptCbc(padded, new byte[16], PaddingMode.None)));
+        }
+        catch (Exception)
+        {
+            // Only a head start: the real save does the same work and reports its own faults.
+        }
+    }
+}
