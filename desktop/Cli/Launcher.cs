@@ -47,7 +47,8 @@ public static class Launcher
         {
             return HeadlessRun.Run(
                 new HeadlessOptions { Seconds = options.Seconds, Autoplay = options.Autoplay, Seed = options.Seed, DataDir = options.DataDir, NoAds = options.NoAds, IsSprite = ArtKit.Contains },
-                stdout);
+                stdout,
+                stderr);
         }
         if ((DisplayCheck.Problem(environment) ?? DisplayCheck.Unusable(environment("DISPLAY") ?? "")) is { } problem)
         {

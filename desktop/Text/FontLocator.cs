@@ -37,7 +37,9 @@ public static class FontLocator
                 {
                     return Path.GetFullPath(setting);
                 }
-                info($"The font file '{setting}' is missing or not a .ttf/.otf file; using the system font.");
+                info(Directory.Exists(setting)
+                    ? $"The font file '{setting}' is a folder; using the system font."
+                    : $"The font file '{setting}' is missing or not a .ttf/.otf file; using the system font.");
             }
             else if (setting.StartsWith('-'))
             {

@@ -9,6 +9,8 @@ namespace Ovra;
 /// </summary>
 public static class RecordFileInspector
 {
+    private const string NotAnObject = "it is JSON ";
+
     /// <summary>
     /// True with the record's JSON text in <paramref name="output"/>; false with one error line there when
     /// the file is missing, unreadable or not a record file.
@@ -32,17 +34,24 @@ public static class RecordFileInspector
         try
         {
             var text = Cryptography.Decrypt(RecordContainer.Read(bytes));
-            if (IsJsonObject(text))
+            if (JsonFault(text) is not { } fault)
             {
                 output = text;
                 return true;
             }
-            containerFault = "its text does not decipher to a record under the current cipher settings";
+            // Under other settings the cipher gives noise; text that reads as characters deciphered and is damaged itself.
+            containerFault = LooksDeciphered(text)
+                ? $"its text deciphers but is not a record: {fault}"
+                : "its text does not decipher to a record under the current cipher settings";
         }
         catch (CipherSettingsException ex)
         {
             output = $"{path}: {ex.Message}";
             return false;
+        }
+        catch (FormatException ex)
+        {
+            containerFault = $"its string is not cipher text: {ex.Message}";
         }
         catch (Exception ex) when (File.IsUndecodable(ex))
         {
@@ -50,25 +59,38 @@ public static class RecordFileInspector
 
         // The store also reads a file that holds a record's plain JSON text.
         var plain = File.PlainText(bytes);
-        if (IsJsonObject(plain))
+        var plainFault = JsonFault(plain);
+        if (plainFault is null)
         {
             output = plain;
             return true;
+        }
+        // Plain text that is JSON, or starts as an object would, is a damaged record rather than some other file.
+        if (containerFault is null && (plainFault.StartsWith(NotAnObject, StringComparison.Ordinal) || plain.TrimStart().StartsWith('{')))
+        {
+            containerFault = $"its plain text is not a record: {plainFault}";
         }
         output = $"{path}: not a record file ({containerFault ?? "neither a serialization stream holding a string nor plain JSON text"}).";
         return false;
     }
 
-    private static bool IsJsonObject(string text)
+    /// <summary>Null for the text of a JSON object, else what is wrong with it, in one line.</summary>
+    private static string? JsonFault(string text)
     {
         try
         {
             using var document = JsonDocument.Parse(text);
-            return document.RootElement.ValueKind == JsonValueKind.Object;
+            return document.RootElement.ValueKind == JsonValueKind.Object
+                ? null
+                : $"{NotAnObject}{document.RootElement.ValueKind.ToString().ToLowerInvariant()}, not an object";
         }
-        catch (JsonException)
+        catch (JsonException ex)
         {
-            return false;
+            return ex.Message.ReplaceLineEndings(" ").TrimEnd('.');
         }
     }
+
+    // Deciphering under the wrong key gives bytes that are rarely valid UTF-8 and never only printable text.
+    private static bool LooksDeciphered(string text) =>
+        text.Length > 0 && !text.Any(c => c == '\uFFFD' || (char.IsControl(c) && c is not ('\n' or '\r' or '\t')));
 }

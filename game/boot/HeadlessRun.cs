@@ -25,11 +25,12 @@ public sealed record HeadlessOptions
 
 /// <summary>
 /// The whole game without a window: the same engine and scenes on a simulated clock, quitting through the
-/// normal quit path at the end so records are saved. Prints a one-line summary.
+/// normal quit path at the end so records are saved. Prints a one-line summary on <c>output</c>; a start-up
+/// fault goes to <c>errors</c> in one line, as the window's does.
 /// </summary>
 public static class HeadlessRun
 {
-    public static int Run(HeadlessOptions options, TextWriter output)
+    public static int Run(HeadlessOptions options, TextWriter output, TextWriter errors)
     {
         // First thing, so a signal at any moment ends the run through the quit path (and saves).
         using var signals = new AppSignals();
@@ -39,7 +40,7 @@ public static class HeadlessRun
         }
         catch (Exception ex) when (ex is AssetLoadException or DataFolderException)
         {
-            output.WriteLine(ex.Message);
+            errors.WriteLine(ex.Message);
             return 1;
         }
     }

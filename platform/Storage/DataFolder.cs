@@ -33,9 +33,13 @@ public static class DataFolder
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            throw new DataFolderException($"The data folder {dir} cannot be used: {ex.Message.ReplaceLineEndings(" ")}", ex);
+            throw new DataFolderException($"The data folder {dir} cannot be used: {InTheWay(dir) ?? ex.Message.ReplaceLineEndings(" ")}", ex);
         }
     }
+
+    // The system says a file "already exists" both for a file and for a link to nothing where the folder should be.
+    private static string? InTheWay(string dir) =>
+        DanglingLink.Problem(dir) ?? (File.Exists(dir) ? "it is a file, not a folder" : null);
 
     // Blank is no name; taken as one, it would make a folder named with spaces in the working folder.
     private static string NotBlank(string dir, string source) =>

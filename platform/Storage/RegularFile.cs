@@ -3,7 +3,7 @@ namespace LaneRush.Platform;
 /// <summary>
 /// The one way the game reads a file: only a regular file (a link to one is fine), never more than the size
 /// its kind may have. A FIFO, device or folder in a file's place is refused at once instead of blocking or
-/// filling memory, with a <see cref="StorageException"/> saying what is there.
+/// filling memory, and so is a link to nothing, with a <see cref="StorageException"/> saying what is there.
 /// </summary>
 public static class RegularFile
 {
@@ -16,6 +16,18 @@ public static class RegularFile
 
     /// <summary>The whole file, refused when it is not a regular file or holds more than <paramref name="cap"/> bytes.</summary>
     public static byte[] ReadAllBytes(string path, int cap)
+    {
+        try
+        {
+            return Read(path, cap);
+        }
+        catch (FileNotFoundException) when (DanglingLink.Problem(path) is { } link)
+        {
+            throw new StorageException(link);
+        }
+    }
+
+    private static byte[] Read(string path, int cap)
     {
         if (!UnixFiles.Available)
         {

@@ -144,7 +144,7 @@ public sealed partial class HeadlessTests : IDisposable
         using var held = new FileStream(Path.Combine(dir, "LaneRush.lock"), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
         var run = AppRunner.RunBare(["--headless", "--seconds", "1", "--data-dir", dir], new Dictionary<string, string?>());
         Assert.Equal(1, run.ExitCode);
-        Assert.Contains("Another Lane Rush is already running", run.Stdout);
+        Assert.Contains("Another Lane Rush is already running", run.Stderr);
     }
 
     [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "kill")]

@@ -35,7 +35,9 @@ public sealed class SpriteKeyTests : IDisposable
 
         var headless = AppRunner.RunBare(["--headless", "--seconds", "1", "--data-dir", Path.Combine(dir, "h")], new Dictionary<string, string?>(), dll);
         Assert.True(headless.ExitCode == 1, headless.ToString());
-        var line = Assert.Single(Lines(headless.Stdout + headless.Stderr));
+        // Both modes print a start-up fault on the error stream, and nothing else.
+        Assert.Empty(Lines(headless.Stdout));
+        var line = Assert.Single(Lines(headless.Stderr));
         Assert.StartsWith(expected, line);
 
         using var server = VirtualScreen.Start("-screen", "0", "1280x720x24");
@@ -45,7 +47,8 @@ public sealed class SpriteKeyTests : IDisposable
         }
         var window = AppRunner.RunBare(["--frames", "2", "--data-dir", Path.Combine(dir, "w")], new Dictionary<string, string?> { ["DISPLAY"] = server.Display }, dll);
         Assert.True(window.ExitCode == 1, window.ToString());
-        Assert.Equal(line, Assert.Single(Lines(window.Stdout + window.Stderr)));
+        Assert.Empty(Lines(window.Stdout));
+        Assert.Equal(line, Assert.Single(Lines(window.Stderr)));
     }
 
     private static string[] Lines(string output) => output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);

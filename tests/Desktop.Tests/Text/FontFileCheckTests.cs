@@ -29,7 +29,7 @@ public sealed class FontFileCheckTests
     }
 
     // Where the furthest table ends: a font may carry padding after it, which nothing reads.
-    private static int TablesEnd(byte[] font)
+    internal static int TablesEnd(byte[] font)
     {
         var end = 0;
         int count = System.Buffers.Binary.BinaryPrimitives.ReadUInt16BigEndian(font.AsSpan(4));

@@ -30,6 +30,11 @@ public sealed class RecordFileInspectorTests : StoreTest
     [InlineData("random", NotAStream)]
     [InlineData("root not a string", NotAStream)]
     [InlineData("other settings", "not a record file (its text does not decipher to a record under the current cipher settings).")]
+    // Deciphered under the right settings but damaged: the line says what failed, not that it did not decipher.
+    [InlineData("NaN", "not a record file (its text deciphers but is not a record: 'N' is an invalid start of a value. LineNumber: 0 | BytePositionInLine: 8).")]
+    [InlineData("deep nesting", "not a record file (its text deciphers but is not a record: The maximum configured depth of 64 has been exceeded. Cannot read next JSON array. LineNumber: 0 | BytePositionInLine: 64).")]
+    [InlineData("enciphered null", "not a record file (its text deciphers but is not a record: it is JSON null, not an object).")]
+    [InlineData("plain null", "not a record file (its plain text is not a record: it is JSON null, not an object).")]
     public void A_file_that_is_not_a_record_gives_one_line_and_is_left_as_it_is(string kind, string reason)
     {
         // Built here, not in the table: enciphering needs the running engine's settings.
@@ -38,6 +43,10 @@ public sealed class RecordFileInspectorTests : StoreTest
             "random" => [0x13, 0x37, 0x00, 0xFF, 0x42],
             "root not a string" => Stored.IntArrayRoot(),
             "other settings" => Stored.UnderOtherSettings("{\"Coin\":1}"),
+            "NaN" => Stored.Container(Cryptography.Encrypt("{\"Coin\":NaN}")),
+            "deep nesting" => Stored.Container(Cryptography.Encrypt(new string('[', 100) + new string(']', 100))),
+            "enciphered null" => Stored.Container(Cryptography.Encrypt("null")),
+            "plain null" => Stored.Utf8("null"),
             _ => null,
         };
         var path = FileOf<Progress>();

@@ -47,11 +47,13 @@ public sealed class StartupCheckTests : IDisposable
         // No class reads this file: only the syntax check of every configuration file finds it.
         File.WriteAllText(Path.Combine(assets, "config", "Notes.json"), "{ \"a\": [1, 2 }");
         var output = new StringWriter();
+        var errors = new StringWriter();
 
-        var code = HeadlessRun.Run(new HeadlessOptions { Seconds = 1, AssetsDir = assets, DataDir = Path.Combine(assets, "data") }, output);
+        var code = HeadlessRun.Run(new HeadlessOptions { Seconds = 1, AssetsDir = assets, DataDir = Path.Combine(assets, "data") }, output, errors);
 
         Assert.Equal(1, code);
-        var line = Assert.Single(output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Empty(output.ToString());
+        var line = Assert.Single(errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.StartsWith("assets/config/Notes.json (line 1)", line);
     }
 }

@@ -79,7 +79,7 @@ public sealed class AutopilotTests
         var output = new StringWriter();
         try
         {
-            var code = HeadlessRun.Run(new HeadlessOptions { Seconds = 120, Autoplay = true, Seed = 4, DataDir = data }, output);
+            var code = HeadlessRun.Run(new HeadlessOptions { Seconds = 120, Autoplay = true, Seed = 4, DataDir = data }, output, output);
 
             Assert.Equal(0, code);
             var summary = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1];

@@ -162,12 +162,14 @@ public sealed class RaceDataCheckTests : IDisposable
     {
         Wave("wave99", string.Join(",", Entry(12, Up, "hazard"), Entry(12.5, Down, "hazard"), Entry(20, Up, "coin")));
         var output = new StringWriter();
+        var errors = new StringWriter();
         var data = Path.Combine(assets, "data");
 
-        var code = HeadlessRun.Run(new HeadlessOptions { Seconds = 1, AssetsDir = assets, DataDir = data }, output);
+        var code = HeadlessRun.Run(new HeadlessOptions { Seconds = 1, AssetsDir = assets, DataDir = data }, output, errors);
 
         Assert.Equal(1, code);
-        var line = Assert.Single(output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Empty(output.ToString());
+        var line = Assert.Single(errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.StartsWith("assets/race/waves/wave99.json: entry 1", line);
     }
 }

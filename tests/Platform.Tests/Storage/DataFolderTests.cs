@@ -138,4 +138,22 @@ public sealed class DataFolderTests : IDisposable
         Assert.False(Directory.Exists(Home));
         Assert.False(Directory.Exists(Path.Combine(Environment.CurrentDirectory, ".local", "share", DataFolder.AppFolderName)));
     }
+
+    [Theory]
+    [InlineData("dangling symlink", "it is a symbolic link to ")]
+    [InlineData("truncated", "it is a file, not a folder")]
+    public void Something_else_in_the_folders_place_is_named_and_left_alone(string form, string reason)
+    {
+        var dir = Path.Combine(root, "data");
+        if (!DamagedFileForms.Plant(form, dir, [1, 2]))
+        {
+            return;
+        }
+
+        var refused = Assert.Throws<DataFolderException>(() => DataFolder.Resolve(dir));
+
+        Assert.StartsWith($"The data folder {dir} cannot be used: {reason}", refused.Message);
+        Assert.DoesNotContain("already exists", refused.Message);
+        Assert.False(Directory.Exists(dir));
+    }
 }

@@ -15,6 +15,7 @@ public sealed class SafeStorageTests : IDisposable
     [InlineData("device", "it is a character device, not a regular file")]
     [InlineData("folder", "it is a folder, not a regular file")]
     [InlineData("huge", "it is larger than 1 MB")]
+    [InlineData("dangling symlink", "it is a symbolic link to ")] // not "no such file": the file is somewhere else
     public void What_is_not_a_regular_file_of_its_size_is_refused_at_once(string form, string reason)
     {
         var path = Path.Combine(dir, "f");
@@ -67,8 +68,10 @@ public sealed class SafeStorageTests : IDisposable
         Assert.Equal(chosen, File.GetUnixFileMode(path));
     }
 
+    public static TheoryData<string> Forms => new(DamagedFileForms.All);
+
     [Theory]
-    [MemberData(nameof(DamagedFileForms.All), MemberType = typeof(DamagedFileForms))]
+    [MemberData(nameof(Forms))]
     public void A_damaged_settings_file_gives_one_line_and_loses_nothing(string form)
     {
         var path = Path.Combine(dir, SettingsStore.FileName);
@@ -82,12 +85,12 @@ public sealed class SafeStorageTests : IDisposable
         using (var h = Harness.Create(dataDir: dir))
         {
             var errors = h.Errors.ToList();
-            if (form == "bom")
+            if (form is "bom" or "symlink to regular file")
             {
                 Assert.Empty(errors);
                 Assert.Equal(64, Settings.GetInt("HightScore"));
             }
-            else if (form != "dangling symlink")
+            else
             {
                 var line = Assert.Single(errors);
                 Assert.DoesNotContain('\n', line);
@@ -97,7 +100,18 @@ public sealed class SafeStorageTests : IDisposable
         }
 
         // Whatever was there is either still there or kept beside as .bad.
-        if (before is { } bytes && form is not ("bom" or "dangling symlink"))
+        if (form == "symlink to regular file")
+        {
+            // The save replaces the link with a file of its own and never writes through it.
+            Assert.Equal(good, File.ReadAllBytes(DamagedFileForms.LinkTarget(path)));
+            Assert.Null(new FileInfo(path).LinkTarget);
+        }
+        else if (form == "dangling symlink")
+        {
+            // The file may be on a drive not mounted now: the link stays for the next start.
+            Assert.NotNull(new FileInfo(path).LinkTarget);
+        }
+        else if (before is { } bytes && form != "bom")
         {
             var now = Snapshot(path);
             Assert.True(now is not null && now.SequenceEqual(bytes) || Snapshot(path + ".bad") is { } kept && kept.SequenceEqual(bytes),

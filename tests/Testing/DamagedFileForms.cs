@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace LaneRush.Platform.Tests.Storage;
+namespace LaneRush.Testing;
 
 /// <summary>
 /// The damaged forms a file the game reads can take, planted at a path. The FIFO, device and link forms need
@@ -8,7 +8,11 @@ namespace LaneRush.Platform.Tests.Storage;
 /// </summary>
 public static class DamagedFileForms
 {
-    public static readonly TheoryData<string> All = ["truncated", "huge", "wrong type", "fifo", "device", "symlink to device", "dangling symlink", "folder", "bom", "null"];
+    /// <summary>Every form, for a test table (<c>new TheoryData&lt;string&gt;(All)</c>).</summary>
+    public static readonly string[] All = ["truncated", "huge", "wrong type", "fifo", "device", "symlink to device", "dangling symlink", "symlink to random device", "symlink to regular file", "folder", "bom", "null"];
+
+    /// <summary>Where the "symlink to regular file" form keeps the good bytes it points to.</summary>
+    public static string LinkTarget(string path) => path + ".target";
 
     /// <summary>Puts the form at <paramref name="path"/>; false when this system cannot make it.</summary>
     public static bool Plant(string form, string path, byte[] good)
@@ -54,8 +58,15 @@ public static class DamagedFileForms
             case "symlink to device":
                 File.CreateSymbolicLink(path, "/dev/zero");
                 return true;
+            case "symlink to random device":
+                File.CreateSymbolicLink(path, "/dev/urandom");
+                return true;
             case "dangling symlink":
                 File.CreateSymbolicLink(path, path + ".nowhere");
+                return true;
+            case "symlink to regular file":
+                File.WriteAllBytes(LinkTarget(path), good);
+                File.CreateSymbolicLink(path, LinkTarget(path));
                 return true;
         }
         throw new ArgumentException(form);
