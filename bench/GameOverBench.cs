@@ -59,7 +59,7 @@ public static class GameOverBench
     public static int RunOnce()
     {
         var dataDir = Directory.CreateTempSubdirectory("lanerush-game-over-bench-").FullName;
-        var observer = new Observer();
+        var observer = new GameOverFrames();
         try
         {
             var options = new HostOptions { DataDir = dataDir, Seed = 1, Autoplay = true };
@@ -78,7 +78,7 @@ public static class GameOverBench
         }
     }
 
-    private sealed class Observer : IFrameObserver
+    private sealed class GameOverFrames : IFrameObserver
     {
         // A bound on the frames watched: the bot reaches its first game over in a few seconds.
         private const int MaxFrames = 200_000;

@@ -49,15 +49,15 @@ public static partial class StartupBench
 
     private static void Pair(string name, string[] a, string[] b, Dictionary<string, string> env, bool firstFrame)
     {
-        var ra = new List<Sample>();
-        var rb = new List<Sample>();
+        var ra = new List<StartupSample>();
+        var rb = new List<StartupSample>();
         for (var i = 0; i < Runs; i++)
         {
             ra.Add(Measure(a, env));
             rb.Add(Measure(b, env));
         }
         var c = CultureInfo.InvariantCulture;
-        double Median(List<Sample> s, Func<Sample, double> f) => s.Select(f).Order().ElementAt(s.Count / 2);
+        double Median(List<StartupSample> s, Func<StartupSample, double> f) => s.Select(f).Order().ElementAt(s.Count / 2);
         var (ta, tb) = firstFrame
             ? (Median(ra, s => s.FirstFrameMs), Median(rb, s => s.FirstFrameMs))
             : (Median(ra, s => s.WallMs), Median(rb, s => s.WallMs));
@@ -66,10 +66,10 @@ public static partial class StartupBench
             name, ta, tb, ta / tb, ma, mb, ma / mb, Runs));
     }
 
-    private readonly record struct Sample(double WallMs, double FirstFrameMs, double PeakMiB);
+    private readonly record struct StartupSample(double WallMs, double FirstFrameMs, double PeakMiB);
 
     /// <summary>Runs a command to its end: its wall time, the first frame it reports, its peak resident memory.</summary>
-    private static Sample Measure(string[] command, Dictionary<string, string> env)
+    private static StartupSample Measure(string[] command, Dictionary<string, string> env)
     {
         var info = new ProcessStartInfo(command[0]) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var arg in command.Skip(1))
@@ -93,7 +93,7 @@ public static partial class StartupBench
         var wall = watch.Elapsed.TotalMilliseconds;
         var output = stdout.Result + stderr.Result;
         var first = FirstFrame().Match(output);
-        return new Sample(wall, first.Success ? double.Parse(first.Groups[1].Value, CultureInfo.InvariantCulture) : double.NaN, peakKiB / 1024.0);
+        return new StartupSample(wall, first.Success ? double.Parse(first.Groups[1].Value, CultureInfo.InvariantCulture) : double.NaN, peakKiB / 1024.0);
     }
 
     private static long HighWaterKiB(int pid)

@@ -26,7 +26,7 @@ public static unsafe class HostDrawBench
     public static int Run(HostOptions options, TextWriter stdout, TextWriter stderr)
     {
         var dataDir = options.DataDir ?? Directory.CreateTempSubdirectory("lanerush-bench-").FullName;
-        var observer = new Observer(stdout);
+        var observer = new DrawTimings(stdout);
         try
         {
             var code = DesktopHost.Run(options with { DataDir = dataDir, Seed = 1 }, BenchScene.Start, stdout, stderr, observer);
@@ -41,7 +41,7 @@ public static unsafe class HostDrawBench
         }
     }
 
-    private sealed class Observer(TextWriter stdout) : IFrameObserver
+    private sealed class DrawTimings(TextWriter stdout) : IFrameObserver
     {
         // Sized up front so that growing them is not counted as the host's allocation.
         private readonly List<double> host = new(Rounds * FramesPerRound);

@@ -11,12 +11,12 @@ public sealed class DataModelTests : IDisposable
 
     public void Dispose() => h.Dispose();
 
-    private sealed class Skin : DataModel.Standard
+    private sealed class ShopItem : DataModel.Standard
     {
         public string Name = "";
     }
 
-    private sealed class SkinView : DataModelStandard<Skin>
+    private sealed class SkinView : DataModelStandard<ShopItem>
     {
         public int Refreshes;
 
@@ -27,13 +27,13 @@ public sealed class DataModelTests : IDisposable
         }
     }
 
-    private sealed class SkinList : DataManagerModelStandard<SkinList, SkinView, Skin>
+    private sealed class SkinList : DataManagerModelStandard<SkinList, SkinView, ShopItem>
     {
         public List<int> Selected = [];
 
         public IReadOnlyList<SkinView> Items => items;
 
-        public void Setup(SkinView? template, List<Skin> records, UIRect? holder)
+        public void Setup(SkinView? template, List<ShopItem> records, UIRect? holder)
         {
             item = template;
             datas = records;
@@ -47,14 +47,14 @@ public sealed class DataModelTests : IDisposable
         }
     }
 
-    private static List<Skin> Skins(int count) =>
-        [.. Enumerable.Range(0, count).Select(i => new Skin { Name = $"skin{i}", render = new Sprite($"s{i}", 1, 1) })];
+    private static List<ShopItem> Skins(int count) =>
+        [.. Enumerable.Range(0, count).Select(i => new ShopItem { Name = $"skin{i}", render = new Sprite($"s{i}", 1, 1) })];
 
     private UIRect holder = null!;
     private SkinView template = null!;
 
     /// <summary>A list of <paramref name="records"/> shown on UI images, built as a scene would be.</summary>
-    private SkinList List(List<Skin> records, bool canvas = true, bool withTemplate = true)
+    private SkinList List(List<ShopItem> records, bool canvas = true, bool withTemplate = true)
     {
         SkinList list = null!;
         h.Build(() =>
@@ -147,7 +147,7 @@ public sealed class DataModelTests : IDisposable
         Assert.Empty(holder.Transform.Children);
 
         template.canvasRender = null;
-        template.LoadData(0, new Skin());
+        template.LoadData(0, new ShopItem());
         Assert.Contains(h.Errors, e => e.Contains("item") && e.Contains("canvasRender"));
     }
 
@@ -155,7 +155,7 @@ public sealed class DataModelTests : IDisposable
     public void The_pair_form_loads_like_the_two_argument_form()
     {
         var list = List(Skins(1));
-        var skin = new Skin { render = new Sprite("new", 1, 1) };
+        var skin = new ShopItem { render = new Sprite("new", 1, 1) };
 
         list.Get(0).LoadData((4, skin));
 

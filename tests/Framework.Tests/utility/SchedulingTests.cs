@@ -13,13 +13,13 @@ public sealed class SchedulingTests : IDisposable
         scenes.Register(1, "Race", _ => new Entity("race"));
     });
 
-    private readonly Host host;
+    private readonly ScheduleHost host;
 
-    public SchedulingTests() => host = new Entity("host").AddComponent<Host>();
+    public SchedulingTests() => host = new Entity("host").AddComponent<ScheduleHost>();
 
     public void Dispose() => h.Dispose();
 
-    private sealed class Host : Component;
+    private sealed class ScheduleHost : Component;
 
     [Fact]
     public void Schedule_with_zero_delay_calls_back_on_a_later_frame()

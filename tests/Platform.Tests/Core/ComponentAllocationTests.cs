@@ -9,7 +9,7 @@ public sealed class ComponentAllocationTests : IDisposable
 
     public void Dispose() => h.Dispose();
 
-    private sealed class Mover : Component
+    private sealed class StillMover : Component
     {
         protected override void OnPhysicsStep() => Transform.Position += new Vector3(0.01f, 0, 0);
 
@@ -22,11 +22,11 @@ public sealed class ComponentAllocationTests : IDisposable
         h.Build(() =>
         {
             var a = new Entity("a");
-            a.AddComponent<Mover>();
+            a.AddComponent<StillMover>();
             a.AddComponent<BoxCollider>();
             var b = new Entity("b");
             b.AddComponent<CircleCollider>();
-            b.AddComponent<Mover>().Repeat("tick", static () => { }, 0.1f, 0.1f);
+            b.AddComponent<StillMover>().Repeat("tick", static () => { }, 0.1f, 0.1f);
         });
         h.Step(120);
 
@@ -43,9 +43,9 @@ public sealed class ComponentAllocationTests : IDisposable
         h.Build(() =>
         {
             parent = new Entity("pooled");
-            parent.AddComponent<Mover>();
+            parent.AddComponent<StillMover>();
             parent.AddComponent<BoxCollider>();
-            new Entity("child", parent.Transform).AddComponent<Mover>();
+            new Entity("child", parent.Transform).AddComponent<StillMover>();
         });
         for (var i = 0; i < 3; i++)
         {

@@ -14,7 +14,7 @@ public sealed class ComponentFaultTests : IDisposable
         protected override void OnFrame() => throw new InvalidOperationException("boom");
     }
 
-    private sealed class Counter : Component
+    private sealed class CallCounter : Component
     {
         public int Frames;
 
@@ -25,7 +25,7 @@ public sealed class ComponentFaultTests : IDisposable
     public void A_fault_in_a_component_is_logged_with_its_type_and_call_and_the_frame_goes_on()
     {
         new Entity("bad").AddComponent<Faulty>();
-        var after = new Entity("good").AddComponent<Counter>();
+        var after = new Entity("good").AddComponent<CallCounter>();
 
         h.Step(3);
 
@@ -36,7 +36,7 @@ public sealed class ComponentFaultTests : IDisposable
     [Fact]
     public void A_routine_that_throws_ends_with_one_error_line()
     {
-        var host = new Entity("host").AddComponent<Counter>();
+        var host = new Entity("host").AddComponent<CallCounter>();
         IEnumerator Body()
         {
             yield return null;

@@ -13,7 +13,7 @@ public sealed class BroadPhaseTests : IDisposable
 
     public void Dispose() => h.Dispose();
 
-    private sealed class Ear : Component
+    private sealed class PairRecorder : Component
     {
         public static List<string> Heard = [];
 
@@ -53,12 +53,12 @@ public sealed class BroadPhaseTests : IDisposable
                 // Some hear nothing: a pair of two of those is never reported.
                 if (i % 3 != 0)
                 {
-                    e.AddComponent<Ear>();
+                    e.AddComponent<PairRecorder>();
                 }
                 entities.Add(e);
             }
         });
-        Ear.Heard = [];
+        PairRecorder.Heard = [];
         var previous = new HashSet<(Collider, Collider)>();
         for (var step = 0; step < 60; step++)
         {
@@ -72,11 +72,11 @@ public sealed class BroadPhaseTests : IDisposable
                 e.Transform.Position = new Vector3(Math.Clamp(p.X + Spread(rng, jump), -10, 10), p.Y, 0);
             }
             var expected = ExpectedBegun(previous);
-            Ear.Heard.Clear();
+            PairRecorder.Heard.Clear();
             h.Step(1, GameClock.FixedStep);
-            Assert.Equal(expected, Ear.Heard);
+            Assert.Equal(expected, PairRecorder.Heard);
         }
-        Assert.Contains(Ear.Heard, _ => true); // the last step of a busy scene began something
+        Assert.Contains(PairRecorder.Heard, _ => true); // the last step of a busy scene began something
     }
 
     /// <summary>Every pair tested, in list order, diffed against the last step; what each side should hear.</summary>
@@ -106,7 +106,7 @@ public sealed class BroadPhaseTests : IDisposable
         return heard;
     }
 
-    private static bool Listens(Collider c) => c.GetComponent<Ear>() is not null;
+    private static bool Listens(Collider c) => c.GetComponent<PairRecorder>() is not null;
 
     private static void Hear(List<string> heard, Collider self, Collider other)
     {
