@@ -1,4 +1,4 @@
-using LaneRush.Desktop.Audio;
+using LaneRush.Desktop.SoundOutput;
 using LaneRush.Platform;
 
 namespace LaneRush.Desktop.Hosting;

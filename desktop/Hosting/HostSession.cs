@@ -1,7 +1,7 @@
 using LaneRush.Content.Art;
 using LaneRush.Content.Synth;
-using LaneRush.Desktop.Audio;
 using LaneRush.Desktop.Rendering;
+using LaneRush.Desktop.SoundOutput;
 using LaneRush.Desktop.Text;
 using LaneRush.Platform;
 using Raylib_cs;

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace LaneRush.Desktop.Audio;
+namespace LaneRush.Desktop.SoundOutput;
 
 /// <summary>
 /// On a machine with no sound card, ALSA prints a screenful of configuration errors while the device is looked

@@ -2,7 +2,7 @@ using LaneRush.Content.Synth;
 using LaneRush.Platform;
 using Raylib_cs;
 
-namespace LaneRush.Desktop.Audio;
+namespace LaneRush.Desktop.SoundOutput;
 
 /// <summary>
 /// Opens the audio device once and turns the sound kit into playable clips, with a recorded file named after a

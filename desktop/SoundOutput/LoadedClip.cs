@@ -1,7 +1,7 @@
 using LaneRush.Platform;
 using Raylib_cs;
 
-namespace LaneRush.Desktop.Audio;
+namespace LaneRush.Desktop.SoundOutput;
 
 /// <summary>
 /// One clip ready to play. Effects are a sound plus a few aliases of it, so the same clip can overlap itself;

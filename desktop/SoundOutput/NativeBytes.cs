@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace LaneRush.Desktop.Audio;
+namespace LaneRush.Desktop.SoundOutput;
 
 /// <summary>
 /// A copy of some bytes in native memory. A music stream keeps reading its encoded data for as long as it is

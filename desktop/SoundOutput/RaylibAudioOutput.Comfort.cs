@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace LaneRush.Desktop.Audio;
+namespace LaneRush.Desktop.SoundOutput;
 
 /// <summary>The player's master volumes for music and effects, and holding every voice while the game pauses.</summary>
 public sealed partial class RaylibAudioOutput

@@ -1,7 +1,7 @@
 using LaneRush.Platform;
 using Raylib_cs;
 
-namespace LaneRush.Desktop.Audio;
+namespace LaneRush.Desktop.SoundOutput;
 
 /// <summary>
 /// Plays the engine's audio sources through the audio device. A source's own clip plays on one voice (a music

@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace LaneRush.Desktop.Audio;
+namespace LaneRush.Desktop.SoundOutput;
 
 /// <summary>
 /// Checks a WAV file's chunk sizes against the file before the native decoder sees it: the decoder believes a

@@ -1,8 +1,8 @@
-using LaneRush.Desktop.Audio;
+using LaneRush.Desktop.SoundOutput;
 using LaneRush.Platform;
 using LaneRush.Testing;
 
-namespace LaneRush.Desktop.Tests.Audio;
+namespace LaneRush.Desktop.Tests.SoundOutput;
 
 public sealed class AudioSettingsTests : IDisposable
 {

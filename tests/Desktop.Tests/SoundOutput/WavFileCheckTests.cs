@@ -1,8 +1,8 @@
 using System.Buffers.Binary;
 using LaneRush.Content.Synth;
-using LaneRush.Desktop.Audio;
+using LaneRush.Desktop.SoundOutput;
 
-namespace LaneRush.Desktop.Tests.Audio;
+namespace LaneRush.Desktop.Tests.SoundOutput;
 
 public sealed class WavFileCheckTests
 {
