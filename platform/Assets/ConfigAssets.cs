@@ -1,22 +1,26 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace LaneRush.Platform;
 
 /// <summary>
 /// Loads data assets from JSON files under the assets folder: configuration assets by class name from
 /// config/NAME.json, other data by relative path. Enums may be written as names or numbers; audio clips as
-/// their key.
+/// their key. Types whose assembly names a generated context (<see cref="DataJsonAttribute"/>) are read
+/// through it; any other type by reflection, with the same result and the same messages.
 /// </summary>
 public sealed class ConfigAssets
 {
     public const string ConfigFolder = "config";
 
     private readonly JsonSerializerOptions json;
+    private readonly Func<string, AudioClip> clipByKey;
 
-    internal ConfigAssets(string root, Func<string, AudioClip> clipByKey)
+    internal ConfigAssets(string root, Func<string, AudioClip> clipByKey, bool generated = true)
     {
         Root = root;
+        this.clipByKey = clipByKey;
         json = new JsonSerializerOptions
         {
             IncludeFields = true,
@@ -24,6 +28,10 @@ public sealed class ConfigAssets
             ReadCommentHandling = JsonCommentHandling.Skip,
             AllowTrailingCommas = true,
             Converters = { new JsonStringEnumConverter(), new ClipConverter(clipByKey) },
+            // The generated readers skip building each type's reader by reflection on the start-up path.
+            TypeInfoResolver = generated
+                ? JsonTypeInfoResolver.Combine(new GeneratedDataResolver(), new DefaultJsonTypeInfoResolver())
+                : new DefaultJsonTypeInfoResolver(),
         };
     }
 
@@ -32,6 +40,9 @@ public sealed class ConfigAssets
 
     /// <summary>The options every data file is read with, for loaders of other kinds of data.</summary>
     public JsonSerializerOptions JsonOptions => json;
+
+    /// <summary>The same assets read by reflection only, to check the generated readers against.</summary>
+    public ConfigAssets ReflectionOnly() => new(Root, clipByKey, generated: false);
 
     /// <summary>The file that holds the configuration asset of that name.</summary>
     public string ConfigPath(string name) => Path.Combine(Root, ConfigFolder, name + ".json");
