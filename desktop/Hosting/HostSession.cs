@@ -73,6 +73,7 @@ public sealed class HostSession : IDisposable
             session.Audio = new RaylibAudioOutput(clips, log.Info);
             engine.Audio.Output = session.Audio;
         }
+        StartupMemory.BeforeUploads();
         session.Textures.UploadAll(chains.TakeAll());
         if (chains.Kept is { } icon)
         {
