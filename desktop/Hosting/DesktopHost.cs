@@ -28,8 +28,7 @@ public static class DesktopHost
         // on the window. Their notes wait for the log, which is not made for other threads.
         var notes = new ConcurrentQueue<string>();
         var cache = CacheFolder.Resolve();
-        var art = Task.Run(() => ArtCache.LoadOrBuild(cache, notes.Enqueue));
-        var sound = Task.Run(() => SoundCache.LoadOrBuild(cache, notes.Enqueue));
+        var content = StartupContent.Start(cache, notes.Enqueue);
         Engine engine;
         try
         {
@@ -57,7 +56,7 @@ public static class DesktopHost
             engine.Services.Ads.FillOff = options.NoAds;
             // The bot cannot close an ad: with it at the wheel, ads close themselves once they have run.
             engine.Services.Ads.AutoClose = options.Autoplay;
-            var session = HostSession.Open(engine, settings, options.Font, vsync: observer is null, art, sound, stderr.WriteLine);
+            var session = HostSession.Open(engine, settings, options.Font, vsync: observer is null, content, stderr.WriteLine);
             while (notes.TryDequeue(out var note))
             {
                 engine.Log.Info(note);

@@ -1,5 +1,3 @@
-using LaneRush.Content.Art;
-using LaneRush.Content.Synth;
 using LaneRush.Desktop.Rendering;
 using LaneRush.Desktop.SoundOutput;
 using LaneRush.Desktop.Text;
@@ -15,6 +13,7 @@ namespace LaneRush.Desktop.Hosting;
 /// </summary>
 public sealed class HostSession : IDisposable
 {
+    private const string IconKey = "icon/coin";
     private bool audioOpen;
     private bool disposed;
 
@@ -46,12 +45,11 @@ public sealed class HostSession : IDisposable
         DesktopSettings settings,
         string? fontSetting,
         bool vsync,
-        Task<IReadOnlyDictionary<string, PixelImage>> art,
-        Task<IReadOnlyDictionary<string, PcmClip>> sound,
+        StartupContent content,
         Action<string> error)
     {
         // The mipmaps are made as soon as the pictures exist, while the window opens and the sound loads.
-        var chains = art.ContinueWith(t => TextureChain.BuildAll(t.GetAwaiter().GetResult()), TaskScheduler.Default);
+        using var chains = ChainFeed.Start(content.TakeArt(), keep: IconKey);
         var window = GameWindow.Open(settings, vsync, error);
         if (window is null)
         {
@@ -69,19 +67,24 @@ public sealed class HostSession : IDisposable
         }
         session.Renderer = new FrameRenderer(session.Textures, session.Fonts);
         session.audioOpen = AudioSetup.OpenDevice(log);
-        var clips = AudioSetup.LoadClips(sound.GetAwaiter().GetResult(), engine.Assets.Root, engine.Audio, log, session.audioOpen);
+        var clips = LoadClips(content, engine, session.audioOpen);
         if (session.audioOpen)
         {
             session.Audio = new RaylibAudioOutput(clips, log.Info);
             engine.Audio.Output = session.Audio;
         }
-        session.Textures.UploadAll(chains.GetAwaiter().GetResult());
-        if (art.GetAwaiter().GetResult().TryGetValue("icon/coin", out var icon))
+        StartupMemory.BeforeUploads();
+        session.Textures.UploadAll(chains.TakeAll());
+        if (chains.Kept is { } icon)
         {
             GameWindow.SetIcon(icon);
         }
         return session;
     }
+
+    // Its own method, so the synthesised clips are not held by a local of Open once they are loaded.
+    private static Dictionary<string, LoadedClip> LoadClips(StartupContent content, Engine engine, bool device) =>
+        AudioSetup.LoadClips(content.TakeSound(), engine.Assets.Root, engine.Audio, engine.Log, device);
 
     public void Dispose()
     {

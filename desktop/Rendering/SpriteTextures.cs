@@ -18,8 +18,8 @@ public sealed unsafe class SpriteTextures : IDisposable
 
     public IEnumerable<string> Keys => textures.Keys;
 
-    /// <summary>Uploads every picture; call on the main thread once the window is open.</summary>
-    public void UploadAll(IReadOnlyDictionary<string, TextureChain> chains)
+    /// <summary>Uploads every chain as it comes, holding none; call on the main thread once the window is open.</summary>
+    public void UploadAll(IEnumerable<(string Key, TextureChain Chain)> chains)
     {
         foreach (var (key, chain) in chains)
         {

@@ -51,20 +51,6 @@ public sealed class TextureChain
         return new TextureChain(picture.Width, picture.Height, levels, data);
     }
 
-    /// <summary>Builds the chain of every picture, in parallel (pictures are independent).</summary>
-    public static IReadOnlyDictionary<string, TextureChain> BuildAll(IReadOnlyDictionary<string, PixelImage> pictures)
-    {
-        var entries = pictures.ToArray();
-        var chains = new TextureChain[entries.Length];
-        Parallel.For(0, entries.Length, i => chains[i] = Build(entries[i].Value));
-        var result = new Dictionary<string, TextureChain>(entries.Length, StringComparer.Ordinal);
-        for (var i = 0; i < entries.Length; i++)
-        {
-            result[entries[i].Key] = chains[i];
-        }
-        return result;
-    }
-
     private static void Halve(byte[] data, int source, int sw, int sh, int target, int dw, int dh)
     {
         for (var y = 0; y < dh; y++)

@@ -1,0 +1,32 @@
+using LaneRush.Content.Art;
+using LaneRush.Desktop.Rendering;
+
+namespace LaneRush.Desktop.Tests.Rendering;
+
+public sealed class ChainFeedTests
+{
+    [Fact]
+    public void Every_picture_comes_out_once_as_its_chain_and_the_kept_one_stays_itself()
+    {
+        // More pictures than the feed holds ahead, so the workers wait for the taker at least once.
+        var pictures = Enumerable.Range(0, 40).Select(i => KeyValuePair.Create($"p/{i}", new PixelImage(i + 1, 3))).ToArray();
+        var kept = pictures[7].Value;
+        using var feed = ChainFeed.Start(Task.FromResult(pictures), keep: "p/7");
+
+        var chains = feed.TakeAll().ToDictionary(c => c.Key, c => c.Chain);
+
+        Assert.Equal(40, chains.Count);
+        Assert.All(Enumerable.Range(0, 40), i => Assert.Equal((i + 1, 3), (chains[$"p/{i}"].Width, chains[$"p/{i}"].Height)));
+        Assert.Same(kept, feed.Kept);
+        // The feed was the pictures' last holder: none is left in the array it was given.
+        Assert.All(pictures, p => Assert.Null(p.Value));
+    }
+
+    [Fact]
+    public void A_failure_making_the_pictures_reaches_the_taker()
+    {
+        using var feed = ChainFeed.Start(Task.FromException<KeyValuePair<string, PixelImage>[]>(new InvalidDataException("bad")), keep: "x");
+
+        Assert.Throws<AggregateException>(() => feed.TakeAll().ToList());
+    }
+}
