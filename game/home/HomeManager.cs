@@ -1,4 +1,3 @@
-using System.Globalization;
 using LaneRush.Platform;
 using Ovra;
 
@@ -109,5 +108,5 @@ public sealed class HomeManager : Component
     }
 
     /// <summary>A price as the button shows it: a space before the last three digits (1 500, 25 000, " 500").</summary>
-    public static string PriceText(int cost) => cost.ToString("## ###", CultureInfo.InvariantCulture);
+    public static string PriceText(int cost) => NumberText.Thousands(cost);
 }
