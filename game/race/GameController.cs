@@ -168,6 +168,7 @@ public sealed class GameController : Singleton<GameController>
             BaseSpeed = 0;
             KeepBest();
             Manager.coin += Score;
+            Manager.SaveProgress();
         }
         BackToHome();
     }

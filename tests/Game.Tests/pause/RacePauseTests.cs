@@ -141,6 +141,9 @@ public sealed class RacePauseTests
 
         Assert.Equal(GameBoot.HomeScene, race.H.Engine.ActiveScene!.Index);
         Assert.Equal(7, Manager.coin);
+        // On disk at once, as after a game over, so a crash before the next run loses nothing.
+        Assert.True(Ovra.RecordFileInspector.TryRead(race.H.DataFile("(Manager+Data).ea"), out var stored), stored);
+        Assert.Contains("\"Coin\":7", stored);
         Assert.Equal(4, race.H.Engine.Settings.GetInt("HightScore"));
         Assert.Equal(1f, race.H.Engine.Clock.TimeScale);
         Assert.False(race.H.Engine.Audio.Paused);
