@@ -131,13 +131,14 @@ public static class DesktopHost
             var band = TestAdLayout.BandHeight(engine.Services.Ads, engine.Options.ScreenHeight);
             var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), engine.Options.ScreenWidth, engine.Options.ScreenHeight, band);
             // Presses are queued before the frame, so the frame that follows acts on them. A full-screen test ad
-            // takes them first, the scripted ones too.
+            // takes them first, the scripted ones too; the fullscreen key is the window's own and always works.
+            var fullscreen = InputPump.FullscreenPressed();
             if (!session.Renderer.Ads.TakeInput(engine, box, options.Presses, frame + 1))
             {
                 input.Pump(engine, box);
                 ScriptedPresses.Pump(options.Presses, frame + 1, engine.Input);
             }
-            comfort.Apply(session.Window, session.Audio, input.FullscreenToggled);
+            comfort.Apply(session.Window, session.Audio, fullscreen);
             var now = clock.Elapsed.TotalSeconds;
             var dt = now - last;
             last = now;

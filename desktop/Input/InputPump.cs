@@ -14,8 +14,16 @@ public sealed class InputPump
 {
     private readonly GamepadReader gamepads = new();
 
-    /// <summary>Set during a frame in which the player asked to toggle fullscreen.</summary>
-    public bool FullscreenToggled { get; private set; }
+    /// <summary>
+    /// Whether the player asked to toggle fullscreen this frame (F11 or Alt+Enter). Read every frame by the host,
+    /// whoever takes the rest of the input, so a full-screen ad neither blocks it nor leaves an old answer standing.
+    /// </summary>
+    public static bool FullscreenPressed() => Raylib.IsKeyPressed(KeyboardKey.F11) || (AltHeld() && EnterPressed());
+
+    /// <summary>Enter with Alt held is the fullscreen key, not Enter.</summary>
+    public static bool AltHeld() => Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+
+    private static bool EnterPressed() => Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter);
 
     public void Pump(Engine engine, in Letterbox box)
     {
@@ -25,9 +33,7 @@ public sealed class InputPump
         {
             engine.Ui.Press(p.X, p.Y);
         }
-        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        var enter = Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter);
-        FullscreenToggled = Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && enter);
+        var alt = AltHeld();
         foreach (var (key, action) in KeyboardMap.Bindings)
         {
             if (action == InputAction.Confirm && alt)

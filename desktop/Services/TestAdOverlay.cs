@@ -51,8 +51,9 @@ public sealed unsafe class TestAdOverlay
         {
             return false;
         }
-        var close = Raylib.IsKeyPressed(KeyboardKey.Escape) || Raylib.IsKeyPressed(KeyboardKey.Enter)
-            || Raylib.IsKeyPressed(KeyboardKey.KpEnter) || Raylib.IsKeyPressed(KeyboardKey.Space);
+        // Alt+Enter is the fullscreen key, not a close.
+        var enter = !InputPump.AltHeld() && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter));
+        var close = Raylib.IsKeyPressed(KeyboardKey.Escape) || enter || Raylib.IsKeyPressed(KeyboardKey.Space);
         if (Raylib.IsMouseButtonPressed(MouseButton.Left))
         {
             var p = box.ToVirtual(Raylib.GetMousePosition());
