@@ -4,9 +4,11 @@ using System.Text.Json.Serialization;
 
 namespace Ovra;
 
-/// <summary>The generated readers of the framework's configuration assets, read by class name at start-up.</summary>
+/// <summary>The generated readers of the framework's configuration assets (read by class name at start-up) and records.</summary>
 [JsonSourceGenerationOptions(IncludeFields = true, GenerationMode = JsonSourceGenerationMode.Metadata)]
 [JsonSerializable(typeof(Audio))]
+[JsonSerializable(typeof(Audio.Data))]
+[JsonSerializable(typeof(PlayerPrefs))]
 [JsonSerializable(typeof(Device))]
 [JsonSerializable(typeof(GameConfig))]
 [JsonSerializable(typeof(Monetization))]

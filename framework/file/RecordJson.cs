@@ -3,6 +3,7 @@ using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
+using LaneRush.Platform;
 
 namespace Ovra;
 
@@ -20,8 +21,12 @@ internal static class RecordJson
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
         // A float table may hold NaN or an infinity; write them as names so that they read back.
         NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
-        TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { FieldsOnly } },
+        // The record classes' generated readers first (each assembly names its context), reflection for the rest.
+        TypeInfoResolver = JsonTypeInfoResolver.Combine(new GeneratedDataResolver(), new DefaultJsonTypeInfoResolver()).WithAddedModifier(FieldsOnly),
     };
+
+    /// <summary>Builds and keeps the reader and writer of a record type ahead of its first use.</summary>
+    public static void Prepare(Type type) => Options.GetTypeInfo(type);
 
     /// <summary>The text of <paramref name="record"/>, by its run-time type.</summary>
     public static string Write(object record) => JsonSerializer.Serialize(record, record.GetType(), Options);

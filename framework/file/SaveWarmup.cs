@@ -7,14 +7,42 @@ namespace Ovra;
 /// <summary>
 /// Runs a record type's save path once, on a pool thread and away from any file, right after the record is
 /// opened: the first real save (the one at the end of a run) then finds its JSON writer, cipher and container
-/// code compiled instead of compiling them on that frame.
+/// code compiled instead of compiling them on that frame. <see cref="Prepare"/> does the same for the first
+/// open, while the app checks its data.
 /// </summary>
-internal static class SaveWarmup
+public static class SaveWarmup
 {
     private static readonly ConcurrentDictionary<Type, byte> Warmed = new();
 
+    /// <summary>
+    /// Queues the store's one-time set-up on a pool thread: the cipher library, the key derivation and the
+    /// readers of <paramref name="recordTypes"/>. The first record opened then waits for none of it.
+    /// </summary>
+    public static void Prepare(params Type[] recordTypes)
+    {
+        ThreadPool.UnsafeQueueUserWorkItem(static types =>
+        {
+            try
+            {
+                foreach (var type in types)
+                {
+                    RecordJson.Prepare(type);
+                }
+                // Throwaway texts: the store's own key cache is left to the store.
+                Rfc2898DeriveBytes.Pbkdf2("warm-up"u8, "warm-up"u8, 1, HashAlgorithmName.SHA1, 32);
+                using var aes = Aes.Create();
+                aes.Key = new byte[32];
+                aes.DecryptCbc(new byte[16], new byte[16], PaddingMode.None);
+            }
+            catch (Exception)
+            {
+                // Only a head start: the first open does the same work and reports its own faults.
+            }
+        }, recordTypes, preferLocal: false);
+    }
+
     /// <summary>Queues the warm-up for <typeparamref name="T"/>, once per type and run of the process.</summary>
-    public static void Start<T>() where T : class, ISerializable, new()
+    internal static void Start<T>() where T : class, ISerializable, new()
     {
         if (Warmed.TryAdd(typeof(T), 0))
         {

@@ -14,15 +14,36 @@ public static class StartupCheck
     /// <exception cref="AssetLoadException">The first file that does not parse, or the first unknown sprite key.</exception>
     public static void Run(Engine engine, Func<string, bool>? isSprite = null)
     {
-        Ovra.ConfigurationCheck.Run(engine);
+        // The home screen opens the two records first thing: their store's set-up runs beside the check.
+        Ovra.SaveWarmup.Prepare(typeof(Ovra.Audio.Data), typeof(Manager.Data));
+        // The three reads share nothing but the asset reader, so they run side by side; the first fault in
+        // the order below is the one reported, as if they had run one after another.
+        var assets = Task.Run(() => Ovra.ConfigurationCheck.Run(engine));
         var folder = Path.Combine(engine.Assets.Root, ConfigAssets.ConfigFolder);
-        if (Directory.Exists(folder))
+        var syntax = Task.Run(() =>
         {
-            CheckSyntax(engine, folder);
+            if (Directory.Exists(folder))
+            {
+                CheckSyntax(engine, folder);
+            }
+        });
+        Exception? keys = null;
+        try
+        {
+            if (isSprite is not null)
+            {
+                SpriteKeyCheck.Check(RaceDataLoader.For(engine), HomeDataLoader.For(engine), isSprite);
+            }
         }
-        if (isSprite is not null)
+        catch (Exception ex)
         {
-            SpriteKeyCheck.Check(RaceDataLoader.For(engine), HomeDataLoader.For(engine), isSprite);
+            keys = ex;
+        }
+        assets.GetAwaiter().GetResult();
+        syntax.GetAwaiter().GetResult();
+        if (keys is not null)
+        {
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(keys);
         }
     }
 

@@ -144,12 +144,14 @@ public sealed class WavePassability(RaceData data, float maxPosX)
     {
         var up = new bool[n + 1];
         var down = new bool[n + 1];
-        var transit = new bool[n + 1];
+        // A switch begun at step k keeps the car between the lanes up to step k + room - 1; switches are only
+        // begun at earlier steps, so the furthest such step says whether the car is in transit now.
+        var transitUntil = -1;
         up[0] = startUp;
         down[0] = !startUp;
         for (var k = 0; k <= n; k++)
         {
-            if (!up[k] && !down[k] && !transit[k])
+            if (!up[k] && !down[k] && k > transitUntil)
             {
                 return k;
             }
@@ -163,7 +165,8 @@ public sealed class WavePassability(RaceData data, float maxPosX)
                 up[k + 1] |= !blockedUp[k + 1];
                 if (canSwitch)
                 {
-                    Switch(down, transit, k, room);
+                    down[k + room] = true;
+                    transitUntil = Math.Max(transitUntil, k + room - 1);
                 }
             }
             if (down[k])
@@ -171,20 +174,12 @@ public sealed class WavePassability(RaceData data, float maxPosX)
                 down[k + 1] |= !blockedDown[k + 1];
                 if (canSwitch)
                 {
-                    Switch(up, transit, k, room);
+                    up[k + room] = true;
+                    transitUntil = Math.Max(transitUntil, k + room - 1);
                 }
             }
         }
         return up[n] || down[n] ? null : n;
-    }
-
-    private static void Switch(bool[] to, bool[] transit, int k, int room)
-    {
-        for (var j = k + 1; j < k + room; j++)
-        {
-            transit[j] = true;
-        }
-        to[k + room] = true;
     }
 
     private static Blocked Culprit(List<Span> spans, float time, WaveSpawn? first, WaveSpawn? second)

@@ -4,8 +4,8 @@ using System.Text.Json.Serialization.Metadata;
 namespace LaneRush.Platform;
 
 /// <summary>
-/// Names the source-generated JSON context that covers an assembly's data assets; <see cref="ConfigAssets"/>
-/// reads those types through it instead of building their readers by reflection at start-up.
+/// Names the source-generated JSON context that covers an assembly's data assets and records; the asset and
+/// record readers read those types through it instead of building their readers by reflection at start-up.
 /// </summary>
 public abstract class DataJsonAttribute : Attribute
 {

@@ -8,9 +8,9 @@ namespace LaneRush.Platform;
 /// <summary>
 /// Resolves a type through the generated contexts that the assemblies of the types read so far name with
 /// <see cref="DataJsonAttribute"/>. A type none of them covers resolves to null, so the reflection resolver
-/// chained after this one still reads it.
+/// chained after this one still reads it: the generated readers only spare the start-up building them.
 /// </summary>
-internal sealed class GeneratedDataResolver : IJsonTypeInfoResolver
+public sealed class GeneratedDataResolver : IJsonTypeInfoResolver
 {
     private readonly ConcurrentDictionary<Assembly, bool> seen = new();
     private readonly Lock gate = new();

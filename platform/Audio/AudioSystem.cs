@@ -30,6 +30,7 @@ public sealed class AudioSystem
     private const int HistoryLimit = 256;
     private readonly Queue<PlayedSound> history = new();
     private readonly Dictionary<string, AudioClip> clips = [];
+    private readonly Lock clipsGate = new();
     private readonly HashSet<string> holds = new(StringComparer.Ordinal);
     private IAudioOutput? output;
 
@@ -75,18 +76,33 @@ public sealed class AudioSystem
     /// <summary>The most recent play requests, oldest first.</summary>
     public IReadOnlyCollection<PlayedSound> History => history;
 
-    /// <summary>The clip of that key, created on first use so data files can refer to clips by key.</summary>
+    /// <summary>
+    /// The clip of that key, created on first use so data files can refer to clips by key. Data files are
+    /// read on several threads at start-up, so one key gives one clip whichever thread asks first.
+    /// </summary>
     public AudioClip Clip(string key)
     {
-        if (!clips.TryGetValue(key, out var clip))
+        lock (clipsGate)
         {
-            clip = new AudioClip(key);
-            clips[key] = clip;
+            if (!clips.TryGetValue(key, out var clip))
+            {
+                clip = new AudioClip(key);
+                clips[key] = clip;
+            }
+            return clip;
         }
-        return clip;
     }
 
-    public IEnumerable<AudioClip> Clips => clips.Values;
+    public IEnumerable<AudioClip> Clips
+    {
+        get
+        {
+            lock (clipsGate)
+            {
+                return [.. clips.Values];
+            }
+        }
+    }
 
     internal void Played(AudioSource source, AudioClip clip, float scale, bool oneShot)
     {

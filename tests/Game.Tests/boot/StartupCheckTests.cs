@@ -34,16 +34,35 @@ public sealed class StartupCheckTests : IDisposable
         Assert.DoesNotContain('\n', failure.Message);
     }
 
+    // The checks run side by side; with several faults the one reported is still the first in a fixed order:
+    // configuration classes, then the syntax of every configuration file, then the race and home data.
+    [Theory]
+    [InlineData(true, true, "assets/config/Device.json")]
+    [InlineData(false, true, "assets/config/Notes.json (line 1)")]
+    [InlineData(false, false, "assets/race/race.json")]
+    public void With_several_broken_files_the_first_in_order_is_named(bool brokenDevice, bool brokenNotes, string named)
+    {
+        CopyShippedAssets();
+        if (brokenDevice)
+        {
+            File.WriteAllText(Path.Combine(assets, "config", "Device.json"), "{ \"logType\": \"loud\" }");
+        }
+        if (brokenNotes)
+        {
+            File.WriteAllText(Path.Combine(assets, "config", "Notes.json"), "{ \"a\": [1, 2 }");
+        }
+        File.WriteAllText(Path.Combine(assets, "race", "race.json"), "{ \"Lanes\": ");
+        using var h = Harness.Create(assetsDir: assets);
+
+        var failure = Assert.IsType<AssetLoadException>(Record.Exception(() => StartupCheck.Run(h.Engine, _ => true)));
+
+        Assert.StartsWith(named, failure.Message);
+    }
+
     [Fact]
     public void A_headless_run_makes_the_same_check_and_prints_its_one_line()
     {
-        var shipped = Path.Combine(AppContext.BaseDirectory, "assets");
-        foreach (var file in Directory.GetFiles(shipped, "*", SearchOption.AllDirectories))
-        {
-            var copy = Path.Combine(assets, Path.GetRelativePath(shipped, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
-            File.Copy(file, copy);
-        }
+        CopyShippedAssets();
         // No class reads this file: only the syntax check of every configuration file finds it.
         File.WriteAllText(Path.Combine(assets, "config", "Notes.json"), "{ \"a\": [1, 2 }");
         var output = new StringWriter();
@@ -55,5 +74,16 @@ public sealed class StartupCheckTests : IDisposable
         Assert.Empty(output.ToString());
         var line = Assert.Single(errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.StartsWith("assets/config/Notes.json (line 1)", line);
+    }
+
+    private void CopyShippedAssets()
+    {
+        var shipped = Path.Combine(AppContext.BaseDirectory, "assets");
+        foreach (var file in Directory.GetFiles(shipped, "*", SearchOption.AllDirectories))
+        {
+            var copy = Path.Combine(assets, Path.GetRelativePath(shipped, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy);
+        }
     }
 }
