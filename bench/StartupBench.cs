@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.InteropServices;
 using System.Text.RegularExpressions;
 
 namespace LaneRush.Bench;
@@ -8,7 +9,9 @@ namespace LaneRush.Bench;
 /// Start-up of the real executable against the least a program of its kind does, run in turn so both see the
 /// same machine: the window's first frame and peak memory against a bare window program (the executable's own
 /// --bench-bare-window), and headless start-up plus one frame against a hello-world console program (this one,
-/// with "hello"). The window runs read the generated content from a cache filled by a first, uncounted run.
+/// with "hello"). The window runs read the generated content from a cache filled by a first, uncounted run. Each
+/// pair runs twice: on the Release build started through dotnet (the JIT compiles our code as it first runs) and on
+/// the self-contained, precompiled build to ship.
 /// </summary>
 public static partial class StartupBench
 {
@@ -37,6 +40,18 @@ public static partial class StartupBench
             Pair(
                 "startup headless (start-up + one frame)",
                 ["dotnet", game, "--headless", "--seconds", "0.02", "--data-dir", Path.Combine(scratch, "data")],
+                ["dotnet", typeof(StartupBench).Assembly.Location, "hello"],
+                env,
+                firstFrame: false);
+
+            // The build a player gets: self-contained and precompiled, so its start-up compiles next to nothing.
+            var shipped = Path.Combine(scratch, "shipped");
+            Exec(["dotnet", "publish", "-c", "Release", "-r", RuntimeInformation.RuntimeIdentifier, "--nologo", "-v", "q", "-o", shipped, Path.Combine(root, "desktop", "Desktop.csproj")]);
+            var executable = Path.Combine(shipped, OperatingSystem.IsWindows() ? "LaneRush.exe" : "LaneRush");
+            Pair("startup window, build to ship (first frame)", [executable, "--frames", "1", "--data-dir", Path.Combine(scratch, "data")], [executable, "--bench-bare-window"], env, firstFrame: true);
+            Pair(
+                "startup headless, build to ship (start-up + one frame)",
+                [executable, "--headless", "--seconds", "0.02", "--data-dir", Path.Combine(scratch, "data")],
                 ["dotnet", typeof(StartupBench).Assembly.Location, "hello"],
                 env,
                 firstFrame: false);
