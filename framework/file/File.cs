@@ -9,7 +9,8 @@ namespace Ovra;
 /// <summary>
 /// The file store: one file per record, directly in the app's data folder. On disk a record is its JSON
 /// text, enciphered (<see cref="Cryptography"/>) and wrapped as the one string of a binary serialization
-/// stream. Every load and save runs on a worker thread of its own while the caller waits.
+/// stream. Every load and save runs on a worker thread of its own, one after another; the caller waits for
+/// it, except for <see cref="SaveWithoutWaiting"/>, which the next operation waits for instead.
 /// <para>A save writes a temporary file beside the record's, flushes it to disk and moves it over in one
 /// step, so a crash leaves the old or the new record, never a broken one. A file that cannot be decoded is
 /// kept as NAME.bad before a new record replaces it. Other failures (a folder that cannot be written, a full
@@ -96,6 +97,37 @@ public static class File
         }
     }
 
+    /// <summary>
+    /// Writes the record's current content to its file without waiting for the disk: the text is taken now, the
+    /// write runs on the store's worker, and the next store operation (a load, a save, the save triggers) waits
+    /// for it. A failure is logged as <see cref="Save"/> logs it, never thrown.
+    /// </summary>
+    public static void SaveWithoutWaiting<T>(this T file) where T : ISerializable
+    {
+        if (file is null || string.IsNullOrEmpty(file.path))
+        {
+            Log.Error($"A {typeof(T).Name} record without a path cannot be saved; records to save come from File.Open.");
+            return;
+        }
+        var path = file.path;
+        // The worker may still run when the game changes the record again; it writes the text of this moment.
+        string text;
+        try
+        {
+            text = RecordJson.Write(file);
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"The record file {path} could not be saved ({Reason(ex)}).");
+            return;
+        }
+        var log = Engine.Current.Log;
+        FileWorker.Start(() => WriteText(path, text), ex => log.Error($"The record file {path} could not be saved ({Reason(ex)})."));
+    }
+
+    /// <summary>Waits until a save begun by <see cref="SaveWithoutWaiting"/> has reached the file (or failed).</summary>
+    public static void WaitForSaves() => FileWorker.WaitForPending();
+
     /// <summary>Removes the file at <paramref name="path"/>.</summary>
     public static void delete(this string path) => System.IO.File.Delete(path);
 
@@ -176,11 +208,9 @@ public static class File
         ex is SerializationException or FormatException or JsonException;
 
     /// <summary>The save step, on the worker: the record's container written over the file in one step.</summary>
-    private static void Write(string path, ISerializable record)
-    {
-        var text = RecordJson.Write(record);
-        AtomicFile.Write(path, RecordContainer.Write(Cryptography.Encrypt(text)));
-    }
+    private static void Write(string path, ISerializable record) => WriteText(path, RecordJson.Write(record));
+
+    private static void WriteText(string path, string text) => AtomicFile.Write(path, RecordContainer.Write(Cryptography.Encrypt(text)));
 
     /// <summary>Subscribes the save triggers for a path opened for the first time in this run.</summary>
     private static void Register(ISerializable record, string path)

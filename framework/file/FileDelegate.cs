@@ -29,6 +29,8 @@ public sealed class FileDelegate : Scripton<FileDelegate>
 
     protected override void OnAppQuit()
     {
+        // A save still under way reaches its file before the quit's saves, even with no handler to wait for it.
+        FileWorker.WaitForPending();
         // One handler per file, in the order the files were first opened; one failing does not stop the others.
         foreach (var handler in onQuit.GetInvocationList())
         {

@@ -17,6 +17,8 @@ public static class RecordFileInspector
     /// </summary>
     public static bool TryRead(string path, out string output)
     {
+        // A save under way holds the cipher and may be about to replace this very file.
+        FileWorker.WaitForPending();
         byte[] bytes;
         try
         {

@@ -1,14 +1,15 @@
 using System.Collections.Concurrent;
 using System.Security.Cryptography;
 using System.Text;
+using LaneRush.Platform;
 
 namespace Ovra;
 
 /// <summary>
 /// Runs a record type's save path once, on a pool thread and away from any file, right after the record is
 /// opened: the first real save (the one at the end of a run) then finds its JSON writer, cipher and container
-/// code compiled instead of compiling them on that frame. <see cref="Prepare"/> does the same for the first
-/// open, while the app checks its data.
+/// code, and the store's own, compiled instead of compiling them on that frame. <see cref="Prepare"/> does the
+/// same for the first open, while the app checks its data.
 /// </summary>
 public static class SaveWarmup
 {
@@ -46,12 +47,16 @@ public static class SaveWarmup
     {
         if (Warmed.TryAdd(typeof(T), 0))
         {
-            ThreadPool.UnsafeQueueUserWorkItem(static _ => Warm(new T()), null);
+            ThreadPool.UnsafeQueueUserWorkItem(static _ => Warm<T>(), null);
         }
     }
 
-    private static void Warm(ISerializable record)
+    private static void Warm<T>() where T : class, ISerializable, new()
     {
+        CodeWarmup.Prepare([typeof(File), typeof(FileWorker)]);
+        CodeWarmup.Prepare(typeof(File).GetMethod(nameof(File.Save))!.MakeGenericMethod(typeof(T)));
+        CodeWarmup.Prepare(typeof(File).GetMethod(nameof(File.SaveWithoutWaiting))!.MakeGenericMethod(typeof(T)));
+        var record = new T();
         try
         {
             var text = Encoding.UTF8.GetBytes(RecordJson.Write(record));

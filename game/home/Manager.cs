@@ -44,9 +44,10 @@ public sealed class Manager : ManagerSingleton<Manager>
 
     /// <summary>
     /// Writes the wallet and the unlocked list now. Called when a run ends and after a purchase, so that coins
-    /// and skins survive the process being killed, not only a clean quit.
+    /// and skins survive the process being killed, not only a clean quit. The frame does not wait for the disk:
+    /// the store's next operation, and the quit, wait for the write instead.
     /// </summary>
-    public static void SaveProgress() => Data.Save();
+    public static void SaveProgress() => Data.instance.SaveWithoutWaiting();
 
     protected override void OnFirstFrame()
     {

@@ -83,6 +83,7 @@ public sealed class GameController : Singleton<GameController>
         AdAssignment.ShowBanner(RequestBannerType.bot);
         ListGround = Engine.FindAll<GroundMove>();
         StartGame();
+        GameOverWarmup.Start(this);
     }
 
     public void StartGame()
@@ -177,7 +178,8 @@ public sealed class GameController : Singleton<GameController>
     {
         if (Settings.GetInt(HightScore, 0) < Score)
         {
-            Settings.SetInt(HightScore, Score);
+            // The run's last frame does not wait for the disk; the next write and the quit do.
+            Settings.SetIntWithoutWaiting(HightScore, Score);
         }
     }
 

@@ -187,6 +187,8 @@ public sealed partial class Engine : IDisposable
         quitting = true;
         QuitRequested = true;
         CallEach(static c => c.OnAppQuit(), nameof(Component.OnAppQuit));
+        // A setting written without waiting reaches its file before the process may end.
+        Settings.WaitForWrites();
         foreach (var e in entities)
         {
             QueueDestroy(e);

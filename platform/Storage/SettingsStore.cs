@@ -6,6 +6,8 @@ namespace LaneRush.Platform;
 /// <summary>
 /// The engine's small store of integer settings (the best score lives here). It is a JSON object in the data
 /// folder, rewritten atomically on every write, so a value survives a crash right after it was set.
+/// A write the frame should not wait for (the best score at the end of a run) goes to a pool thread instead; the
+/// next write and the engine's quit wait for it, so writes land in order and before the process ends.
 /// A damaged file is kept aside by the <see cref="BadFile"/> policy (the whole numbers it holds still read), with one error line; a file
 /// that can be neither read nor kept aside is left alone and never written over.
 /// </summary>
@@ -20,13 +22,17 @@ public sealed class SettingsStore
     // Set when the file holds bytes that were neither read nor kept aside: writing over them would lose them.
     private bool frozen;
 
+    // The write started without waiting, until someone has waited for it.
+    private Task? pending;
+
     internal SettingsStore(string path, LogBook log)
     {
         this.path = path;
         this.log = log;
         Load();
-        // The first write usually comes on the frame that ends a run: have its code compiled before then.
-        ThreadPool.UnsafeQueueUserWorkItem(static _ => Encode(new Dictionary<string, int> { ["warm"] = 0 }), null);
+        // The first write usually comes on the frame that ends a run: have its code compiled before then. The
+        // writer's text search takes other paths for other key lengths, so the warm-up writes keys of many.
+        ThreadPool.UnsafeQueueUserWorkItem(static _ => Encode(WarmKeys()), null);
     }
 
     public string FilePath => path;
@@ -41,12 +47,48 @@ public sealed class SettingsStore
         Save();
     }
 
+    /// <summary>
+    /// Sets the value at once and writes the file on a pool thread: the caller does not wait for the disk. The
+    /// next write, <see cref="WaitForWrites"/> and the engine's quit wait for it; a failure is logged as a write's is.
+    /// </summary>
+    public void SetIntWithoutWaiting(string key, int value)
+    {
+        values[key] = value;
+        if (frozen)
+        {
+            return;
+        }
+        WaitForWrites();
+        var bytes = Encode(values);
+        pending = Task.Run(() => Write(bytes));
+    }
+
+    /// <summary>Waits until a write begun by <see cref="SetIntWithoutWaiting"/> has reached the file (or failed).</summary>
+    public void WaitForWrites()
+    {
+        if (pending is { } write)
+        {
+            write.Wait();
+            pending = null;
+        }
+    }
+
     public void DeleteKey(string key)
     {
         if (values.Remove(key))
         {
             Save();
         }
+    }
+
+    private static Dictionary<string, int> WarmKeys()
+    {
+        var keys = new Dictionary<string, int>(StringComparer.Ordinal);
+        for (var length = 1; length <= 48; length++)
+        {
+            keys[new string('k', length)] = length;
+        }
+        return keys;
     }
 
     private void Load()
@@ -144,9 +186,15 @@ public sealed class SettingsStore
         {
             return;
         }
+        WaitForWrites();
+        Write(Encode(values));
+    }
+
+    private void Write(byte[] bytes)
+    {
         try
         {
-            AtomicFile.Write(path, Encode(values));
+            AtomicFile.Write(path, bytes);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -161,6 +209,9 @@ public static class Settings
     public static int GetInt(string key, int defaultValue = 0) => Engine.Current.Settings.GetInt(key, defaultValue);
 
     public static void SetInt(string key, int value) => Engine.Current.Settings.SetInt(key, value);
+
+    /// <summary>Sets the value at once; the file is written without the caller waiting for the disk.</summary>
+    public static void SetIntWithoutWaiting(string key, int value) => Engine.Current.Settings.SetIntWithoutWaiting(key, value);
 
     public static bool HasKey(string key) => Engine.Current.Settings.HasKey(key);
 

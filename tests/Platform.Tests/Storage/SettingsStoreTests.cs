@@ -81,4 +81,63 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.False(File.Exists(leftover));
         Assert.Equal("""{"HightScore":3}""", File.ReadAllText(h.Engine.Settings.FilePath));
     }
+
+    /// <summary>The two ways of writing a value: the caller waits for the disk, or the next write and the quit do.</summary>
+    public static TheoryData<bool> Waits => [true, false];
+
+    private static void Write(string key, int value, bool wait)
+    {
+        if (wait)
+        {
+            Settings.SetInt(key, value);
+        }
+        else
+        {
+            Settings.SetIntWithoutWaiting(key, value);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Waits))]
+    public void Writes_land_in_order_and_before_the_engine_ends(bool firstWaits)
+    {
+        using (var h = Harness.Create(dataDir: dir))
+        {
+            Write("HightScore", 5, firstWaits);
+            Assert.Equal(5, Settings.GetInt("HightScore"));
+            Settings.SetIntWithoutWaiting("HightScore", 9);
+            Write("other", 1, firstWaits);
+            Settings.SetIntWithoutWaiting("HightScore", 12);
+        }
+        Assert.Equal("""{"HightScore":12,"other":1}""", File.ReadAllText(Path.Combine(dir, SettingsStore.FileName)));
+        using var next = Harness.Create(dataDir: dir);
+        Assert.Equal(12, Settings.GetInt("HightScore"));
+    }
+
+    [Fact]
+    public void A_write_without_waiting_is_on_disk_once_waited_for()
+    {
+        using var h = Harness.Create(dataDir: dir);
+        Settings.SetIntWithoutWaiting("HightScore", 3);
+
+        h.Engine.Settings.WaitForWrites();
+
+        Assert.Equal("""{"HightScore":3}""", File.ReadAllText(h.Engine.Settings.FilePath));
+        Assert.Single(Directory.GetFiles(dir, "*settings*"));
+    }
+
+    [Theory]
+    [MemberData(nameof(Waits))]
+    public void A_write_that_fails_gives_the_same_one_line_either_way(bool wait)
+    {
+        using var h = Harness.Create(dataDir: dir);
+        Directory.CreateDirectory(h.Engine.Settings.FilePath);
+
+        Write("HightScore", 3, wait);
+        h.Engine.Settings.WaitForWrites();
+
+        var line = Assert.Single(h.Errors);
+        Assert.StartsWith($"Settings could not be written to {h.Engine.Settings.FilePath}: ", line);
+        Assert.Equal(3, Settings.GetInt("HightScore"));
+    }
 }
