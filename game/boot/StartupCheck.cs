@@ -39,11 +39,25 @@ public static class StartupCheck
         {
             keys = ex;
         }
-        assets.GetAwaiter().GetResult();
-        syntax.GetAwaiter().GetResult();
-        if (keys is not null)
+        // Every read has ended before a fault is thrown, so none runs on (or goes unobserved) behind the report.
+        var assetFault = FaultOf(assets);
+        var syntaxFault = FaultOf(syntax);
+        if ((assetFault ?? syntaxFault ?? keys) is { } first)
         {
-            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(keys);
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(first);
+        }
+    }
+
+    private static Exception? FaultOf(Task read)
+    {
+        try
+        {
+            read.GetAwaiter().GetResult();
+            return null;
+        }
+        catch (Exception ex)
+        {
+            return ex;
         }
     }
 
