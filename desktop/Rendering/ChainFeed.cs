@@ -75,7 +75,9 @@ public sealed class ChainFeed : IDisposable
                         entries[i] = default;
                         if (key == keep)
                         {
+                            // The chain premultiplies its picture in place.
                             Kept = picture;
+                            picture = new PixelImage(picture.Width, picture.Height, (byte[])picture.Pixels.Clone());
                         }
                         ready.Add((key, TextureChain.Build(picture)), stop.Token);
                     }

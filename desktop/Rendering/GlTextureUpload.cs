@@ -37,14 +37,12 @@ public static unsafe class GlTextureUpload
         gl.BindTexture(Texture2D, id);
         gl.TexParameteri(Texture2D, BaseLevel, 0);
         gl.TexParameteri(Texture2D, MaxLevel, chain.Levels - 1);
-        fixed (byte* data = chain.Data)
+        for (var level = 0; level < chain.Levels; level++)
         {
-            var (w, h, at) = (chain.Width, chain.Height, 0);
-            for (var level = 0; level < chain.Levels; level++)
+            var (w, h) = TextureChain.SizeOf(chain.Width, chain.Height, level);
+            fixed (byte* data = chain.Level(level))
             {
-                gl.TexImage2D(Texture2D, level, Rgba8, w, h, 0, Rgba, UnsignedByte, data + at);
-                at += w * h * 4;
-                (w, h) = (Math.Max(1, w / 2), Math.Max(1, h / 2));
+                gl.TexImage2D(Texture2D, level, Rgba8, w, h, 0, Rgba, UnsignedByte, data);
             }
         }
         gl.BindTexture(Texture2D, 0);

@@ -59,7 +59,7 @@ public sealed unsafe class SpriteTextures : IDisposable
 
     private static Texture2D LoadThroughLibrary(TextureChain chain)
     {
-        fixed (byte* data = chain.Data)
+        fixed (byte* data = chain.Joined())
         {
             var image = new Image
             {
