@@ -48,8 +48,6 @@ public sealed unsafe class FrameRenderer : IDisposable
         frame++;
         EnsureTarget(box);
         DrawWorld(engine);
-        Rlgl.DrawRenderBatchActive();
-        Hosting.MemTrace.Note("world");
         Raylib.ClearBackground(Bars);
         var (vx, vy, vw, vh) = box.Viewport;
         var shake = HapticShake.Offset(engine, box);
@@ -62,13 +60,10 @@ public sealed unsafe class FrameRenderer : IDisposable
             Color.White);
         Raylib.BeginScissorMode((int)vx, (int)vy, (int)MathF.Ceiling(vw), (int)MathF.Ceiling(vh));
         DrawUi(engine, box);
-        Rlgl.DrawRenderBatchActive();
-        Hosting.MemTrace.Note("ui");
         SetPremultiplied(false);
         Raylib.EndScissorMode();
         // The banners sit in the band below the picture, outside its scissor.
         Ads.Draw(engine, box);
-        Hosting.MemTrace.Note("ads");
         if (warmup.AfterFrame(engine, box))
         {
             Ads.WarmFonts(box);
