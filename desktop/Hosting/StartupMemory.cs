@@ -13,14 +13,14 @@ public static class StartupMemory
     public const int AfterFrame = 2;
 
     /// <summary>
-    /// A quick collection (about 4 ms) once the cache reads and the pictures made into chains are garbage, so the
-    /// chains still to come and the GL's copies reuse their pages instead of adding to the peak (17 MiB less).
+    /// Before the uploads: the clips and whatever else start-up dropped are given back (about 10 MiB, some 9 ms
+    /// with the pictures still alive to move), so the GL's copies of the pictures do not come on top of them.
     /// </summary>
-    public static void BeforeUploads() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: false);
+    public static void BeforeUploads() => Release();
 
     /// <summary>
-    /// Once every texture is up, all the art and sound start-up made is garbage (about 30 MiB): returned before the
-    /// first frame, whose shaders, fonts and render texture would otherwise come on top of it (about 7 ms, with
+    /// Once every texture is up, the pictures and their chains are garbage (about 22 MiB): returned before the
+    /// first frame, whose shaders, fonts and render texture would otherwise come on top of them (about 7 ms, with
     /// little left alive to move).
     /// </summary>
     public static void AfterUploads() => Release();
