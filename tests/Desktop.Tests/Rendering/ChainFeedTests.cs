@@ -9,11 +9,11 @@ public sealed class ChainFeedTests
     [Fact]
     public void Every_picture_comes_out_once_as_its_chain_and_the_kept_one_stays_itself()
     {
-        // More pictures than the feed holds ahead, so the workers wait for the taker at least once.
+        // More pictures than the feed is let hold ahead, so the workers wait for the taker at least once.
         var pictures = Enumerable.Range(0, 40).Select(i => KeyValuePair.Create($"p/{i}", new PixelImage(i + 1, 3))).ToArray();
         var kept = pictures[7].Value;
         kept.SetPixel(0, 0, new Colour(200, 100, 0, 128));
-        using var feed = ChainFeed.Start(Task.FromResult(pictures), keep: "p/7");
+        using var feed = ChainFeed.Start(Task.FromResult(pictures), keep: "p/7", ahead: 8);
 
         var chains = feed.TakeAll().ToDictionary(c => c.Key, c => c.Chain);
 
