@@ -28,20 +28,21 @@ public static class ArtCache
         return w.ToArray();
     }
 
-    public static IReadOnlyDictionary<string, PixelImage> Decode(ReadOnlyMemory<byte> payload)
+    public static IReadOnlyDictionary<string, PixelImage> Decode(ReadOnlyMemory<byte> payload) => Decode(PayloadReader.Over(payload));
+
+    public static IReadOnlyDictionary<string, PixelImage> Decode(PayloadReader r)
     {
-        var r = new PayloadReader(payload.Span);
         var count = r.ReadCount(ArtKit.Keys.Count);
         var pictures = new Dictionary<string, PixelImage>(count, StringComparer.Ordinal);
         for (var i = 0; i < count; i++)
         {
             var key = r.ReadString();
             var (width, height) = (r.ReadCount(MaxSide), r.ReadCount(MaxSide));
-            var pixels = new byte[width * height * 4];
+            var pixels = r.NewArray<byte>((long)width * height * 4, 1);
             r.ReadInto(pixels);
             pictures[key] = new PixelImage(width, height, pixels);
         }
-        // The key hash covers the kit's keys, so a sound file holds exactly those; anything else is not ours.
+        // The key hash covers the kit's keys, so a cache file holds exactly those; anything else is not ours.
         if (!r.AtEnd || pictures.Count != ArtKit.Keys.Count || !ArtKit.Keys.All(pictures.ContainsKey))
         {
             throw new InvalidDataException("its pictures are not the art kit's");

@@ -27,30 +27,76 @@ public static class CacheFile
         return SHA256.HashData(Encoding.UTF8.GetBytes(text));
     }
 
-    /// <summary>The payload when the file checks out; otherwise null and why not.</summary>
-    public static ReadOnlyMemory<byte>? TryRead(string path, byte[] key, long maxBytes, out string problem)
+    /// <summary>
+    /// The content decoded from the file when all of it checks out; otherwise false and why not. The payload is read
+    /// straight into what <paramref name="decode"/> makes of it, and that is thrown away unless the checksum at the
+    /// end matches what was read. <paramref name="decode"/> throws <see cref="InvalidDataException"/> on a payload
+    /// it cannot parse.
+    /// </summary>
+    public static bool TryRead<T>(string path, byte[] key, long maxBytes, Func<PayloadReader, T> decode, out T? content, out string problem)
     {
-        problem = "";
+        content = default;
         try
         {
             var info = new FileInfo(path);
             if (!info.Exists)
             {
                 problem = "not there yet";
-                return null;
+                return false;
             }
             if (info.Length > maxBytes)
             {
                 problem = $"{info.Length} bytes long, more than a cache file of its kind can be";
-                return null;
+                return false;
             }
-            // A plain read: the size is capped above.
-            return Parse(System.IO.File.ReadAllBytes(path), key, out problem);
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 4096, FileOptions.SequentialScan);
+            if (ReadHeader(file, key, out problem) is not { } length)
+            {
+                return false;
+            }
+            using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+            var reader = new PayloadReader(file, length, hash);
+            string? decodeProblem = null;
+            try
+            {
+                content = decode(reader);
+                if (!reader.AtEnd)
+                {
+                    decodeProblem = "its payload is longer than its content";
+                }
+            }
+            catch (Exception ex) when (ex is InvalidDataException or ArgumentException or IndexOutOfRangeException)
+            {
+                decodeProblem = ex.Message;
+            }
+            // Damage shows as a checksum that does not match, whatever the decoder made of it.
+            Drain(reader);
+            Span<byte> stored = stackalloc byte[HashSize];
+            file.ReadExactly(stored);
+            Span<byte> actual = stackalloc byte[HashSize];
+            hash.GetHashAndReset(actual);
+            problem = !actual.SequenceEqual(stored) ? "damaged (its checksum does not match)"
+                : decodeProblem is not null ? "damaged (" + decodeProblem + ")"
+                : "";
+            if (problem.Length > 0)
+            {
+                content = default;
+                return false;
+            }
+            return true;
+        }
+        catch (EndOfStreamException)
+        {
+            // The file shrank under the read.
+            content = default;
+            problem = "cut short";
+            return false;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
+            content = default;
             problem = "unreadable (" + ex.Message + ")";
-            return null;
+            return false;
         }
     }
 
@@ -78,37 +124,45 @@ public static class CacheFile
         }
     }
 
-    private static ReadOnlyMemory<byte>? Parse(byte[] bytes, byte[] key, out string problem)
+    /// <summary>The payload's length once the header checks out against the file's size; otherwise null and why not.</summary>
+    private static long? ReadHeader(FileStream file, byte[] key, out string problem)
     {
-        if (bytes.Length < Magic.Length || !bytes.AsSpan(0, Magic.Length).SequenceEqual(Magic))
+        var size = file.Length;
+        Span<byte> header = stackalloc byte[HeaderSize];
+        var got = file.ReadAtLeast(header, HeaderSize, throwOnEndOfStream: false);
+        if (got < Magic.Length || !header[..Magic.Length].SequenceEqual(Magic))
         {
             problem = "not a cache file of this game";
             return null;
         }
-        if (bytes.Length < HeaderSize)
+        if (got < HeaderSize)
         {
             problem = "cut short";
             return null;
         }
-        if (BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(Magic.Length)) != FormatVersion
-            || !bytes.AsSpan(Magic.Length + 4, HashSize).SequenceEqual(key))
+        if (BinaryPrimitives.ReadInt32LittleEndian(header[Magic.Length..]) != FormatVersion
+            || !header.Slice(Magic.Length + 4, HashSize).SequenceEqual(key))
         {
             problem = "made by another version of the game";
             return null;
         }
-        var length = BinaryPrimitives.ReadInt64LittleEndian(bytes.AsSpan(Magic.Length + 4 + HashSize));
-        if (length < 0 || length != bytes.Length - HeaderSize - HashSize)
+        var length = BinaryPrimitives.ReadInt64LittleEndian(header[(Magic.Length + 4 + HashSize)..]);
+        if (length < 0 || length != size - HeaderSize - HashSize)
         {
-            problem = length > bytes.Length - HeaderSize - HashSize ? "cut short" : "of the wrong length";
-            return null;
-        }
-        var payload = bytes.AsMemory(HeaderSize, (int)length);
-        if (!SHA256.HashData(payload.Span).AsSpan().SequenceEqual(bytes.AsSpan(HeaderSize + (int)length)))
-        {
-            problem = "damaged (its checksum does not match)";
+            problem = length > size - HeaderSize - HashSize ? "cut short" : "of the wrong length";
             return null;
         }
         problem = "";
-        return payload;
+        return length;
+    }
+
+    /// <summary>Reads (and hashes) what the decoder left of the payload.</summary>
+    private static void Drain(PayloadReader reader)
+    {
+        Span<byte> scratch = stackalloc byte[4096];
+        while (!reader.AtEnd)
+        {
+            reader.ReadInto(scratch[..(int)Math.Min(scratch.Length, reader.Remaining)]);
+        }
     }
 }

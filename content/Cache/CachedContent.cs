@@ -9,7 +9,8 @@ public static class CachedContent
 {
     /// <summary>
     /// The content, from the cache or built; <paramref name="note"/> hears one line when it was built.
-    /// <paramref name="decode"/> reads the payload and throws <see cref="InvalidDataException"/> when it does not parse.
+    /// <paramref name="decode"/> reads the payload and throws <see cref="InvalidDataException"/> when it does not parse;
+    /// what it made is used only when the file's checksum matches.
     /// </summary>
     public static T LoadOrBuild<T>(
         string what,
@@ -18,20 +19,12 @@ public static class CachedContent
         long maxBytes,
         Func<T> build,
         Func<T, byte[]> encode,
-        Func<ReadOnlyMemory<byte>, T> decode,
+        Func<PayloadReader, T> decode,
         Action<string> note)
     {
-        var payload = CacheFile.TryRead(path, key, maxBytes, out var problem);
-        if (payload is { } found)
+        if (CacheFile.TryRead(path, key, maxBytes, decode, out var cached, out var problem))
         {
-            try
-            {
-                return decode(found);
-            }
-            catch (Exception ex) when (ex is InvalidDataException or ArgumentException or IndexOutOfRangeException)
-            {
-                problem = "damaged (" + ex.Message + ")";
-            }
+            return cached!;
         }
         var content = build();
         var written = CacheFile.TryWrite(path, key, encode(content), out var writeProblem);

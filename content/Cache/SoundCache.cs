@@ -29,9 +29,10 @@ public static class SoundCache
         return w.ToArray();
     }
 
-    public static IReadOnlyDictionary<string, PcmClip> Decode(ReadOnlyMemory<byte> payload)
+    public static IReadOnlyDictionary<string, PcmClip> Decode(ReadOnlyMemory<byte> payload) => Decode(PayloadReader.Over(payload));
+
+    public static IReadOnlyDictionary<string, PcmClip> Decode(PayloadReader r)
     {
-        var r = new PayloadReader(payload.Span);
         var count = r.ReadCount(SoundKit.Keys.Count);
         var clips = new Dictionary<string, PcmClip>(count, StringComparer.Ordinal);
         for (var i = 0; i < count; i++)
@@ -39,7 +40,7 @@ public static class SoundCache
             var key = r.ReadString();
             var rate = r.ReadCount(384_000);
             var channels = r.ReadCount(2);
-            var samples = new float[r.ReadCount(MaxSamples)];
+            var samples = r.NewArray<float>(r.ReadCount(MaxSamples), sizeof(float));
             r.ReadInto(samples);
             clips[key] = new PcmClip(rate, channels, samples);
         }

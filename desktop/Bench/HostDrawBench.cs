@@ -156,7 +156,7 @@ public static unsafe class HostDrawBench
             // The world at the size it shows on the window, as the host draws it.
             width = (int)MathF.Round(box.Viewport.Width);
             height = (int)MathF.Round(box.Viewport.Height);
-            target = Raylib.LoadRenderTexture(width, height);
+            target = ColourTarget.Load(width, height);
             Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
             var ppu = height / 10f;
             quads = new (Texture2D, Rectangle, Rectangle, Vector2, float)[BenchScene.SpriteCount];

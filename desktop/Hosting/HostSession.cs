@@ -79,6 +79,7 @@ public sealed class HostSession : IDisposable
         {
             GameWindow.SetIcon(icon);
         }
+        StartupMemory.AfterUploads();
         return session;
     }
 

@@ -3,20 +3,27 @@ using System.Runtime;
 namespace LaneRush.Desktop.Hosting;
 
 /// <summary>
-/// Gives back what start-up allocated and dropped (painting and synthesis buffers, cache reads, upload copies).
-/// Steady play allocates nothing, so no collection would ever come to return that memory on its own; one full,
-/// compacting collection that also releases the freed pages does, once the first frames are on the screen.
+/// Gives back what start-up allocated and dropped (cache reads, pictures, chains, synthesis buffers). Steady play
+/// allocates nothing, so no collection would ever come to return that memory on its own; a full, compacting
+/// collection that also releases the freed pages does.
 /// </summary>
 public static class StartupMemory
 {
-    /// <summary>The frame after which to collect: late enough that the first screen is not held up by it.</summary>
+    /// <summary>The frame after which to collect what building the scenes and the first frames dropped.</summary>
     public const int AfterFrame = 2;
 
     /// <summary>
-    /// A quick collection (about 4 ms) once the cache reads and the pictures made into chains are garbage, so the
-    /// chains still to come and the GL's copies reuse their pages instead of adding to the peak (17 MiB less).
+    /// Before the uploads: the clips and whatever else start-up dropped are given back (about 10 MiB, some 9 ms
+    /// with the pictures still alive to move), so the GL's copies of the pictures do not come on top of them.
     /// </summary>
-    public static void BeforeUploads() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: false);
+    public static void BeforeUploads() => Release();
+
+    /// <summary>
+    /// Once every texture is up, the pictures and their chains are garbage (about 22 MiB): returned before the
+    /// first frame, whose shaders, fonts and render texture would otherwise come on top of them (about 7 ms, with
+    /// little left alive to move).
+    /// </summary>
+    public static void AfterUploads() => Release();
 
     public static void Release()
     {

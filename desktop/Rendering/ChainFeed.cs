@@ -4,29 +4,35 @@ using LaneRush.Content.Art;
 namespace LaneRush.Desktop.Rendering;
 
 /// <summary>
-/// Texture chains made on worker threads a few ahead of the main thread's uploads. Each picture is let go as soon
-/// as its chain is made and each chain once it is taken, so start-up never holds every picture and every chain at
-/// once (with the GL's own copies, that was the run's peak memory).
+/// Texture chains made on worker threads ahead of the main thread's uploads, all of them by default: a chain reuses
+/// its picture's array and adds a third of it, and every chain exists by the end of the uploads anyway, so making
+/// them while the window opens costs no peak memory and spares the uploads waiting for the workers (about 10 ms).
+/// Each picture's entry is let go as its chain is made and each chain once it is taken.
 /// </summary>
 public sealed class ChainFeed : IDisposable
 {
-    // Enough to keep the uploads fed; each one more is another chain in memory.
     private static readonly int Workers = Math.Clamp(Environment.ProcessorCount - 1, 1, 4);
-    private static readonly int Ahead = 2 * Workers;
-    private readonly BlockingCollection<(string Key, TextureChain Chain)> ready = new(Ahead);
+    private readonly BlockingCollection<(string Key, TextureChain Chain)> ready;
     private readonly CancellationTokenSource stop = new();
     private readonly string keep;
     private Exception? failure;
 
-    private ChainFeed(string keep) => this.keep = keep;
+    private ChainFeed(string keep, int ahead)
+    {
+        this.keep = keep;
+        ready = new(ahead);
+    }
 
     /// <summary>The picture named when started, kept as it is (a window icon wants straight pixels).</summary>
     public PixelImage? Kept { get; private set; }
 
-    /// <summary>Starts making chains as soon as <paramref name="pictures"/> completes; its entries are cleared as they go.</summary>
-    public static ChainFeed Start(Task<KeyValuePair<string, PixelImage>[]> pictures, string keep)
+    /// <summary>
+    /// Starts making chains as soon as <paramref name="pictures"/> completes; its entries are cleared as they go. The
+    /// workers wait once <paramref name="ahead"/> chains are made and not yet taken.
+    /// </summary>
+    public static ChainFeed Start(Task<KeyValuePair<string, PixelImage>[]> pictures, string keep, int ahead = int.MaxValue)
     {
-        var feed = new ChainFeed(keep);
+        var feed = new ChainFeed(keep, ahead);
         pictures.ContinueWith(feed.Produce, TaskScheduler.Default);
         return feed;
     }
@@ -75,7 +81,9 @@ public sealed class ChainFeed : IDisposable
                         entries[i] = default;
                         if (key == keep)
                         {
+                            // The chain premultiplies its picture in place.
                             Kept = picture;
+                            picture = new PixelImage(picture.Width, picture.Height, (byte[])picture.Pixels.Clone());
                         }
                         ready.Add((key, TextureChain.Build(picture)), stop.Token);
                     }

@@ -81,7 +81,7 @@ public sealed unsafe class FrameRenderer : IDisposable
         var (_, _, vw, vh) = box.Viewport;
         var width = Math.Max(1, (int)MathF.Round(vw));
         var height = Math.Max(1, (int)MathF.Round(vh));
-        if (width == targetWidth && height == targetHeight && Raylib.IsRenderTextureValid(target))
+        if (width == targetWidth && height == targetHeight && ColourTarget.IsValid(target))
         {
             return;
         }
@@ -90,7 +90,7 @@ public sealed unsafe class FrameRenderer : IDisposable
             Raylib.UnloadRenderTexture(target);
         }
         (targetWidth, targetHeight) = (width, height);
-        target = Raylib.LoadRenderTexture(width, height);
+        target = ColourTarget.Load(width, height);
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
     }

@@ -14,7 +14,7 @@ public static class Premultiply
         return output;
     }
 
-    /// <summary>Writes the premultiplied pixels at the start of <paramref name="output"/>.</summary>
+    /// <summary>Writes the premultiplied pixels at the start of <paramref name="output"/>, which may be <paramref name="rgba"/> itself.</summary>
     public static void Into(ReadOnlySpan<byte> rgba, Span<byte> output)
     {
         for (var i = 0; i + 3 < rgba.Length; i += 4)

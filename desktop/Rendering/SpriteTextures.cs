@@ -30,18 +30,9 @@ public sealed unsafe class SpriteTextures : IDisposable
     /// <summary>Copies a prepared picture, all its mipmap levels, to the GPU.</summary>
     public void Upload(string key, TextureChain chain)
     {
-        Texture2D texture;
-        fixed (byte* data = chain.Data)
+        if (!GlTextureUpload.TryUpload(chain, out var texture))
         {
-            var image = new Image
-            {
-                Data = data,
-                Width = chain.Width,
-                Height = chain.Height,
-                Mipmaps = chain.Levels,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            texture = Raylib.LoadTextureFromImage(image);
+            texture = LoadThroughLibrary(chain);
         }
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
@@ -64,6 +55,22 @@ public sealed unsafe class SpriteTextures : IDisposable
             info($"No picture for the sprite '{key}'; it is not drawn.");
         }
         return false;
+    }
+
+    private static Texture2D LoadThroughLibrary(TextureChain chain)
+    {
+        fixed (byte* data = chain.Joined())
+        {
+            var image = new Image
+            {
+                Data = data,
+                Width = chain.Width,
+                Height = chain.Height,
+                Mipmaps = chain.Levels,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            return Raylib.LoadTextureFromImage(image);
+        }
     }
 
     /// <summary>Unloads every texture; call on the main thread before the window closes.</summary>

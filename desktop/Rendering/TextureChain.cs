@@ -3,55 +3,94 @@ using LaneRush.Content.Art;
 namespace LaneRush.Desktop.Rendering;
 
 /// <summary>
-/// A picture ready to upload: premultiplied, with every mipmap level down to 1x1 laid out one after another as
-/// the texture upload reads them. Built on a worker thread, so the main thread only copies it to the GPU (asking
-/// the software GL to make the mipmaps took most of a second at start-up).
+/// A picture ready to upload: premultiplied, with every mipmap level down to 1x1. The full-size level is the
+/// picture's own array, premultiplied in place (no second copy of every picture at start-up); the smaller ones
+/// follow one after another in an array of their own. Built on a worker thread, so the main thread only copies it
+/// to the GPU (asking the software GL to make the mipmaps took most of a second at start-up).
 /// </summary>
 public sealed class TextureChain
 {
-    private TextureChain(int width, int height, int levels, byte[] data)
+    private TextureChain(int width, int height, int levels, byte[] top, byte[] smaller)
     {
         Width = width;
         Height = height;
         Levels = levels;
-        Data = data;
+        Top = top;
+        Smaller = smaller;
     }
 
     public int Width { get; }
 
     public int Height { get; }
 
-    /// <summary>Mipmap levels in <see cref="Data"/>, the full picture first.</summary>
+    /// <summary>Mipmap levels, the full picture first.</summary>
     public int Levels { get; }
 
-    /// <summary>RGBA8 texels of every level, premultiplied.</summary>
-    public byte[] Data { get; }
+    /// <summary>RGBA8 texels of the full-size level, premultiplied.</summary>
+    public byte[] Top { get; }
 
-    /// <summary>Premultiplies the picture and averages each level from the one above (2x2 texels, the edges clamped).</summary>
+    /// <summary>RGBA8 texels of every smaller level, the largest first, premultiplied.</summary>
+    public byte[] Smaller { get; }
+
+    /// <summary>The size of a level: each halves the one above (rounding down, never below 1).</summary>
+    public static (int Width, int Height) SizeOf(int width, int height, int level) =>
+        (Math.Max(1, width >> level), Math.Max(1, height >> level));
+
+    /// <summary>The texels of one level.</summary>
+    public ReadOnlySpan<byte> Level(int level)
+    {
+        if (level == 0)
+        {
+            return Top;
+        }
+        var at = 0;
+        for (var l = 1; l < level; l++)
+        {
+            var (w, h) = SizeOf(Width, Height, l);
+            at += w * h * 4;
+        }
+        var (lw, lh) = SizeOf(Width, Height, level);
+        return Smaller.AsSpan(at, lw * lh * 4);
+    }
+
+    /// <summary>
+    /// Premultiplies the picture in place and averages each level from the one above (2x2 texels, the edges
+    /// clamped). The picture is the chain's from then on: its pixels are no longer straight.
+    /// </summary>
     public static TextureChain Build(PixelImage picture)
     {
         var (w, h) = (picture.Width, picture.Height);
         var levels = 1;
-        long size = (long)w * h * 4;
+        long size = 0;
         for (var (lw, lh) = (w, h); lw > 1 || lh > 1; levels++)
         {
             (lw, lh) = (Math.Max(1, lw / 2), Math.Max(1, lh / 2));
             size += (long)lw * lh * 4;
         }
-        var data = new byte[size];
-        Premultiply.Into(picture.Pixels, data);
-        var source = 0;
+        var top = picture.Pixels;
+        Premultiply.Into(top, top);
+        var smaller = new byte[size];
+        var (source, from, target) = (top, 0, 0);
         for (var level = 1; level < levels; level++)
         {
             var (dw, dh) = (Math.Max(1, w / 2), Math.Max(1, h / 2));
-            var target = source + (w * h * 4);
-            Halve(data, source, w, h, target, dw, dh);
-            (source, w, h) = (target, dw, dh);
+            Halve(source, from, w, h, smaller, target, dw, dh);
+            (source, from, w, h) = (smaller, target, dw, dh);
+            target += dw * dh * 4;
         }
-        return new TextureChain(picture.Width, picture.Height, levels, data);
+        return new TextureChain(picture.Width, picture.Height, levels, top, smaller);
     }
 
-    private static void Halve(byte[] data, int source, int sw, int sh, int target, int dw, int dh)
+    /// <summary>The levels one after another in one array, as the library's own upload reads them.</summary>
+    public byte[] Joined()
+    {
+        var data = new byte[Top.Length + Smaller.Length];
+        Top.CopyTo(data, 0);
+        Smaller.CopyTo(data, Top.Length);
+        return data;
+    }
+
+    private static void Halve(byte[] src, int source, int sw, int sh, byte[] dst, int target, int dw, int dh)
     {
         for (var y = 0; y < dh; y++)
         {
@@ -68,7 +107,7 @@ public sealed class TextureChain
                 var o = target + (((y * dw) + x) * 4);
                 for (var k = 0; k < 4; k++)
                 {
-                    data[o + k] = (byte)((data[a + k] + data[b + k] + data[c + k] + data[d + k] + 2) >> 2);
+                    dst[o + k] = (byte)((src[a + k] + src[b + k] + src[c + k] + src[d + k] + 2) >> 2);
                 }
             }
         }

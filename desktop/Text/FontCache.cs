@@ -102,14 +102,8 @@ public sealed unsafe class FontCache : IDisposable
 
     private Font? Load(int size)
     {
-        Font font;
-        fixed (byte* data = ttf)
-        fixed (int* cps = Codepoints)
-        fixed (byte* type = System.Text.Encoding.ASCII.GetBytes(fileType + "\0"))
-        {
-            font = Raylib.LoadFontFromMemory((sbyte*)type, data, ttf!.Length, size, cps, Codepoints.Length);
-        }
-        if (!Raylib.IsFontValid(font) || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
+        var font = fileType is ".ttf" or ".otf" ? FontRaster.Load(ttf!, size, Codepoints) : null;
+        if (font is not { } loaded)
         {
             // Not a font the loader understands: say so once and stop trying.
             info($"The font {FileName} could not be loaded; labels use the built-in font.");
@@ -117,8 +111,8 @@ public sealed unsafe class FontCache : IDisposable
             ttf = null;
             return null;
         }
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        return font;
+        Raylib.SetTextureFilter(loaded.Texture, TextureFilter.Bilinear);
+        return loaded;
     }
 
     private void EvictOldest()

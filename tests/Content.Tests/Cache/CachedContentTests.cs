@@ -91,9 +91,11 @@ public sealed class CachedContentTests : IDisposable
         return "content 1";
     }
 
-    private static string Decode(ReadOnlyMemory<byte> payload)
+    private static string Decode(PayloadReader payload)
     {
-        var text = Encoding.UTF8.GetString(payload.Span);
+        var bytes = new byte[payload.Remaining];
+        payload.ReadInto(bytes);
+        var text = Encoding.UTF8.GetString(bytes);
         return text.StartsWith("content ", StringComparison.Ordinal) ? text : throw new InvalidDataException("not our content");
     }
 

@@ -48,6 +48,29 @@ public sealed class KitCacheTests(ArtKitFixture art, SoundKitFixture sound) : IC
     }
 
     [Fact]
+    public void A_size_the_rest_of_the_payload_cannot_hold_is_refused_before_its_array_is_made()
+    {
+        // A damaged size field must not make the reader allocate what it announces (here 256 MiB of each).
+        var art = new PayloadWriter();
+        art.Write(1);
+        art.Write("bg/0");
+        art.Write(8192);
+        art.Write(8192);
+        var sound = new PayloadWriter();
+        sound.Write(1);
+        sound.Write(SoundKit.Coin);
+        sound.Write(44100);
+        sound.Write(1);
+        sound.Write(64 << 20);
+        var (artBytes, soundBytes) = (art.ToArray(), sound.ToArray());
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Assert.Throws<InvalidDataException>(() => ArtCache.Decode(artBytes));
+        Assert.Throws<InvalidDataException>(() => SoundCache.Decode(soundBytes));
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 1 << 20);
+    }
+
+    [Fact]
     public void The_second_start_reads_the_art_the_first_one_wrote()
     {
         var notes = new List<string>();

@@ -1,5 +1,6 @@
 using LaneRush.Content.Art;
 using LaneRush.Desktop.Rendering;
+using LaneRush.Platform;
 
 namespace LaneRush.Desktop.Tests.Rendering;
 
@@ -8,16 +9,20 @@ public sealed class ChainFeedTests
     [Fact]
     public void Every_picture_comes_out_once_as_its_chain_and_the_kept_one_stays_itself()
     {
-        // More pictures than the feed holds ahead, so the workers wait for the taker at least once.
+        // More pictures than the feed is let hold ahead, so the workers wait for the taker at least once.
         var pictures = Enumerable.Range(0, 40).Select(i => KeyValuePair.Create($"p/{i}", new PixelImage(i + 1, 3))).ToArray();
         var kept = pictures[7].Value;
-        using var feed = ChainFeed.Start(Task.FromResult(pictures), keep: "p/7");
+        kept.SetPixel(0, 0, new Colour(200, 100, 0, 128));
+        using var feed = ChainFeed.Start(Task.FromResult(pictures), keep: "p/7", ahead: 8);
 
         var chains = feed.TakeAll().ToDictionary(c => c.Key, c => c.Chain);
 
         Assert.Equal(40, chains.Count);
         Assert.All(Enumerable.Range(0, 40), i => Assert.Equal((i + 1, 3), (chains[$"p/{i}"].Width, chains[$"p/{i}"].Height)));
         Assert.Same(kept, feed.Kept);
+        // Chains premultiply their pictures in place; the kept one (a window icon) keeps straight alpha.
+        Assert.Equal(new Colour(200, 100, 0, 128), kept.GetPixel(0, 0));
+        Assert.Equal(new byte[] { 100, 50, 0, 128 }, chains["p/7"].Level(0)[..4].ToArray());
         // The feed was the pictures' last holder: none is left in the array it was given.
         Assert.All(pictures, p => Assert.Null(p.Value));
     }

@@ -17,7 +17,8 @@ public sealed class TextureChainTests
         var chain = TextureChain.Build(new PixelImage(width, height));
 
         Assert.Equal(levels, chain.Levels);
-        Assert.Equal(bytes, chain.Data.Length);
+        Assert.Equal(bytes, chain.Top.Length + chain.Smaller.Length);
+        Assert.Equal(bytes, Enumerable.Range(0, levels).Sum(l => chain.Level(l).Length));
     }
 
     [Fact]
@@ -31,8 +32,9 @@ public sealed class TextureChainTests
 
         var chain = TextureChain.Build(picture);
 
-        Assert.Equal(new byte[] { 200, 100, 0, 255, 200, 100, 0, 255, 0, 0, 0, 0, 0, 0, 0, 0 }, chain.Data[..16]);
-        Assert.Equal(new byte[] { 100, 50, 0, 128 }, chain.Data[16..]);
+        Assert.Equal(new byte[] { 200, 100, 0, 255, 200, 100, 0, 255, 0, 0, 0, 0, 0, 0, 0, 0 }, chain.Level(0).ToArray());
+        Assert.Equal(new byte[] { 100, 50, 0, 128 }, chain.Level(1).ToArray());
+        Assert.Equal([.. chain.Level(0), .. chain.Level(1)], chain.Joined());
     }
 
     [Fact]
@@ -47,6 +49,6 @@ public sealed class TextureChainTests
 
         // 3x1 -> 1x1: texels 0 and 1 (twice each, the row clamped), the third dropped as a box filter of even size does.
         Assert.Equal(2, chain.Levels);
-        Assert.Equal(new byte[] { 0, 0, 0, 255 }, chain.Data[12..]);
+        Assert.Equal(new byte[] { 0, 0, 0, 255 }, chain.Level(1).ToArray());
     }
 }
