@@ -113,12 +113,12 @@ public sealed partial class Engine : IDisposable
         for (var steps = 0; Clock.TryBeginPhysicsStep(steps); steps++)
         {
             RunStarts();
-            CallEach<PhysicsStepCall>(ComponentHooks.Physics);
+            CallEach<PhysicsStepCall>(physicsHooked);
             Physics.Step();
             Clock.EndPhysicsStep();
         }
         RunStarts();
-        CallEach<FrameCall>(ComponentHooks.Frame);
+        CallEach<FrameCall>(frameHooked);
         Scheduler.Run();
         Tweens.Run();
         Services.Update(Clock.UnscaledDelta);

@@ -64,7 +64,7 @@ public sealed class ContactSystem
         for (var i = 0; i < n; i++)
         {
             var c = colliders[i];
-            listens[i] = Listens(c.Entity);
+            listens[i] = c.Entity.LiveContactListeners > 0;
             shapes[i] = c.Shape();
             left[i] = shapes[i].MinX;
             right[i] = shapes[i].MaxX;
@@ -112,19 +112,6 @@ public sealed class ContactSystem
             Report(a, b);
             Report(b, a);
         }
-    }
-
-    private static bool Listens(Entity entity)
-    {
-        var list = entity.Components;
-        for (var i = 0; i < list.Count; i++)
-        {
-            if ((list[i].Hooks & ComponentHooks.Contact) != 0 && list[i].IsLive)
-            {
-                return true;
-            }
-        }
-        return false;
     }
 
     private void Report(Collider self, Collider other)
