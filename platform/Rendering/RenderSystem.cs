@@ -1,11 +1,6 @@
-using System.Numerics;
 using System.Runtime.InteropServices;
 
 namespace LaneRush.Platform;
-
-/// <summary>One sprite to draw this frame, in world units.</summary>
-public readonly record struct SpriteDraw(
-    SpriteRenderer Renderer, Sprite Sprite, Vector3 Position, Vector3 Scale, float Rotation, Colour Colour, bool FlipX);
 
 /// <summary>
 /// Keeps the live sprite renderers and cameras and turns them into a draw list in a stable order: sorting
@@ -73,9 +68,22 @@ public sealed class RenderSystem
             {
                 continue;
             }
+            // Filled in place, references first and only when they changed: a reference store is a call, and
+            // values read before it would be spilled around it.
+            ref var d = ref target[n++];
+            if (d.Renderer != r)
+            {
+                d.Renderer = r;
+            }
+            if (d.Sprite != r.Sprite)
+            {
+                d.Sprite = r.Sprite;
+            }
             var t = r.Transform;
-            t.GetWorld(out var position, out var scale);
-            target[n++] = new SpriteDraw(r, r.Sprite, position, scale, t.Rotation, r.Colour, r.FlipX);
+            (d.Position, d.Scale) = t.World;
+            d.Rotation = t.Rotation;
+            d.Colour = r.Colour;
+            d.FlipX = r.FlipX;
         }
         return n;
     }
