@@ -64,6 +64,9 @@ public abstract class Component
 
     internal bool Created { get; set; }
 
+    /// <summary>Its entity's <see cref="Entity.ActiveInHierarchy"/>, kept here so per-step walks need not visit the entity.</summary>
+    internal bool EntityActive { get; set; }
+
     internal bool Started { get; set; }
 
     internal bool StartQueued { get; set; }

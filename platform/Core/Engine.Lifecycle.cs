@@ -230,13 +230,10 @@ public sealed partial class Engine
         {
             for (var i = 0; i < list.Length; i++)
             {
+                // Live already means not destroyed; the entity's own flag is checked too, as a deactivation
+                // made while building leaves its components live until they are next refreshed.
                 var c = list[i];
-                if (!c.IsLive || !c.Started)
-                {
-                    continue;
-                }
-                var e = c.Entity;
-                if (!e.ActiveInHierarchy || e.IsDestroyed)
+                if (!c.IsLive || !c.Started || !c.EntityActive)
                 {
                     continue;
                 }

@@ -69,6 +69,7 @@ public sealed class Entity
         component.Entity = this;
         component.Hooks = Engine.HooksOf(component.GetType());
         component.Slot = components.Count;
+        component.EntityActive = ActiveInHierarchy;
         components.Add(component);
         Engine.Hook(component);
         Engine.OnComponentAdded(component);
@@ -155,6 +156,10 @@ public sealed class Entity
             return;
         }
         ActiveInHierarchy = now;
+        for (var i = 0; i < components.Count; i++)
+        {
+            components[i].EntityActive = now;
+        }
         Engine.OnActiveChanged(this, now);
         var children = Transform.Children;
         for (var i = 0; i < children.Count; i++)
