@@ -85,4 +85,18 @@ public sealed class CallOrderTests : IDisposable
         Trace(second, "s2");
         Assert.Equal("s1.physics s2.physics s1.frame s2.frame", Frame());
     }
+
+    [Fact]
+    public void An_entity_switched_off_while_building_gets_no_per_step_calls_until_switched_back_on()
+    {
+        var e = new Entity("e");
+        Trace(e, "e1");
+        h.Step(1, GameClock.FixedStep);
+
+        h.Build(() => e.SetActive(false));
+        Assert.Equal("", Frame());
+
+        e.SetActive(true);
+        Assert.Equal("e1.physics e1.frame", Frame());
+    }
 }
