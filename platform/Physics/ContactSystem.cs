@@ -16,7 +16,6 @@ public sealed class ContactSystem
     private readonly List<Collider> colliders = [];
     private readonly List<(Collider A, Collider B)> begun = [];
     private readonly List<long> begunIndices = [];
-    private readonly List<(int A, int B)> candidates = [];
     private readonly SweepBroadPhase broadPhase = new();
     private HashSet<long> previous = new(ContactPairKey.Comparer);
     private HashSet<long> current = new(ContactPairKey.Comparer);
@@ -71,10 +70,8 @@ public sealed class ContactSystem
         }
         broadPhase.Update(left.AsSpan(0, n), right.AsSpan(0, n), listChanged);
         listChanged = false;
-        broadPhase.FindPairs(candidates);
-        for (var k = 0; k < candidates.Count; k++)
+        foreach (var (i, j) in broadPhase.FindPairs())
         {
-            var (i, j) = candidates[k];
             var a = colliders[i];
             var b = colliders[j];
             // A pair that no component on either side would hear about is not worth testing: in a race that is
