@@ -18,11 +18,22 @@ namespace LaneRush.Platform;
 public abstract class Component
 {
     private bool enabled = true;
+    private Entity entity = null!;
+    private Transform transform = null!;
 
     /// <summary>The entity this component is attached to.</summary>
-    public Entity Entity { get; internal set; } = null!;
+    public Entity Entity
+    {
+        get => entity;
+        internal set
+        {
+            entity = value;
+            transform = value.Transform;
+        }
+    }
 
-    public Transform Transform => Entity.Transform;
+    // Kept beside the entity: per-step code reaches the transform without going through the entity.
+    public Transform Transform => transform;
 
     /// <summary>The engine that runs this component.</summary>
     public Engine Engine => Entity.Engine;
@@ -53,6 +64,9 @@ public abstract class Component
 
     internal bool Created { get; set; }
 
+    /// <summary>Its entity's <see cref="Entity.ActiveInHierarchy"/>, kept here so per-step walks need not visit the entity.</summary>
+    internal bool EntityActive { get; set; }
+
     internal bool Started { get; set; }
 
     internal bool StartQueued { get; set; }
@@ -61,6 +75,9 @@ public abstract class Component
     internal int RoutineEpoch { get; set; }
 
     internal ComponentHooks Hooks { get; set; }
+
+    /// <summary>Its place among its entity's components, for call order.</summary>
+    internal int Slot { get; set; }
 
     /// <summary>True when <paramref name="component"/> refers to a component that still exists.</summary>
     public static bool Exists(Component? component) => component is not null && !component.IsDestroyed;

@@ -31,6 +31,8 @@ public sealed partial class Engine
         destroyQueue.Clear();
         entities.RemoveAll(static e => e.IsDestroyed);
         Tweens.DropDestroyed();
+        physicsHooked.NoteDestroyed();
+        frameHooked.NoteDestroyed();
     }
 
     private void DestroyTree(Entity e)

@@ -12,7 +12,10 @@ public sealed partial class Engine
     private readonly List<Component> startQueue = [];
     private readonly List<Entity> buildList = [];
     private readonly Dictionary<Type, ComponentHooks> hooks = [];
+    private readonly HookList physicsHooked = new();
+    private readonly HookList frameHooked = new();
     private int buildDepth;
+    private int walking;
     private long nextSequence;
 
     /// <summary>Builds entities through <paramref name="build"/> and gives them their creation calls together.</summary>
@@ -129,6 +132,10 @@ public sealed partial class Engine
             return;
         }
         c.IsLive = live;
+        if ((c.Hooks & ComponentHooks.Contact) != 0)
+        {
+            e.LiveContactListeners += live ? 1 : -1;
+        }
         if (c is IEngineService service)
         {
             service.Attach(live);
@@ -208,31 +215,47 @@ public sealed partial class Engine
     }
 
     /// <summary>
-    /// Calls one per-step call on every live, started component that overrides it, on the active entities; entities
-    /// created during the walk wait for the next walk, so their first-frame call comes first. Generic over the call,
-    /// so the call is inlined rather than made through a delegate (it runs for every live component, every step);
-    /// entities with no component that overrides the call are passed over without looking at their components.
+    /// Calls one per-step call on every live, started component that overrides it, on the active entities, in
+    /// creation order; components added during the walk wait for the next walk, so their first-frame call comes
+    /// first. Generic over the call, so the call is inlined rather than made through a delegate (it runs for every
+    /// live component, every step).
     /// </summary>
-    private void CallEach<TCall>(ComponentHooks hook) where TCall : struct, IComponentCall
+    private void CallEach<TCall>(HookList hooked) where TCall : struct, IComponentCall
     {
-        var count = entities.Count;
-        for (var i = 0; i < count; i++)
+        // A walk started from inside another (a tick from a component) reads the list as it is, so the outer
+        // walk's array stays put.
+        var list = walking == 0 ? hooked.Prepare() : hooked.Current;
+        walking++;
+        try
         {
-            var e = entities[i];
-            if ((e.Hooks & hook) == 0 || !e.ActiveInHierarchy || e.IsDestroyed)
+            for (var i = 0; i < list.Length; i++)
             {
-                continue;
-            }
-            var list = e.Components;
-            for (var j = 0; j < list.Count; j++)
-            {
-                var c = list[j];
-                if ((c.Hooks & hook) == 0 || !c.IsLive || !c.Started)
+                // Live already means not destroyed; the entity's own flag is checked too, as a deactivation
+                // made while building leaves its components live until they are next refreshed.
+                var c = list[i];
+                if (!c.IsLive || !c.Started || !c.EntityActive)
                 {
                     continue;
                 }
                 Run(new HookCall<TCall>(c));
             }
+        }
+        finally
+        {
+            walking--;
+        }
+    }
+
+    /// <summary>Files a component that was just added under the per-step calls its type overrides.</summary>
+    internal void Hook(Component c)
+    {
+        if ((c.Hooks & ComponentHooks.Physics) != 0)
+        {
+            physicsHooked.Add(c);
+        }
+        if ((c.Hooks & ComponentHooks.Frame) != 0)
+        {
+            frameHooked.Add(c);
         }
     }
 

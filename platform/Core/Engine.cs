@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace LaneRush.Platform;
 
 /// <summary>
@@ -17,6 +19,12 @@ public sealed partial class Engine : IDisposable
     [ThreadStatic]
     private static Engine? threadCurrent;
     private static Engine? current;
+    private static readonly Lock SoleLock = new();
+    private static int liveEngines;
+
+    // Set while the answer of Current is the same on every thread: one engine alive and it is the last one
+    // made. Component code asks for it every step, and this spares it the per-thread look-up.
+    private static volatile Engine? sole;
 
     private readonly List<Entity> entities = [];
     private readonly DataFolderLock? folderLock;
@@ -29,8 +37,14 @@ public sealed partial class Engine : IDisposable
         // Both throw DataFolderException before the engine becomes current, so a refused start leaves nothing half-made.
         DataDir = DataFolder.Resolve(Options.DataDir);
         folderLock = Options.LockDataFolder ? DataFolderLock.Acquire(DataDir) : null;
-        current = this;
-        threadCurrent = this;
+        lock (SoleLock)
+        {
+            sole = null;
+            liveEngines++;
+            current = this;
+            threadCurrent = this;
+            FindSole();
+        }
         Log = new LogBook(Options.LogToConsole, Options.LogToFile ? Path.Combine(DataDir, LogBook.FileName) : null);
         Random = new Rng(Options.Seed ?? WallClock.RunSeed());
         Scheduler = new Scheduler(this);
@@ -46,9 +60,16 @@ public sealed partial class Engine : IDisposable
     }
 
     /// <summary>The engine that component code talks to: the last one created (per thread first).</summary>
-    public static Engine Current =>
+    public static Engine Current => sole ?? CurrentOfThread();
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static Engine CurrentOfThread() =>
         threadCurrent is { disposed: false } t ? t
         : current ?? throw new InvalidOperationException("No engine is running.");
+
+    // Under SoleLock. With one engine alive, a thread whose own engine is gone (or that never had one) gets the
+    // last one made, which is the live one unless it has been disposed since: then there is no sole answer.
+    private static void FindSole() => sole = liveEngines == 1 && current is { disposed: false } c ? c : null;
 
     public static bool HasCurrent => (threadCurrent ?? current) is { disposed: false };
 
@@ -113,12 +134,12 @@ public sealed partial class Engine : IDisposable
         for (var steps = 0; Clock.TryBeginPhysicsStep(steps); steps++)
         {
             RunStarts();
-            CallEach<PhysicsStepCall>(ComponentHooks.Physics);
+            CallEach<PhysicsStepCall>(physicsHooked);
             Physics.Step();
             Clock.EndPhysicsStep();
         }
         RunStarts();
-        CallEach<FrameCall>(ComponentHooks.Frame);
+        CallEach<FrameCall>(frameHooked);
         Scheduler.Run();
         Tweens.Run();
         Services.Update(Clock.UnscaledDelta);
@@ -203,7 +224,12 @@ public sealed partial class Engine : IDisposable
             return;
         }
         Quit();
-        disposed = true;
+        lock (SoleLock)
+        {
+            sole = null;
+            disposed = true;
+            liveEngines--;
+        }
         Log.Dispose();
         folderLock?.Dispose();
         if (current == this)
@@ -213,6 +239,10 @@ public sealed partial class Engine : IDisposable
         if (threadCurrent == this)
         {
             threadCurrent = null;
+        }
+        lock (SoleLock)
+        {
+            FindSole();
         }
     }
 

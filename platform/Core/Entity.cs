@@ -55,10 +55,10 @@ public sealed class Entity
     /// <summary>Order of creation across the run, used for stable draw and call order.</summary>
     internal long Sequence { get; set; }
 
-    /// <summary>The per-step calls that any of its components overrides, so walks can pass the entity by.</summary>
-    internal ComponentHooks Hooks { get; private set; }
-
     internal Scene? Scene { get; set; }
+
+    /// <summary>Live components that hear contacts; kept as they go live and dead, so contact steps need not look.</summary>
+    internal int LiveContactListeners { get; set; }
 
     public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
 
@@ -68,8 +68,10 @@ public sealed class Entity
     {
         component.Entity = this;
         component.Hooks = Engine.HooksOf(component.GetType());
-        Hooks |= component.Hooks;
+        component.Slot = components.Count;
+        component.EntityActive = ActiveInHierarchy;
         components.Add(component);
+        Engine.Hook(component);
         Engine.OnComponentAdded(component);
         return component;
     }
@@ -154,6 +156,10 @@ public sealed class Entity
             return;
         }
         ActiveInHierarchy = now;
+        for (var i = 0; i < components.Count; i++)
+        {
+            components[i].EntityActive = now;
+        }
         Engine.OnActiveChanged(this, now);
         var children = Transform.Children;
         for (var i = 0; i < children.Count; i++)

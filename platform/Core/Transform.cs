@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace LaneRush.Platform;
 
@@ -36,6 +37,19 @@ public sealed class Transform
 
     /// <summary>The product of the scales up the parent chain.</summary>
     public Vector3 WorldScale => Parent is null ? LocalScale : Parent.WorldScale * LocalScale;
+
+    /// <summary>
+    /// World position and scale as one value, for per-frame loops: a root transform's answer stays in registers,
+    /// where out parameters would go through memory and stall the wide reads that follow.
+    /// </summary>
+    internal (Vector3 Position, Vector3 Scale) World => Parent is null ? (LocalPosition, LocalScale) : ParentedWorld();
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private (Vector3 Position, Vector3 Scale) ParentedWorld()
+    {
+        GetWorld(out var position, out var scale);
+        return (position, scale);
+    }
 
     /// <summary>World position and scale together, walking the parent chain once for both.</summary>
     public void GetWorld(out Vector3 position, out Vector3 scale)

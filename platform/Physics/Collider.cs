@@ -25,8 +25,7 @@ public abstract class Collider : Component, Engine.IEngineService
 
     private protected (Vector2 Centre, Vector3 Scale) CentreAndScale()
     {
-        var t = Transform;
-        t.GetWorld(out var p, out var s);
+        var (p, s) = Transform.World;
         return (new Vector2(p.X + (Offset.X * s.X), p.Y + (Offset.Y * s.Y)), s);
     }
 

@@ -16,7 +16,6 @@ public sealed class ContactSystem
     private readonly List<Collider> colliders = [];
     private readonly List<(Collider A, Collider B)> begun = [];
     private readonly List<long> begunIndices = [];
-    private readonly List<(int A, int B)> candidates = [];
     private readonly SweepBroadPhase broadPhase = new();
     private HashSet<long> previous = new(ContactPairKey.Comparer);
     private HashSet<long> current = new(ContactPairKey.Comparer);
@@ -64,17 +63,15 @@ public sealed class ContactSystem
         for (var i = 0; i < n; i++)
         {
             var c = colliders[i];
-            listens[i] = Listens(c.Entity);
+            listens[i] = c.Entity.LiveContactListeners > 0;
             shapes[i] = c.Shape();
             left[i] = shapes[i].MinX;
             right[i] = shapes[i].MaxX;
         }
         broadPhase.Update(left.AsSpan(0, n), right.AsSpan(0, n), listChanged);
         listChanged = false;
-        broadPhase.FindPairs(candidates);
-        for (var k = 0; k < candidates.Count; k++)
+        foreach (var (i, j) in broadPhase.FindPairs())
         {
-            var (i, j) = candidates[k];
             var a = colliders[i];
             var b = colliders[j];
             // A pair that no component on either side would hear about is not worth testing: in a race that is
@@ -112,19 +109,6 @@ public sealed class ContactSystem
             Report(a, b);
             Report(b, a);
         }
-    }
-
-    private static bool Listens(Entity entity)
-    {
-        var list = entity.Components;
-        for (var i = 0; i < list.Count; i++)
-        {
-            if ((list[i].Hooks & ComponentHooks.Contact) != 0 && list[i].IsLive)
-            {
-                return true;
-            }
-        }
-        return false;
     }
 
     private void Report(Collider self, Collider other)

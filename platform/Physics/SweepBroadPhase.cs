@@ -12,6 +12,7 @@ internal sealed class SweepBroadPhase
     private const float Slack = 1e-4f;
 
     private int[] order = [];
+    private (int A, int B)[] pairs = new (int, int)[64];
     private float[] minX = [];
     private float[] maxX = [];
     private int count;
@@ -52,20 +53,27 @@ internal sealed class SweepBroadPhase
         }
     }
 
-    /// <summary>Every pair of collider indices (lower first) whose x extents overlap, into <paramref name="pairs"/>.</summary>
-    public void FindPairs(List<(int A, int B)> pairs)
+    /// <summary>Every pair of collider indices (lower first) whose x extents overlap; valid until the next call.</summary>
+    public ReadOnlySpan<(int A, int B)> FindPairs()
     {
-        pairs.Clear();
+        var found = pairs;
+        var n = 0;
         for (var i = 0; i < count; i++)
         {
             var right = maxX[i];
             var a = order[i];
             for (var j = i + 1; j < count && minX[j] < right; j++)
             {
+                if (n == found.Length)
+                {
+                    Array.Resize(ref pairs, n * 2);
+                    found = pairs;
+                }
                 var b = order[j];
-                pairs.Add(a < b ? (a, b) : (b, a));
+                found[n++] = a < b ? (a, b) : (b, a);
             }
         }
+        return found.AsSpan(0, n);
     }
 
     private void InsertionSort()

@@ -1,11 +1,6 @@
-using System.Numerics;
 using System.Runtime.InteropServices;
 
 namespace LaneRush.Platform;
-
-/// <summary>One sprite to draw this frame, in world units.</summary>
-public readonly record struct SpriteDraw(
-    SpriteRenderer Renderer, Sprite Sprite, Vector3 Position, Vector3 Scale, float Rotation, Colour Colour, bool FlipX);
 
 /// <summary>
 /// Keeps the live sprite renderers and cameras and turns them into a draw list in a stable order: sorting
@@ -41,28 +36,56 @@ public sealed class RenderSystem
     public ReadOnlySpan<SpriteDraw> CollectSprites()
     {
         // A sorting order is a plain field that game code may change at any time, so the order is checked each
-        // frame (one pass) and the list sorted only when it is out of order.
+        // frame while collecting, and the list sorted and collected again only when it is out of order.
         var list = CollectionsMarshal.AsSpan(renderers);
-        if (!DrawOrder.IsSorted(list))
+        var n = Collect(list);
+        if (n < 0)
         {
             list.Sort(default(DrawOrder));
+            n = Collect(list);
         }
-        var n = 0;
-        foreach (var r in renderers)
+        return draws.AsSpan(0, n);
+    }
+
+    /// <summary>Fills the draw list from renderers in order; -1 as soon as two are found out of order.</summary>
+    private int Collect(ReadOnlySpan<SpriteRenderer> list)
+    {
+        if (draws.Length < list.Length)
         {
+            Array.Resize(ref draws, Math.Max(list.Length, draws.Length * 2));
+        }
+        var target = draws;
+        var n = 0;
+        SpriteRenderer? previous = null;
+        foreach (var r in list)
+        {
+            if (previous is not null && default(DrawOrder).Compare(previous, r) > 0)
+            {
+                return -1;
+            }
+            previous = r;
             if (r.Sprite is null || r.Colour.A == 0)
             {
                 continue;
             }
-            if (n == draws.Length)
+            // Filled in place, references first and only when they changed: a reference store is a call, and
+            // values read before it would be spilled around it.
+            ref var d = ref target[n++];
+            if (d.Renderer != r)
             {
-                Array.Resize(ref draws, n * 2);
+                d.Renderer = r;
+            }
+            if (d.Sprite != r.Sprite)
+            {
+                d.Sprite = r.Sprite;
             }
             var t = r.Transform;
-            t.GetWorld(out var position, out var scale);
-            draws[n++] = new SpriteDraw(r, r.Sprite, position, scale, t.Rotation, r.Colour, r.FlipX);
+            (d.Position, d.Scale) = t.World;
+            d.Rotation = t.Rotation;
+            d.Colour = r.Colour;
+            d.FlipX = r.FlipX;
         }
-        return draws.AsSpan(0, n);
+        return n;
     }
 
     internal void Add(SpriteRenderer r)

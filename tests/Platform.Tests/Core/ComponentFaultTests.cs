@@ -33,6 +33,41 @@ public sealed class ComponentFaultTests : IDisposable
         Assert.Equal(3, h.Errors.Count(e => e.StartsWith("Faulty.OnFrame on 'bad' failed: System.InvalidOperationException: boom", StringComparison.Ordinal)));
     }
 
+    private sealed class FaultyStep : Component
+    {
+        public int Steps;
+
+        protected override void OnPhysicsStep()
+        {
+            Steps++;
+            throw new InvalidOperationException("step " + Entity.Name);
+        }
+    }
+
+    private sealed class StepCounter : Component
+    {
+        public int Steps;
+
+        protected override void OnPhysicsStep() => Steps++;
+    }
+
+    [Fact]
+    public void Faults_one_after_another_in_a_step_are_each_logged_and_every_other_component_still_steps()
+    {
+        var first = new Entity("first").AddComponent<StepCounter>();
+        var bad1 = new Entity("bad1").AddComponent<FaultyStep>();
+        var bad2 = new Entity("bad2").AddComponent<FaultyStep>();
+        var last = new Entity("last").AddComponent<StepCounter>();
+
+        h.Step(2, GameClock.FixedStep);
+
+        Assert.Equal([2, 2, 2, 2], new[] { first.Steps, bad1.Steps, bad2.Steps, last.Steps });
+        Assert.Equal(
+            ["FaultyStep.OnPhysicsStep on 'bad1' failed", "FaultyStep.OnPhysicsStep on 'bad2' failed"],
+            h.Errors.Take(2).Select(e => e[..e.IndexOf(':', StringComparison.Ordinal)]));
+        Assert.Equal(4, h.Errors.Count(e => e.Contains("failed: System.InvalidOperationException: step bad", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void A_routine_that_throws_ends_with_one_error_line()
     {
