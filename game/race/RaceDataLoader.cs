@@ -1,3 +1,4 @@
+using System.Runtime.ExceptionServices;
 using LaneRush.Platform;
 
 /// <summary>Reads the race's designer data and its waves, checks them, and keeps them for the engine's run.</summary>
@@ -11,19 +12,51 @@ public static class RaceDataLoader
     /// <summary>Reads and checks the race data under <paramref name="assets"/>.</summary>
     public static RaceData Load(ConfigAssets assets, float screenAspect)
     {
-        var data = assets.Read<RaceData>(RaceData.FilePath);
-        data.AssetName = Path.GetFileNameWithoutExtension(RaceData.FilePath);
         var folder = Path.Combine(assets.Root, RaceData.WaveFolder);
         var files = Directory.Exists(folder) ? Directory.GetFiles(folder, "*.json") : [];
         Array.Sort(files, StringComparer.Ordinal);
+        // The waves and the race file share nothing but the asset reader, so they are read side by side; a
+        // fault in the race file is still the one reported before any wave's.
+        var waves = Task.Run(() => ReadWaves(assets, files));
+        RaceData? data = null;
+        Exception? raceFault = null;
+        try
+        {
+            data = assets.Read<RaceData>(RaceData.FilePath);
+        }
+        catch (Exception ex)
+        {
+            raceFault = ex;
+        }
+        // Both reads have ended before a fault is thrown, so none runs on (or goes unobserved) behind the report.
+        WaveSpawn[]? read = null;
+        Exception? waveFault = null;
+        try
+        {
+            read = waves.GetAwaiter().GetResult();
+        }
+        catch (Exception ex)
+        {
+            waveFault = ex;
+        }
+        if ((raceFault ?? waveFault) is { } fault)
+        {
+            ExceptionDispatchInfo.Throw(fault);
+        }
+        data!.AssetName = Path.GetFileNameWithoutExtension(RaceData.FilePath);
+        data!.Waves = read!;
+        RaceDataCheck.Check(data, screenAspect);
+        return data;
+    }
+
+    private static WaveSpawn[] ReadWaves(ConfigAssets assets, string[] files)
+    {
         var waves = new WaveSpawn[files.Length];
         for (var i = 0; i < files.Length; i++)
         {
             waves[i] = assets.Read<WaveSpawn>(files[i]);
             waves[i].AssetName = Path.GetFileNameWithoutExtension(files[i]);
         }
-        data.Waves = waves;
-        RaceDataCheck.Check(data, screenAspect);
-        return data;
+        return waves;
     }
 }

@@ -144,6 +144,23 @@ public sealed class RaceDataCheckTests : IDisposable
         Assert.StartsWith(message, Fault());
     }
 
+    // The race file and the waves are read side by side; the race file's fault is the one named, then the
+    // first wave's in file order.
+    [Theory]
+    [InlineData(true, "assets/race/race.json (line 1")]
+    [InlineData(false, "assets/race/waves/wave00.json (line 1")]
+    public void With_the_race_file_and_waves_broken_the_race_file_then_the_first_wave_is_named(bool brokenRace, string named)
+    {
+        if (brokenRace)
+        {
+            File.WriteAllText(Path.Combine(assets, "race", "race.json"), "{ \"lanes\": oops }");
+        }
+        File.WriteAllText(Path.Combine(Waves, "wave00.json"), "{ \"waves\": [ { \"pos\": oops } ] }");
+        File.WriteAllText(Path.Combine(Waves, "wave99.json"), "{ \"waves\": [ { \"pos\": oops } ] }");
+
+        Assert.StartsWith(named, Fault());
+    }
+
     [Fact]
     public void A_wave_that_is_fine_alone_can_fail_after_another_and_the_line_names_both()
     {
