@@ -27,38 +27,16 @@ public static class StartupCheck
                 CheckSyntax(engine, folder);
             }
         });
-        Exception? keys = null;
-        try
+        var keys = FirstFault.Of(() =>
         {
             if (isSprite is not null)
             {
                 SpriteKeyCheck.Check(RaceDataLoader.For(engine), HomeDataLoader.For(engine), isSprite);
             }
-        }
-        catch (Exception ex)
-        {
-            keys = ex;
-        }
-        // Every read has ended before a fault is thrown, so none runs on (or goes unobserved) behind the report.
-        var assetFault = FaultOf(assets);
-        var syntaxFault = FaultOf(syntax);
-        if ((assetFault ?? syntaxFault ?? keys) is { } first)
-        {
-            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(first);
-        }
-    }
-
-    private static Exception? FaultOf(Task read)
-    {
-        try
-        {
-            read.GetAwaiter().GetResult();
-            return null;
-        }
-        catch (Exception ex)
-        {
-            return ex;
-        }
+        });
+        var assetFault = FirstFault.Of(() => assets.GetAwaiter().GetResult());
+        var syntaxFault = FirstFault.Of(() => syntax.GetAwaiter().GetResult());
+        FirstFault.ThrowAny(assetFault, syntaxFault, keys);
     }
 
     private static void CheckSyntax(Engine engine, string folder)

@@ -1,4 +1,3 @@
-using System.Runtime.ExceptionServices;
 using LaneRush.Platform;
 
 /// <summary>Reads the race's designer data and its waves, checks them, and keeps them for the engine's run.</summary>
@@ -19,30 +18,10 @@ public static class RaceDataLoader
         // fault in the race file is still the one reported before any wave's.
         var waves = Task.Run(() => ReadWaves(assets, files));
         RaceData? data = null;
-        Exception? raceFault = null;
-        try
-        {
-            data = assets.Read<RaceData>(RaceData.FilePath);
-        }
-        catch (Exception ex)
-        {
-            raceFault = ex;
-        }
-        // Both reads have ended before a fault is thrown, so none runs on (or goes unobserved) behind the report.
+        var raceFault = FirstFault.Of(() => data = assets.Read<RaceData>(RaceData.FilePath));
         WaveSpawn[]? read = null;
-        Exception? waveFault = null;
-        try
-        {
-            read = waves.GetAwaiter().GetResult();
-        }
-        catch (Exception ex)
-        {
-            waveFault = ex;
-        }
-        if ((raceFault ?? waveFault) is { } fault)
-        {
-            ExceptionDispatchInfo.Throw(fault);
-        }
+        var waveFault = FirstFault.Of(() => read = waves.GetAwaiter().GetResult());
+        FirstFault.ThrowAny(raceFault, waveFault);
         data!.AssetName = Path.GetFileNameWithoutExtension(RaceData.FilePath);
         data!.Waves = read!;
         RaceDataCheck.Check(data, screenAspect);
