@@ -228,21 +228,48 @@ public sealed partial class Engine
         walking++;
         try
         {
-            for (var i = 0; i < list.Length; i++)
+            // The walk itself carries no exception region, so its index stays in a register: a fault ends a run
+            // of calls, is logged, and the walk goes on after the component that failed.
+            for (var i = 0; i < list.Length;)
             {
-                // Live already means not destroyed; the entity's own flag is checked too, as a deactivation
-                // made while building leaves its components live until they are next refreshed.
-                var c = list[i];
-                if (!c.IsLive || !c.Started || !c.EntityActive)
-                {
-                    continue;
-                }
-                Run(new HookCall<TCall>(c));
+                i = CallFrom<TCall>(list, i);
             }
         }
         finally
         {
             walking--;
+        }
+    }
+
+    /// <summary>Walks from <paramref name="start"/> under the fault rule; answers where the walk goes on.</summary>
+    private int CallFrom<TCall>(ReadOnlySpan<Component> list, int start) where TCall : struct, IComponentCall
+    {
+        var at = start;
+        try
+        {
+            WalkCalls<TCall>(list, ref at);
+            return list.Length;
+        }
+        catch (Exception ex) when (!Options.ThrowComponentErrors)
+        {
+            Log.Error($"{DescribeCall(list[at], TCall.Name)} failed: {ex}");
+            return at + 1;
+        }
+    }
+
+    // The place of the call being made is written out for the fault handler before each call; the loop's own
+    // index never leaves its register.
+    private static void WalkCalls<TCall>(ReadOnlySpan<Component> list, ref int at) where TCall : struct, IComponentCall
+    {
+        for (var i = at; i < list.Length; i++)
+        {
+            var c = list[i];
+            if (!c.IsLive || !c.Started || !c.EntityActive)
+            {
+                continue;
+            }
+            at = i;
+            TCall.Invoke(c);
         }
     }
 
@@ -279,17 +306,5 @@ public sealed partial class Engine
         public static string Name => nameof(Component.OnFrame);
 
         public static void Invoke(Component c) => c.OnFrame();
-    }
-
-    /// <summary>A per-step call made under the fault rule; a struct, so the call is inlined and nothing is allocated.</summary>
-    private readonly struct HookCall<TCall>(Component component) : IGuardedCall where TCall : struct, IComponentCall
-    {
-        public bool Invoke()
-        {
-            TCall.Invoke(component);
-            return true;
-        }
-
-        public string Describe() => DescribeCall(component, TCall.Name);
     }
 }

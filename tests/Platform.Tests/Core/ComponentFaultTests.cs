@@ -68,6 +68,41 @@ public sealed class ComponentFaultTests : IDisposable
         Assert.Equal(4, h.Errors.Count(e => e.Contains("failed: System.InvalidOperationException: step bad", StringComparison.Ordinal)));
     }
 
+    /// <summary>Runs a whole frame of its own from inside its frame call (as a test host may), then fails.</summary>
+    private sealed class TickThenFault : Component
+    {
+        private bool inside;
+
+        protected override void OnFrame()
+        {
+            if (Entity.Name != "outer" || inside)
+            {
+                return;
+            }
+            inside = true;
+            Engine.Tick(0);
+            inside = false;
+            throw new InvalidOperationException("after the inner frame");
+        }
+    }
+
+    [Fact]
+    public void A_fault_after_a_frame_run_from_inside_a_call_names_the_component_that_failed()
+    {
+        new Entity("before").AddComponent<CallCounter>();
+        new Entity("outer").AddComponent<TickThenFault>();
+        new Entity("inner").AddComponent<TickThenFault>();
+        var after = new Entity("after").AddComponent<CallCounter>();
+        h.Step();
+        after.Frames = 0;
+
+        h.Step();
+
+        // The inner frame walked every component too; the outer walk still knows where it was.
+        Assert.Equal(2, after.Frames);
+        Assert.Equal(["TickThenFault.OnFrame on 'outer' failed"], h.Errors.Select(e => e[..e.IndexOf(':', StringComparison.Ordinal)]).Distinct());
+    }
+
     [Fact]
     public void A_routine_that_throws_ends_with_one_error_line()
     {
