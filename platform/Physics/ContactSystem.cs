@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace LaneRush.Platform;
@@ -20,9 +21,9 @@ public sealed class ContactSystem
     private HashSet<long> previous = new(ContactPairKey.Comparer);
     private HashSet<long> current = new(ContactPairKey.Comparer);
     private ColliderShape[] shapes = new ColliderShape[64];
+    private PairFacts[] facts = new PairFacts[64];
     private float[] left = new float[64];
     private float[] right = new float[64];
-    private bool[] listens = new bool[64];
     private bool listChanged = true;
     private int nextId;
 
@@ -52,42 +53,29 @@ public sealed class ContactSystem
         begun.Clear();
         begunIndices.Clear();
         var n = colliders.Count;
-        if (listens.Length < n)
+        if (facts.Length < n)
         {
-            var size = Math.Max(n, listens.Length * 2);
-            listens = new bool[size];
+            var size = Math.Max(n, facts.Length * 2);
+            facts = new PairFacts[size];
             shapes = new ColliderShape[size];
             left = new float[size];
             right = new float[size];
         }
-        for (var i = 0; i < n; i++)
+        var list = CollectionsMarshal.AsSpan(colliders);
+        for (var i = 0; i < list.Length; i++)
         {
-            var c = colliders[i];
-            listens[i] = c.Entity.LiveContactListeners > 0;
-            shapes[i] = c.Shape();
-            left[i] = shapes[i].MinX;
-            right[i] = shapes[i].MaxX;
+            var c = list[i];
+            var e = c.Entity;
+            facts[i] = new PairFacts(e.Sequence, c.Id, e.LiveContactListeners > 0, c.IsTrigger);
+            var shape = c.Shape();
+            shapes[i] = shape;
+            left[i] = shape.MinX;
+            right[i] = shape.MaxX;
         }
         broadPhase.Update(left.AsSpan(0, n), right.AsSpan(0, n), listChanged);
         listChanged = false;
-        foreach (var (i, j) in broadPhase.FindPairs())
-        {
-            var a = colliders[i];
-            var b = colliders[j];
-            // A pair that no component on either side would hear about is not worth testing: in a race that is
-            // every coin against every hazard, the bulk of the pairs.
-            if ((!listens[i] && !listens[j]) || (!a.IsTrigger && !b.IsTrigger) || a.Entity == b.Entity
-                || !ColliderShape.Overlap(shapes[i], shapes[j]))
-            {
-                continue;
-            }
-            var key = ContactPairKey.Of(a.Id, b.Id);
-            current.Add(key);
-            if (!previous.Contains(key))
-            {
-                begunIndices.Add(((long)i << 32) | (uint)j);
-            }
-        }
+        var sink = new PairTest(this);
+        broadPhase.Sweep(ref sink);
         (previous, current) = (current, previous);
         // Reported in the order a walk over every pair would meet them (by the lower collider, then the higher),
         // whatever order the sweep found them in.
@@ -109,6 +97,34 @@ public sealed class ContactSystem
             Report(a, b);
             Report(b, a);
         }
+    }
+
+    /// <summary>One candidate pair of the sweep: kept for this step if it overlaps, noted as begun if it is new.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void TestPair(int i, int j)
+    {
+        ref readonly var a = ref facts[i];
+        ref readonly var b = ref facts[j];
+        // A pair that no component on either side would hear about is not worth testing: in a race that is
+        // every coin against every hazard, the bulk of the pairs.
+        if ((!a.Listens && !b.Listens) || (!a.Trigger && !b.Trigger) || a.Owner == b.Owner
+            || !ColliderShape.Overlap(shapes[i], shapes[j]))
+        {
+            return;
+        }
+        var key = ContactPairKey.Of(a.Id, b.Id);
+        if (current.Add(key) && !previous.Contains(key))
+        {
+            begunIndices.Add(i < j ? ((long)i << 32) | (uint)j : ((long)j << 32) | (uint)i);
+        }
+    }
+
+    /// <summary>What the pair test needs of a collider, side by side with its shape so the sweep reads no objects.</summary>
+    private readonly record struct PairFacts(long Owner, int Id, bool Listens, bool Trigger);
+
+    private readonly struct PairTest(ContactSystem system) : IPairSink
+    {
+        public void Pair(int a, int b) => system.TestPair(a, b);
     }
 
     private void Report(Collider self, Collider other)

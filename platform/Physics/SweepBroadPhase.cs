@@ -12,7 +12,6 @@ internal sealed class SweepBroadPhase
     private const float Slack = 1e-4f;
 
     private int[] order = [];
-    private (int A, int B)[] pairs = new (int, int)[64];
     private float[] minX = [];
     private float[] maxX = [];
     private int count;
@@ -53,27 +52,25 @@ internal sealed class SweepBroadPhase
         }
     }
 
-    /// <summary>Every pair of collider indices (lower first) whose x extents overlap; valid until the next call.</summary>
-    public ReadOnlySpan<(int A, int B)> FindPairs()
+    /// <summary>
+    /// Hands every pair of collider indices whose x extents overlap to <paramref name="sink"/>, in sweep order,
+    /// without collecting them first: the pair test runs inside the sweep.
+    /// </summary>
+    public void Sweep<TSink>(ref TSink sink) where TSink : struct, IPairSink
     {
-        var found = pairs;
-        var n = 0;
-        for (var i = 0; i < count; i++)
+        var n = count;
+        var order = this.order.AsSpan(0, n);
+        var minX = this.minX.AsSpan(0, n);
+        var maxX = this.maxX.AsSpan(0, n);
+        for (var i = 0; i < n; i++)
         {
             var right = maxX[i];
             var a = order[i];
-            for (var j = i + 1; j < count && minX[j] < right; j++)
+            for (var j = i + 1; j < n && minX[j] < right; j++)
             {
-                if (n == found.Length)
-                {
-                    Array.Resize(ref pairs, n * 2);
-                    found = pairs;
-                }
-                var b = order[j];
-                found[n++] = a < b ? (a, b) : (b, a);
+                sink.Pair(a, order[j]);
             }
         }
-        return found.AsSpan(0, n);
     }
 
     private void InsertionSort()

@@ -4,7 +4,8 @@ namespace LaneRush.Platform;
 
 /// <summary>
 /// Keeps the live sprite renderers and cameras and turns them into a draw list in a stable order: sorting
-/// order, then creation order. The engine draws nothing itself; the host reads the list.
+/// order, then creation order. The renderers stay in that order between frames; a renderer that joins out of
+/// order or changes its sorting order has them sorted again. The engine draws nothing itself; the host reads the list.
 /// </summary>
 public sealed class RenderSystem
 {
@@ -12,6 +13,7 @@ public sealed class RenderSystem
     private readonly List<SpriteRenderer> renderers = [];
     private readonly List<Camera> cameras = [];
     private SpriteDraw[] draws = new SpriteDraw[256];
+    private bool unsorted;
 
     internal RenderSystem(Engine engine) => this.engine = engine;
 
@@ -35,35 +37,20 @@ public sealed class RenderSystem
     /// <summary>The sprites to draw, back to front. Valid until the next call.</summary>
     public ReadOnlySpan<SpriteDraw> CollectSprites()
     {
-        // A sorting order is a plain field that game code may change at any time, so the order is checked each
-        // frame while collecting, and the list sorted and collected again only when it is out of order.
         var list = CollectionsMarshal.AsSpan(renderers);
-        var n = Collect(list);
-        if (n < 0)
+        if (unsorted)
         {
+            unsorted = false;
             list.Sort(default(DrawOrder));
-            n = Collect(list);
         }
-        return draws.AsSpan(0, n);
-    }
-
-    /// <summary>Fills the draw list from renderers in order; -1 as soon as two are found out of order.</summary>
-    private int Collect(ReadOnlySpan<SpriteRenderer> list)
-    {
         if (draws.Length < list.Length)
         {
             Array.Resize(ref draws, Math.Max(list.Length, draws.Length * 2));
         }
         var target = draws;
         var n = 0;
-        SpriteRenderer? previous = null;
         foreach (var r in list)
         {
-            if (previous is not null && default(DrawOrder).Compare(previous, r) > 0)
-            {
-                return -1;
-            }
-            previous = r;
             if (r.Sprite is null || r.Colour.A == 0)
             {
                 continue;
@@ -85,11 +72,20 @@ public sealed class RenderSystem
             d.Colour = r.Colour;
             d.FlipX = r.FlipX;
         }
-        return n;
+        return draws.AsSpan(0, n);
     }
+
+    /// <summary>A live renderer's sorting order changed: the list is sorted again before the next collect.</summary>
+    internal void OrderChanged() => unsorted = true;
 
     internal void Add(SpriteRenderer r)
     {
+        // New renderers usually belong at the end (a newer entity, the same or a higher order); one that does not
+        // asks for a sort.
+        if (renderers.Count > 0 && default(DrawOrder).Compare(renderers[^1], r) > 0)
+        {
+            unsorted = true;
+        }
         renderers.Add(r);
     }
 

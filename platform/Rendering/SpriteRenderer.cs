@@ -7,8 +7,27 @@ public sealed class SpriteRenderer : Component, Engine.IEngineService
 
     public Colour Colour = Colour.White;
 
+    private int sortingOrder;
+    private bool listed;
+
     /// <summary>Draw order; equal orders draw in the order the renderers were created.</summary>
-    public int SortingOrder;
+    public int SortingOrder
+    {
+        get => sortingOrder;
+        set
+        {
+            if (sortingOrder == value)
+            {
+                return;
+            }
+            sortingOrder = value;
+            // The draw list keeps its order between frames and sorts again only when told it may be out of order.
+            if (listed)
+            {
+                Engine.Rendering.OrderChanged();
+            }
+        }
+    }
 
     public bool FlipX;
 
@@ -16,6 +35,7 @@ public sealed class SpriteRenderer : Component, Engine.IEngineService
 
     void Engine.IEngineService.Attach(bool live)
     {
+        listed = live;
         if (live)
         {
             Order = Entity.Sequence;

@@ -16,6 +16,8 @@ public sealed class DrawOrderTests : IDisposable
         SortingOrderLowered,
         OldRendererReenabled,
         OldEntityReactivated,
+        SortingOrderSetWhileOff,
+        CopiedWithItsOrder,
     }
 
     [Theory]
@@ -25,6 +27,9 @@ public sealed class DrawOrderTests : IDisposable
     // Coming back live puts a renderer at the end of the live list, but it still draws in creation order.
     [InlineData(Change.OldRendererReenabled, "a b c d")]
     [InlineData(Change.OldEntityReactivated, "a b c d")]
+    [InlineData(Change.SortingOrderSetWhileOff, "b c d a")]
+    // A copy made between frames takes its template's order with it, so the copy of "a" draws first.
+    [InlineData(Change.CopiedWithItsOrder, "a a b c d")]
     public void The_draw_list_follows_a_change_of_order_made_between_frames(Change change, string expected)
     {
         var r = new Dictionary<string, SpriteRenderer>();
@@ -57,6 +62,21 @@ public sealed class DrawOrderTests : IDisposable
                 h.Step();
                 Assert.Equal("a c d", Drawn());
                 r["b"].Entity.SetActive(true);
+                break;
+            case Change.SortingOrderSetWhileOff:
+                r["a"].Enabled = false;
+                r["a"].SortingOrder = 3;
+                r["a"].Enabled = true;
+                break;
+            case Change.CopiedWithItsOrder:
+                foreach (var s in r.Values)
+                {
+                    s.SortingOrder = 1;
+                }
+                r["a"].SortingOrder = 0;
+                h.Step();
+                Assert.Equal("a b c d", Drawn());
+                TemplateCopier.Copy(r["a"].Entity, System.Numerics.Vector3.Zero);
                 break;
         }
         h.Step();
