@@ -134,7 +134,7 @@ public sealed partial class Engine
         c.IsLive = live;
         if ((c.Hooks & ComponentHooks.Contact) != 0)
         {
-            e.LiveContactListeners += live ? 1 : -1;
+            e.CountContactListener(live);
         }
         if (c is IEngineService service)
         {

@@ -58,7 +58,23 @@ public sealed class Entity
     internal Scene? Scene { get; set; }
 
     /// <summary>Live components that hear contacts; kept as they go live and dead, so contact steps need not look.</summary>
-    internal int LiveContactListeners { get; set; }
+    internal int LiveContactListeners { get; private set; }
+
+    /// <summary>Counts a contact listener going live or dead; the entity's colliders keep whether any is live.</summary>
+    internal void CountContactListener(bool live)
+    {
+        LiveContactListeners += live ? 1 : -1;
+        if (LiveContactListeners == (live ? 1 : 0))
+        {
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is Collider collider)
+                {
+                    collider.EntityListens = live;
+                }
+            }
+        }
+    }
 
     public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
 

@@ -17,6 +17,12 @@ public abstract class Collider : Component, Engine.IEngineService
 
     internal int Id { get; private set; } = -1;
 
+    /// <summary>Whether a live component of this entity hears contacts; the entity keeps it current.</summary>
+    internal bool EntityListens { get; set; }
+
+    /// <summary>The entity's creation order, which tells two entities apart without visiting them.</summary>
+    internal long OwnerSequence { get; private set; }
+
     /// <summary>The tag of this collider's entity.</summary>
     public string Tag => Entity.Tag;
 
@@ -33,6 +39,8 @@ public abstract class Collider : Component, Engine.IEngineService
     {
         if (live)
         {
+            EntityListens = Entity.LiveContactListeners > 0;
+            OwnerSequence = Entity.Sequence;
             Id = Engine.Physics.Add(this);
         }
         else

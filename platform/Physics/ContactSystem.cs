@@ -18,8 +18,8 @@ public sealed class ContactSystem
     private readonly List<(Collider A, Collider B)> begun = [];
     private readonly List<long> begunIndices = [];
     private readonly SweepBroadPhase broadPhase = new();
-    private HashSet<long> previous = new(ContactPairKey.Comparer);
-    private HashSet<long> current = new(ContactPairKey.Comparer);
+    private PairKeySet previous = new();
+    private PairKeySet current = new();
     private ColliderShape[] shapes = new ColliderShape[64];
     private PairFacts[] facts = new PairFacts[64];
     private float[] left = new float[64];
@@ -65,8 +65,7 @@ public sealed class ContactSystem
         for (var i = 0; i < list.Length; i++)
         {
             var c = list[i];
-            var e = c.Entity;
-            facts[i] = new PairFacts(e.Sequence, c.Id, e.LiveContactListeners > 0, c.IsTrigger);
+            facts[i] = new PairFacts(c.OwnerSequence, c.Id, c.EntityListens, c.IsTrigger);
             var shape = c.Shape();
             shapes[i] = shape;
             left[i] = shape.MinX;

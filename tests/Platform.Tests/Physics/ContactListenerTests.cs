@@ -44,6 +44,20 @@ public sealed class ContactListenerTests : IDisposable
         Assert.Equal(["coin", "rock"], car.Heard);
     }
 
+    [Fact]
+    public void A_collider_added_to_an_entity_that_already_listens_hears_its_contacts()
+    {
+        var car = new Entity("car");
+        var ear = car.AddComponent<Ear>();
+        Box("coin", 0.5f);
+        h.Step(2, GameClock.FixedStep);
+
+        car.AddComponent<BoxCollider>();
+        h.Step(2, GameClock.FixedStep);
+
+        Assert.Equal(["coin"], ear.Heard);
+    }
+
     private sealed class NamedEar : Component
     {
         public string Label = "";
