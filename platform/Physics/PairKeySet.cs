@@ -7,8 +7,9 @@ namespace LaneRush.Platform;
 /// </summary>
 internal sealed class PairKeySet
 {
-    private Slot[] slots = new Slot[64];
-    private int shift = 64 - 6;
+    // Room for 128 keys before the first growth: more pairs than a race ever has touching at once.
+    private Slot[] slots = new Slot[256];
+    private int shift = 64 - 8;
     private int round = 1;
     private int count;
 

@@ -33,6 +33,30 @@ public sealed class ContactTests : IDisposable
         return e.AddComponent<Toucher>();
     }
 
+    [Theory]
+    // Enough colliders on one spot that the pairs touching at once outgrow the contact system's first room.
+    [InlineData(6)]
+    [InlineData(24)]
+    public void A_heap_of_colliders_meets_every_other_once_and_again_after_scattering(int count)
+    {
+        var bodies = Enumerable.Range(0, count).Select(i => Body("b" + i, "Coin", 0)).ToList();
+        h.Step(3, GameClock.FixedStep);
+        Assert.All(bodies, b => Assert.Equal(count - 1, b.Touched.Count));
+
+        for (var i = 0; i < count; i++)
+        {
+            bodies[i].Transform.Position = new Vector3(i * 5f, 0, 0);
+        }
+        h.Step(2, GameClock.FixedStep);
+        foreach (var b in bodies)
+        {
+            b.Transform.Position = Vector3.Zero;
+        }
+        h.Step(2, GameClock.FixedStep);
+
+        Assert.All(bodies, b => Assert.Equal(2 * (count - 1), b.Touched.Count));
+    }
+
     [Fact]
     public void Contact_begins_once_per_overlap_on_both_sides_and_again_after_separating()
     {
