@@ -20,6 +20,10 @@ public abstract class Component
     private bool enabled = true;
     private Entity entity = null!;
     private Transform transform = null!;
+    private bool isLive;
+    private bool started;
+    private bool entityActive;
+    private bool runsSteps;
 
     /// <summary>The entity this component is attached to.</summary>
     public Entity Entity
@@ -60,14 +64,44 @@ public abstract class Component
     public bool IsDestroyed { get; internal set; }
 
     /// <summary>True while the component is enabled on an entity that is active in the hierarchy.</summary>
-    public bool IsLive { get; internal set; }
+    public bool IsLive
+    {
+        get => isLive;
+        internal set
+        {
+            isLive = value;
+            runsSteps = isLive && started && entityActive;
+        }
+    }
 
     internal bool Created { get; set; }
 
     /// <summary>Its entity's <see cref="Entity.ActiveInHierarchy"/>, kept here so per-step walks need not visit the entity.</summary>
-    internal bool EntityActive { get; set; }
+    internal bool EntityActive
+    {
+        get => entityActive;
+        set
+        {
+            entityActive = value;
+            runsSteps = isLive && started && entityActive;
+        }
+    }
 
-    internal bool Started { get; set; }
+    internal bool Started
+    {
+        get => started;
+        set
+        {
+            started = value;
+            runsSteps = isLive && started && entityActive;
+        }
+    }
+
+    /// <summary>
+    /// Live, started and on an active entity: the one flag the per-step walks read. The entity's own flag counts
+    /// too, as a deactivation made while building leaves its components live until they are next refreshed.
+    /// </summary>
+    internal bool RunsSteps => runsSteps;
 
     internal bool StartQueued { get; set; }
 

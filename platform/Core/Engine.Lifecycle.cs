@@ -264,7 +264,7 @@ public sealed partial class Engine
         for (var i = at; i < list.Length; i++)
         {
             var c = list[i];
-            if (!c.IsLive || !c.Started || !c.EntityActive)
+            if (!c.RunsSteps)
             {
                 continue;
             }
