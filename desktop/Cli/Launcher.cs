@@ -11,10 +11,13 @@ namespace LaneRush.Desktop.Cli;
 /// </summary>
 public static class Launcher
 {
-    public static int Run(string[] args, TextWriter stdout, TextWriter stderr, Func<string, string?>? environment = null)
+    public static int Run(string[] args, TextWriter stdout, TextWriter stderr, Func<string, string?>? environment = null) =>
+        Run(args, CommandLine.Parse(args), stdout, stderr, environment);
+
+    /// <summary>Runs what <paramref name="parsed"/>, read from <paramref name="args"/>, asks for.</summary>
+    public static int Run(string[] args, CommandLineOutcome parsed, TextWriter stdout, TextWriter stderr, Func<string, string?>? environment = null)
     {
         environment ??= Environment.GetEnvironmentVariable;
-        var parsed = CommandLine.Parse(args);
         if (parsed.Options is not { } options)
         {
             if (parsed.FromSaveTool)
