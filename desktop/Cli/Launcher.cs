@@ -53,6 +53,11 @@ public static class Launcher
                 stdout,
                 stderr);
         }
+        if (DisplayCheck.Problem(environment) is null && !options.BenchRender && !options.BenchBareWindow)
+        {
+            // The display's probe takes a while; the game's code compiles meanwhile (the yardsticks run as they are).
+            DesktopWarmup.Start();
+        }
         if ((DisplayCheck.Problem(environment) ?? DisplayCheck.Unusable(environment("DISPLAY") ?? "")) is { } problem)
         {
             stderr.WriteLine(problem);

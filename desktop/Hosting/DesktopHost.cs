@@ -24,7 +24,6 @@ public static class DesktopHost
     public static int Run(HostOptions options, Action<Engine> buildScene, TextWriter stdout, TextWriter stderr, IFrameObserver? observer = null)
     {
         using var signals = new AppSignals();
-        StartupWarmup.Start();
         // The pictures and sounds are pure computation (or a read of their cache): start them before anything waits
         // on the window. Their notes wait for the log, which is not made for other threads.
         var notes = new ConcurrentQueue<string>();
