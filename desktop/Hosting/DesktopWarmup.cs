@@ -27,7 +27,10 @@ public static class DesktopWarmup
     public static void Start()
     {
         StartupWarmup.Start();
-        CodeWarmup.Start(Host);
+        if (CodeWarmup.Useful)
+        {
+            CodeWarmup.Start(Host);
+        }
         ThreadPool.UnsafeQueueUserWorkItem(static _ => DesktopSettings.PrepareReader(), (object?)null, preferLocal: false);
     }
 }

@@ -37,9 +37,13 @@ public static class StartupWarmup
         typeof(AdMobSdk), typeof(QuivSdk), typeof(RewardedVideo), typeof(InterstitialAd), typeof(HapticsLibrary),
     ];
 
-    /// <summary>Queues the three parts, each on a pool thread of its own.</summary>
+    /// <summary>Queues the three parts, each on a pool thread of its own; nothing in a precompiled build.</summary>
     public static void Start()
     {
+        if (!CodeWarmup.Useful)
+        {
+            return;
+        }
         CodeWarmup.Start(DataReaders);
         CodeWarmup.Start(EngineParts);
         CodeWarmup.Start(HomeScreen);

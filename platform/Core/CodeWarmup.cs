@@ -16,6 +16,12 @@ public static class CodeWarmup
 
     private static readonly ConcurrentDictionary<Type, byte> Prepared = new();
 
+    /// <summary>
+    /// False in a build whose code is precompiled (its runtime configuration sets LaneRush.Precompiled): a warm-up
+    /// that only compiles then has next to nothing to do and costs processor time the start-up could use.
+    /// </summary>
+    public static bool Useful { get; } = !(AppContext.TryGetSwitch("LaneRush.Precompiled", out var precompiled) && precompiled);
+
     /// <summary>Queues <see cref="Prepare(IEnumerable{Type})"/> of <paramref name="types"/> on a pool thread.</summary>
     public static void Start(params Type[] types) =>
         ThreadPool.UnsafeQueueUserWorkItem(static t => Prepare(t), types, preferLocal: false);
