@@ -1,7 +1,7 @@
 using LaneRush.Desktop.Cli;
 
-// Setting up the console's writers and the local time zone (the log's first line) takes about as long as reading
-// the command line: all at once.
-ThreadPool.UnsafeQueueUserWorkItem(static _ => _ = (Console.Out, Console.Error, TimeZoneInfo.Local), null);
+// Setting up the console's writers and the local time and its format (the log's first line) takes about as long as
+// reading the command line: all at once.
+ThreadPool.UnsafeQueueUserWorkItem(static _ => _ = (Console.Out, Console.Error, $"{DateTimeOffset.Now:yyyy-MM-dd HH:mm:ss}"), null);
 var parsed = CommandLine.Parse(args);
 return Launcher.Run(args, parsed, Console.Out, Console.Error);
