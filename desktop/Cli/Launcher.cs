@@ -53,12 +53,13 @@ public static class Launcher
                 stdout,
                 stderr);
         }
-        if (DisplayCheck.Problem(environment) is null && !options.BenchRender && !options.BenchBareWindow)
+        var noDisplay = DisplayCheck.Problem(environment);
+        if (noDisplay is null && !options.BenchRender && !options.BenchBareWindow)
         {
             // The display's probe takes a while; the game's code compiles meanwhile (the yardsticks run as they are).
             DesktopWarmup.Start();
         }
-        if ((DisplayCheck.Problem(environment) ?? DisplayCheck.Unusable(environment("DISPLAY") ?? "")) is { } problem)
+        if ((noDisplay ?? DisplayCheck.Unusable(environment("DISPLAY") ?? "")) is { } problem)
         {
             stderr.WriteLine(problem);
             return 1;
