@@ -24,7 +24,17 @@ public static class CodeWarmup
 
     /// <summary>Queues <see cref="Prepare(IEnumerable{Type})"/> of <paramref name="types"/> on a pool thread.</summary>
     public static void Start(params Type[] types) =>
-        ThreadPool.UnsafeQueueUserWorkItem(static t => Prepare(t), types, preferLocal: false);
+        ThreadPool.UnsafeQueueUserWorkItem(static t =>
+        {
+            try
+            {
+                Prepare(t);
+            }
+            catch (Exception)
+            {
+                // Only a head start, and a fault on a pool thread would end the process: the code compiles on first call.
+            }
+        }, types, preferLocal: false);
 
     /// <summary>
     /// Compiles every method and constructor with a body that the types declare, their nested types' too (the
