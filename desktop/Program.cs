@@ -1,3 +1,16 @@
 using LaneRush.Desktop.Cli;
 
-return Launcher.Run(args, Console.Out, Console.Error);
+// Setting up the console's writers and the local time and its format (the log's first line) takes about as long as
+// reading the command line: all at once. Only a head start: a fault here is met again, and reported, where they are used.
+ThreadPool.UnsafeQueueUserWorkItem(static _ =>
+{
+    try
+    {
+        _ = (Console.Out, Console.Error, $"{DateTimeOffset.Now:yyyy-MM-dd HH:mm:ss}");
+    }
+    catch (Exception)
+    {
+    }
+}, (object?)null, preferLocal: false);
+var parsed = CommandLine.Parse(args);
+return Launcher.Run(args, parsed, Console.Out, Console.Error);

@@ -11,10 +11,13 @@ namespace LaneRush.Desktop.Cli;
 /// </summary>
 public static class Launcher
 {
-    public static int Run(string[] args, TextWriter stdout, TextWriter stderr, Func<string, string?>? environment = null)
+    public static int Run(string[] args, TextWriter stdout, TextWriter stderr, Func<string, string?>? environment = null) =>
+        Run(args, CommandLine.Parse(args), stdout, stderr, environment);
+
+    /// <summary>Runs what <paramref name="parsed"/>, read from <paramref name="args"/>, asks for.</summary>
+    public static int Run(string[] args, CommandLineOutcome parsed, TextWriter stdout, TextWriter stderr, Func<string, string?>? environment = null)
     {
         environment ??= Environment.GetEnvironmentVariable;
-        var parsed = CommandLine.Parse(args);
         if (parsed.Options is not { } options)
         {
             if (parsed.FromSaveTool)
@@ -50,7 +53,13 @@ public static class Launcher
                 stdout,
                 stderr);
         }
-        if ((DisplayCheck.Problem(environment) ?? DisplayCheck.Unusable(environment("DISPLAY") ?? "")) is { } problem)
+        var noDisplay = DisplayCheck.Problem(environment);
+        if (noDisplay is null && !options.BenchRender && !options.BenchBareWindow)
+        {
+            // The display's probe takes a while; the game's code compiles meanwhile (the yardsticks run as they are).
+            DesktopWarmup.Start();
+        }
+        if ((noDisplay ?? DisplayCheck.Unusable(environment("DISPLAY") ?? "")) is { } problem)
         {
             stderr.WriteLine(problem);
             return 1;

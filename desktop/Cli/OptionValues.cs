@@ -20,24 +20,35 @@ public static class OptionValues
 
     public static float? Seconds(ArgumentResult result) =>
         LastValue(result) is { } text
-            ? float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && value > 0 && value <= MaxSeconds
+            ? TryReadSeconds(text, out var value)
                 ? value
                 : Refuse<float>(result, $"needs a number above 0 and at most {Grouped(MaxSeconds)}, not '{text}'")
             : null;
 
     public static int? Frames(ArgumentResult result) =>
         LastValue(result) is { } text
-            ? int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) && value > 0 && value <= MaxFrames
+            ? TryReadFrames(text, out var value)
                 ? value
                 : Refuse<int>(result, $"needs a whole number from 1 to {Grouped(MaxFrames)}, not '{text}'")
             : null;
 
     public static int? Seed(ArgumentResult result) =>
         LastValue(result) is { } text
-            ? int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value)
+            ? TryReadSeed(text, out var value)
                 ? value
                 : Refuse<int>(result, $"needs a whole number, not '{text}'")
             : null;
+
+    public static bool TryReadSeconds(string text, out float value) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && value > 0 && value <= MaxSeconds;
+
+    public static bool TryReadFrames(string text, out int value) =>
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value) && value > 0 && value <= MaxFrames;
+
+    public static bool TryReadSeed(string text, out int value) => int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
+
+    /// <summary>Whether a word is a text option's value: one that looks like another option is a forgotten value.</summary>
+    public static bool IsValueText(string text) => text.Length > 0 && !text.StartsWith("--", StringComparison.Ordinal);
 
     public static ScriptedPress[] Presses(ArgumentResult result)
     {
@@ -62,7 +73,7 @@ public static class OptionValues
         {
             return null;
         }
-        if (result.Tokens.Count < given || result.Tokens.Any(t => t.Value.Length == 0 || t.Value.StartsWith("--", StringComparison.Ordinal)))
+        if (result.Tokens.Count < given || result.Tokens.Any(t => !IsValueText(t.Value)))
         {
             result.AddError($"{OptionName(result)} needs a value");
             return null;

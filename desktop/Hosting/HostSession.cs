@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using LaneRush.Desktop.Rendering;
 using LaneRush.Desktop.SoundOutput;
 using LaneRush.Desktop.Text;
@@ -50,7 +51,11 @@ public sealed class HostSession : IDisposable
     {
         // The mipmaps are made as soon as the pictures exist, while the window opens and the sound loads.
         using var chains = ChainFeed.Start(content.TakeArt(), keep: IconKey);
+        // Asking fontconfig starts a process: it runs while the window opens, its notes logged where they were.
+        var fontNotes = new ConcurrentQueue<string>();
+        var fontFile = Task.Run(() => FontLocator.Find(fontSetting ?? settings.Font, fontNotes.Enqueue));
         var window = GameWindow.Open(settings, vsync, error);
+        var found = fontFile.GetAwaiter().GetResult();
         if (window is null)
         {
             return null;
@@ -58,7 +63,11 @@ public sealed class HostSession : IDisposable
         var session = new HostSession(window, settings);
         var log = engine.Log;
         session.Textures = new SpriteTextures(log.Info);
-        session.Fonts = new FontCache(FontLocator.Find(fontSetting ?? settings.Font, log.Info), log.Info);
+        while (fontNotes.TryDequeue(out var note))
+        {
+            log.Info(note);
+        }
+        session.Fonts = new FontCache(found, log.Info);
         if (session.Fonts.Refused && fontSetting is null && settings.Font is { } saved)
         {
             // Forget a saved font that was refused, so the next start does not try it again.

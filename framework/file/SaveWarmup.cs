@@ -42,6 +42,32 @@ public static class SaveWarmup
         }, recordTypes, preferLocal: false);
     }
 
+    /// <summary>
+    /// Queues the store's own key derivation on a pool thread, for the cipher settings the store will take: those
+    /// set at run time, else <paramref name="device"/>'s. The store keeps the key for the exact password and salt it
+    /// was derived from, so settings that differ by the first open derive their own key there, as before.
+    /// </summary>
+    public static void PrepareKey(Device device)
+    {
+        var password = string.IsNullOrEmpty(Cryptography.passwordHash) ? device.passwordHash : Cryptography.passwordHash;
+        var salt = string.IsNullOrEmpty(Cryptography.saltKey) ? device.saltKey : Cryptography.saltKey;
+        if (string.IsNullOrEmpty(password) || string.IsNullOrEmpty(salt))
+        {
+            return;
+        }
+        ThreadPool.UnsafeQueueUserWorkItem(static texts =>
+        {
+            try
+            {
+                DerivedKeyCache.KeyFor(texts.password, texts.salt);
+            }
+            catch (Exception)
+            {
+                // Only a head start: the first open derives the key itself and reports its own faults.
+            }
+        }, (password, salt), preferLocal: false);
+    }
+
     /// <summary>Queues the warm-up for <typeparamref name="T"/>, once per type and run of the process.</summary>
     internal static void Start<T>() where T : class, ISerializable, new()
     {

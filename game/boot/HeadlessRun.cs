@@ -47,6 +47,7 @@ public static class HeadlessRun
 
     private static int RunGame(HeadlessOptions options, TextWriter output, AppSignals signals)
     {
+        StartupWarmup.Start();
         using var engine = new Engine(new EngineOptions
         {
             DataDir = options.DataDir,

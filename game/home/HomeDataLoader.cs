@@ -9,7 +9,8 @@ public static class HomeDataLoader
 
     private static HomeData Load(Engine engine)
     {
-        var data = engine.Assets.Read<HomeData>(HomeData.FilePath);
+        // Apart from the engine's own reader: the start-up check reads the configuration through that one meanwhile.
+        var data = engine.Assets.Apart().Read<HomeData>(HomeData.FilePath);
         data.AssetName = Path.GetFileNameWithoutExtension(HomeData.FilePath);
         HomeDataCheck.Check(data, RaceDataLoader.For(engine));
         return data;

@@ -6,7 +6,7 @@ public static class RaceDataLoader
     /// <summary>The checked race data of <paramref name="engine"/>'s assets, read on first use.</summary>
     /// <exception cref="AssetLoadException">A file is missing, does not parse or breaks an invariant.</exception>
     public static RaceData For(Engine engine) =>
-        engine.Kept.GetOrAdd(engine, static e => Load(e.Assets, (float)e.Options.ScreenWidth / e.Options.ScreenHeight));
+        engine.Kept.GetOrAdd(engine, static e => Load(e.Assets.Apart(), (float)e.Options.ScreenWidth / e.Options.ScreenHeight));
 
     /// <summary>Reads and checks the race data under <paramref name="assets"/>.</summary>
     public static RaceData Load(ConfigAssets assets, float screenAspect)
@@ -14,9 +14,11 @@ public static class RaceDataLoader
         var folder = Path.Combine(assets.Root, RaceData.WaveFolder);
         var files = Directory.Exists(folder) ? Directory.GetFiles(folder, "*.json") : [];
         Array.Sort(files, StringComparer.Ordinal);
-        // The waves and the race file share nothing but the asset reader, so they are read side by side; a
-        // fault in the race file is still the one reported before any wave's.
-        var waves = Task.Run(() => ReadWaves(assets, files));
+        // The waves and the race file share nothing but the asset reader, so they are read side by side (each
+        // through its own reader's options, or they take turns); a fault in the race file is still the one
+        // reported before any wave's.
+        var waveAssets = assets.Apart();
+        var waves = Task.Run(() => ReadWaves(waveAssets, files));
         RaceData? data = null;
         var raceFault = FirstFault.Of(() => data = assets.Read<RaceData>(RaceData.FilePath));
         WaveSpawn[]? read = null;

@@ -16,11 +16,13 @@ public sealed class ConfigAssets
 
     private readonly JsonSerializerOptions json;
     private readonly Func<string, AudioClip> clipByKey;
+    private readonly bool generated;
 
     internal ConfigAssets(string root, Func<string, AudioClip> clipByKey, bool generated = true)
     {
         Root = root;
         this.clipByKey = clipByKey;
+        this.generated = generated;
         json = new JsonSerializerOptions
         {
             IncludeFields = true,
@@ -40,6 +42,12 @@ public sealed class ConfigAssets
 
     /// <summary>The options every data file is read with, for loaders of other kinds of data.</summary>
     public JsonSerializerOptions JsonOptions => json;
+
+    /// <summary>
+    /// The same assets, read alike through options of their own: for reads side by side on other threads, since
+    /// the readers of one set of options are built one at a time (a read waits while another builds its types').
+    /// </summary>
+    public ConfigAssets Apart() => new(Root, clipByKey, generated);
 
     /// <summary>The same assets read by reflection only, to check the generated readers against.</summary>
     public ConfigAssets ReflectionOnly() => new(Root, clipByKey, generated: false);

@@ -16,9 +16,25 @@ public static class CodeWarmup
 
     private static readonly ConcurrentDictionary<Type, byte> Prepared = new();
 
+    /// <summary>
+    /// False in a build whose code is precompiled (its runtime configuration sets LaneRush.Precompiled): a warm-up
+    /// that only compiles then has next to nothing to do and costs processor time the start-up could use.
+    /// </summary>
+    public static bool Useful { get; } = !(AppContext.TryGetSwitch("LaneRush.Precompiled", out var precompiled) && precompiled);
+
     /// <summary>Queues <see cref="Prepare(IEnumerable{Type})"/> of <paramref name="types"/> on a pool thread.</summary>
     public static void Start(params Type[] types) =>
-        ThreadPool.UnsafeQueueUserWorkItem(static t => Prepare(t), types, preferLocal: false);
+        ThreadPool.UnsafeQueueUserWorkItem(static t =>
+        {
+            try
+            {
+                Prepare(t);
+            }
+            catch (Exception)
+            {
+                // Only a head start, and a fault on a pool thread would end the process: the code compiles on first call.
+            }
+        }, types, preferLocal: false);
 
     /// <summary>
     /// Compiles every method and constructor with a body that the types declare, their nested types' too (the

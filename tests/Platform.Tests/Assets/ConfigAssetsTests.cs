@@ -69,4 +69,31 @@ public sealed class ConfigAssetsTests : IDisposable
         Assert.Contains(mentioned, ex.Message);
         Assert.DoesNotContain('\n', ex.Message);
     }
+
+    [Theory]
+    [InlineData("""{ "count": 9, "mode": "Loud", "clip": "Coin", "values": [1, 2] }""")]
+    [InlineData("""{ "count": "many" }""")]
+    [InlineData("""{ "mode": "Shouting" }""")]
+    public void Assets_read_apart_give_the_same_values_clips_and_messages(string json)
+    {
+        Write("Sample", json);
+
+        var own = Outcome(h.Engine.Assets);
+        var apart = Outcome(h.Engine.Assets.Apart());
+
+        Assert.Equal(own, apart);
+    }
+
+    private static (int?, Mode?, AudioClip?, string?) Outcome(ConfigAssets assets)
+    {
+        try
+        {
+            var sample = assets.LoadConfig<Sample>("Sample")!;
+            return (sample.count, sample.mode, sample.clip, null);
+        }
+        catch (AssetLoadException ex)
+        {
+            return (null, null, null, ex.Message);
+        }
+    }
 }
