@@ -109,9 +109,6 @@ public sealed unsafe class FontCache : IDisposable
     /// <summary>Whether <paramref name="text"/> has a character past printable ASCII, so needs a wide raster.</summary>
     public static bool NeedsWide(ReadOnlySpan<char> text) => text.IndexOfAnyExceptInRange('\0', LastNarrow) >= 0;
 
-    /// <summary>Sizes loaded now, for tests and benches.</summary>
-    public int LoadedSizes => sizes.Count;
-
     /// <summary>A mark of the uses so far: <see cref="ReleaseUnusedSince"/> keeps the sizes asked for after it.</summary>
     public long UseMark => uses;
 
