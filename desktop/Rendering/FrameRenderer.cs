@@ -46,6 +46,7 @@ public sealed unsafe class FrameRenderer : IDisposable
     public void Draw(Engine engine, in Letterbox box)
     {
         frame++;
+        var fontMark = fonts.UseMark;
         EnsureTarget(box);
         DrawWorld(engine);
         Raylib.ClearBackground(Bars);
@@ -67,6 +68,8 @@ public sealed unsafe class FrameRenderer : IDisposable
         if (warmup.AfterFrame(engine, box))
         {
             Ads.WarmFonts(box);
+            // What this frame drew and the warm-up asked for is all the scene now shown wants at this scale.
+            fonts.ReleaseUnusedSince(fontMark);
         }
         if (frame % 600 == 0)
         {
@@ -190,9 +193,9 @@ public sealed unsafe class FrameRenderer : IDisposable
         }
         SetPremultiplied(false);
         var size = label.FontSize * scale;
-        var font = fonts.Get(size, out var fontKey);
-        var spacing = fonts.Spacing(size);
         var text = texts.Get(label, frame);
+        var font = fonts.Get(size, text.Wide, out var fontKey);
+        var spacing = fonts.Spacing(size);
         fixed (byte* utf8 = text.Utf8)
         {
             var s = (sbyte*)utf8;

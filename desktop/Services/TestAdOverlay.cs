@@ -212,7 +212,7 @@ public sealed unsafe class TestAdOverlay
     private float Text(string text, Vector2 at, float size, Color colour, in Letterbox box)
     {
         var pixels = size * box.Scale;
-        var font = fonts.Get(pixels, out _);
+        var font = fonts.Get(pixels, FontCache.NeedsWide(text), out _);
         var where = box.ToWindow(at);
         fixed (byte* utf8 = Encoded(text))
         {
@@ -224,7 +224,7 @@ public sealed unsafe class TestAdOverlay
     private float Measure(string text, float size, in Letterbox box)
     {
         var pixels = size * box.Scale;
-        var font = fonts.Get(pixels, out _);
+        var font = fonts.Get(pixels, FontCache.NeedsWide(text), out _);
         fixed (byte* utf8 = Encoded(text))
         {
             return Raylib.MeasureTextEx(font, (sbyte*)utf8, pixels, fonts.Spacing(pixels)).X / box.Scale;

@@ -6,19 +6,22 @@ namespace LaneRush.Desktop.Text;
 /// <summary>
 /// The label font rasterised at the sizes it is drawn at on the window. Sizes are kept in steps of about 4%,
 /// so a window being dragged to a new size loads a handful of sizes, not one per pixel; a label is drawn at
-/// its exact size from the nearest step, which no eye can tell from a perfect fit. Without a usable TTF the
-/// built-in font stands in.
+/// its exact size from the nearest step, which no eye can tell from a perfect fit. A size holds the printable
+/// ASCII glyphs until a text beyond them is drawn at it (every label the game shows is ASCII): the accented
+/// letters and marks more than doubled each atlas. Without a usable TTF the built-in font stands in.
 /// </summary>
 public sealed unsafe class FontCache : IDisposable
 {
     private const float Step = 1.04f;
     private const int MaxSizes = 24;
-    private static readonly int[] Codepoints = BuildCodepoints();
+    private const char LastNarrow = '~';
+    private static readonly int[] Narrow = BuildNarrow();
+    private static readonly int[] Wide = BuildWide();
 
     private readonly Action<string> info;
     private readonly string fileType = ".ttf";
     private byte[]? ttf;
-    private readonly Dictionary<int, (Font Font, long LastUsed)> sizes = [];
+    private readonly Dictionary<int, (Font Font, long LastUsed, bool Wide)> sizes = [];
     private long uses;
     private bool disposed;
 
@@ -63,8 +66,14 @@ public sealed unsafe class FontCache : IDisposable
     /// <summary>True when the font file was found but could not be read or failed the check.</summary>
     public bool Refused { get; private set; }
 
-    /// <summary>A font for drawing at <paramref name="pixels"/> window pixels, and a key naming that raster.</summary>
-    public Font Get(float pixels, out int key)
+    /// <summary>A font for drawing ASCII text at <paramref name="pixels"/> window pixels, and a key naming that raster.</summary>
+    public Font Get(float pixels, out int key) => Get(pixels, wide: false, out key);
+
+    /// <summary>
+    /// A font for drawing at <paramref name="pixels"/> window pixels, and a key naming that raster; with
+    /// <paramref name="wide"/> (see <see cref="NeedsWide"/>) it has the glyphs beyond ASCII too.
+    /// </summary>
+    public Font Get(float pixels, bool wide, out int key)
     {
         if (ttf is null)
         {
@@ -74,10 +83,16 @@ public sealed unsafe class FontCache : IDisposable
         key = Bucket(pixels);
         if (sizes.TryGetValue(key, out var entry))
         {
-            sizes[key] = (entry.Font, ++uses);
-            return entry.Font;
+            if (entry.Wide || !wide)
+            {
+                sizes[key] = (entry.Font, ++uses, entry.Wide);
+                return entry.Font;
+            }
+            // The same glyphs with the same metrics, and more of them: what was measured at this size still holds.
+            Raylib.UnloadFont(entry.Font);
+            sizes.Remove(key);
         }
-        var font = Load(SizeOf(key));
+        var font = Load(SizeOf(key), wide ? Wide : Narrow);
         if (font is not { } loaded)
         {
             key = 0;
@@ -87,8 +102,31 @@ public sealed unsafe class FontCache : IDisposable
         {
             EvictOldest();
         }
-        sizes[key] = (loaded, ++uses);
+        sizes[key] = (loaded, ++uses, wide);
         return loaded;
+    }
+
+    /// <summary>Whether <paramref name="text"/> has a character past printable ASCII, so needs a wide raster.</summary>
+    public static bool NeedsWide(ReadOnlySpan<char> text) => text.IndexOfAnyExceptInRange('\0', LastNarrow) >= 0;
+
+    /// <summary>A mark of the uses so far: <see cref="ReleaseUnusedSince"/> keeps the sizes asked for after it.</summary>
+    public long UseMark => uses;
+
+    /// <summary>
+    /// Unloads every size not asked for since <paramref name="mark"/>. A scene's labels, the hidden ones too, are
+    /// asked for when it is warmed, so what goes is another scene's or the window's old scale: left loaded, the home
+    /// screen's and the race's before its banner band showed stayed through the race.
+    /// </summary>
+    public void ReleaseUnusedSince(long mark)
+    {
+        foreach (var (k, v) in sizes)
+        {
+            if (v.LastUsed <= mark)
+            {
+                Raylib.UnloadFont(v.Font);
+                sizes.Remove(k);
+            }
+        }
     }
 
     /// <summary>Spacing between letters for a font from this cache at that size.</summary>
@@ -100,9 +138,9 @@ public sealed unsafe class FontCache : IDisposable
     /// <summary>The raster size in pixels of a step (rounded up, so glyphs are drawn smaller, never blown up).</summary>
     public static int SizeOf(int bucket) => (int)MathF.Ceiling(MathF.Pow(Step, bucket));
 
-    private Font? Load(int size)
+    private Font? Load(int size, int[] codepoints)
     {
-        var font = fileType is ".ttf" or ".otf" ? FontRaster.Load(ttf!, size, Codepoints) : null;
+        var font = fileType is ".ttf" or ".otf" ? FontRaster.Load(ttf!, size, codepoints) : null;
         if (font is not { } loaded)
         {
             // Not a font the loader understands: say so once and stop trying.
@@ -149,13 +187,19 @@ public sealed unsafe class FontCache : IDisposable
         sizes.Clear();
     }
 
-    private static int[] BuildCodepoints()
+    private static int[] BuildNarrow()
     {
         var list = new List<int>();
-        for (var c = 32; c < 127; c++)
+        for (var c = 32; c <= LastNarrow; c++)
         {
             list.Add(c);
         }
+        return [.. list];
+    }
+
+    private static int[] BuildWide()
+    {
+        var list = new List<int>(BuildNarrow());
         for (var c = 160; c < 256; c++)
         {
             list.Add(c);

@@ -38,7 +38,7 @@ public sealed class FontWarmup(FontCache fonts)
             {
                 if (components[j] is Label label)
                 {
-                    fonts.Get(label.FontSize * box.Scale, out _);
+                    fonts.Get(label.FontSize * box.Scale, FontCache.NeedsWide(label.Text), out _);
                 }
             }
         }

@@ -14,6 +14,9 @@ public sealed class EncodedText
 
     public int Length { get; private set; }
 
+    /// <summary>Whether the text needs glyphs beyond ASCII (<see cref="FontCache.NeedsWide"/>).</summary>
+    public bool Wide { get; private set; }
+
     /// <summary>The font size and font the width was measured at; the host re-measures when either changes.</summary>
     public float MeasuredSize = -1;
 
@@ -32,6 +35,7 @@ public sealed class EncodedText
         }
         Length = Encoding.UTF8.GetBytes(text, Utf8);
         Utf8[Length] = 0;
+        Wide = FontCache.NeedsWide(text);
         MeasuredSize = -1;
     }
 }
