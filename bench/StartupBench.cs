@@ -46,7 +46,8 @@ public static partial class StartupBench
 
             // The build a player gets: self-contained and precompiled, so its start-up compiles next to nothing.
             var shipped = Path.Combine(scratch, "shipped");
-            Exec(["dotnet", "publish", "-c", "Release", "-r", RuntimeInformation.RuntimeIdentifier, "--nologo", "-v", "q", "-o", shipped, Path.Combine(root, "desktop", "Desktop.csproj")]);
+            // A restore for one runtime adds its section to a lock file: this throwaway build keeps its own in obj/.
+            Exec(["dotnet", "publish", "-c", "Release", "-r", RuntimeInformation.RuntimeIdentifier, "-p:NuGetLockFilePath=obj/shipped.packages.lock.json", "--nologo", "-v", "q", "-o", shipped, Path.Combine(root, "desktop", "Desktop.csproj")]);
             var executable = Path.Combine(shipped, OperatingSystem.IsWindows() ? "LaneRush.exe" : "LaneRush");
             Pair("startup window, build to ship (first frame)", [executable, "--frames", "1", "--data-dir", Path.Combine(scratch, "data")], [executable, "--bench-bare-window"], env, firstFrame: true);
             Pair(
