@@ -8,6 +8,9 @@ public sealed class SpriteRenderer : Component, Engine.IEngineService
     public Colour Colour = Colour.White;
 
     private int sortingOrder;
+
+    // Whether the render system holds this renderer now: a copy of a template is not held until it goes live.
+    [NotCopied]
     private bool listed;
 
     /// <summary>Draw order; equal orders draw in the order the renderers were created.</summary>
