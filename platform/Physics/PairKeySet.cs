@@ -13,8 +13,6 @@ internal sealed class PairKeySet
     private int round = 1;
     private int count;
 
-    public int Count => count;
-
     /// <summary>Empties the set without touching its slots.</summary>
     public void Clear()
     {
