@@ -52,8 +52,11 @@ public abstract class Collider : Component, Engine.IEngineService
     /// <summary>Whether this shape and <paramref name="other"/> overlap now.</summary>
     public bool Overlaps(Collider other) => ColliderShape.Overlap(Shape(), other.Shape());
 
-    /// <summary>The shape in world units now: its transform chain walked once, for every pair it is tested in.</summary>
-    internal abstract ColliderShape Shape();
+    /// <summary>
+    /// The shape in world units now: its transform chain walked once, for every pair it is tested in. Chosen by type
+    /// rather than by a virtual call: a shape returned through a virtual call is kept in memory, not in registers.
+    /// </summary>
+    internal ColliderShape Shape() => this is CircleCollider circle ? circle.CircleShape() : ((BoxCollider)this).BoxShape();
 }
 
 /// <summary>An axis-aligned box collider; <see cref="Size"/> is in local units, scaled by the transform.</summary>
@@ -70,7 +73,7 @@ public sealed class BoxCollider : Collider
         }
     }
 
-    internal override ColliderShape Shape()
+    internal ColliderShape BoxShape()
     {
         var (centre, scale) = CentreAndScale();
         return ColliderShape.Box(centre, new Vector2(MathF.Abs(Size.X * scale.X) * 0.5f, MathF.Abs(Size.Y * scale.Y) * 0.5f));
@@ -91,7 +94,7 @@ public sealed class CircleCollider : Collider
         }
     }
 
-    internal override ColliderShape Shape()
+    internal ColliderShape CircleShape()
     {
         var (centre, scale) = CentreAndScale();
         return ColliderShape.Circle(centre, Radius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y)));

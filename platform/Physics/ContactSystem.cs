@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
@@ -20,7 +21,9 @@ public sealed class ContactSystem
     private readonly SweepBroadPhase broadPhase = new();
     private PairKeySet previous = new();
     private PairKeySet current = new();
-    private ColliderShape[] shapes = new ColliderShape[64];
+    // Each collider's shape this step, in parts: writing a whole shape into an array went through the stack.
+    private Vector2[] centres = new Vector2[64];
+    private Vector2[] halves = new Vector2[64];
     private PairFacts[] facts = new PairFacts[64];
     private float[] left = new float[64];
     private float[] right = new float[64];
@@ -57,7 +60,8 @@ public sealed class ContactSystem
         {
             var size = Math.Max(n, facts.Length * 2);
             facts = new PairFacts[size];
-            shapes = new ColliderShape[size];
+            centres = new Vector2[size];
+            halves = new Vector2[size];
             left = new float[size];
             right = new float[size];
         }
@@ -65,9 +69,10 @@ public sealed class ContactSystem
         for (var i = 0; i < list.Length; i++)
         {
             var c = list[i];
-            facts[i] = new PairFacts(c.OwnerSequence, c.Id, c.EntityListens, c.IsTrigger);
             var shape = c.Shape();
-            shapes[i] = shape;
+            facts[i] = new PairFacts(c.OwnerSequence, c.Id, c.EntityListens, c.IsTrigger, shape.IsCircle);
+            centres[i] = shape.Centre;
+            halves[i] = shape.Half;
             left[i] = shape.MinX;
             right[i] = shape.MaxX;
         }
@@ -107,7 +112,7 @@ public sealed class ContactSystem
         // A pair that no component on either side would hear about is not worth testing: in a race that is
         // every coin against every hazard, the bulk of the pairs.
         if ((!a.Listens && !b.Listens) || (!a.Trigger && !b.Trigger) || a.Owner == b.Owner
-            || !ColliderShape.Overlap(shapes[i], shapes[j]))
+            || !ColliderShape.Overlap(centres[i], halves[i], a.Circle, centres[j], halves[j], b.Circle))
         {
             return;
         }
@@ -119,7 +124,7 @@ public sealed class ContactSystem
     }
 
     /// <summary>What the pair test needs of a collider, side by side with its shape so the sweep reads no objects.</summary>
-    private readonly record struct PairFacts(long Owner, int Id, bool Listens, bool Trigger);
+    private readonly record struct PairFacts(long Owner, int Id, bool Listens, bool Trigger, bool Circle);
 
     private readonly struct PairTest(ContactSystem system) : IPairSink
     {

@@ -13,7 +13,12 @@ public sealed class RenderSystem
     private readonly List<SpriteRenderer> renderers = [];
     private readonly List<Camera> cameras = [];
     private SpriteDraw[] draws = new SpriteDraw[256];
+
+    // The renderers' transforms side by side with them, so the collect reaches each transform without first
+    // reaching its renderer; made again when the list changes.
+    private Transform[] transforms = new Transform[256];
     private bool unsorted;
+    private bool transformsStale = true;
 
     internal RenderSystem(Engine engine) => this.engine = engine;
 
@@ -42,15 +47,22 @@ public sealed class RenderSystem
         {
             unsorted = false;
             list.Sort(default(DrawOrder));
+            transformsStale = true;
         }
         if (draws.Length < list.Length)
         {
             Array.Resize(ref draws, Math.Max(list.Length, draws.Length * 2));
         }
-        var target = draws;
-        var n = 0;
-        foreach (var r in list)
+        if (transformsStale)
         {
+            ListTransforms(list);
+        }
+        var target = draws;
+        var beside = transforms.AsSpan(0, list.Length);
+        var n = 0;
+        for (var i = 0; i < list.Length; i++)
+        {
+            var r = list[i];
             if (r.Sprite is null || r.Colour.A == 0)
             {
                 continue;
@@ -58,21 +70,32 @@ public sealed class RenderSystem
             // Filled in place, references first and only when they changed: a reference store is a call, and
             // values read before it would be spilled around it.
             ref var d = ref target[n++];
-            if (d.Renderer != r)
-            {
-                d.Renderer = r;
-            }
             if (d.Sprite != r.Sprite)
             {
                 d.Sprite = r.Sprite;
             }
-            var t = r.Transform;
+            var t = beside[i];
             (d.Position, d.Scale) = t.World;
             d.Rotation = t.Rotation;
             d.Colour = r.Colour;
             d.FlipX = r.FlipX;
         }
         return draws.AsSpan(0, n);
+    }
+
+    private void ListTransforms(ReadOnlySpan<SpriteRenderer> list)
+    {
+        transformsStale = false;
+        if (transforms.Length < list.Length)
+        {
+            transforms = new Transform[Math.Max(list.Length, transforms.Length * 2)];
+        }
+        for (var i = 0; i < list.Length; i++)
+        {
+            transforms[i] = list[i].Transform;
+        }
+        // Let go of the transforms of renderers that have left.
+        Array.Clear(transforms, list.Length, transforms.Length - list.Length);
     }
 
     /// <summary>A live renderer's sorting order changed: the list is sorted again before the next collect.</summary>
@@ -87,9 +110,16 @@ public sealed class RenderSystem
             unsorted = true;
         }
         renderers.Add(r);
+        transformsStale = true;
     }
 
-    internal void Remove(SpriteRenderer r) => renderers.Remove(r);
+    internal void Remove(SpriteRenderer r)
+    {
+        if (renderers.Remove(r))
+        {
+            transformsStale = true;
+        }
+    }
 
     internal void AddCamera(Camera c) => cameras.Add(c);
 

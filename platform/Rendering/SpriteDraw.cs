@@ -5,8 +5,6 @@ namespace LaneRush.Platform;
 /// <summary>One sprite to draw this frame, in world units. The render system fills it in place.</summary>
 public record struct SpriteDraw
 {
-    public SpriteRenderer Renderer { readonly get; internal set; }
-
     public Sprite Sprite { readonly get; internal set; }
 
     public Vector3 Position { readonly get; internal set; }

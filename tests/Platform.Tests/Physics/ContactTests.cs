@@ -115,15 +115,57 @@ public sealed class ContactTests : IDisposable
         Assert.Equal(["Coin", "Coin"], car.Touched);
     }
 
-    [Theory]
-    [InlineData(0.99f, true)]
-    [InlineData(1.01f, false)]
-    public void Box_and_circle_overlap_at_their_edges(float x, bool touches)
+    public enum Shapes
     {
-        var box = Body("box", "Player", 0); // 1×1 box: half extent 0.5
-        var circle = Body("circle", "Coin", x, circle: true); // radius 0.5
+        BoxThenCircle,
+        CircleThenBox,
+        Circles,
+        Boxes,
+    }
+
+    // Both bodies are 1 across (a 1×1 box, a circle of radius 0.5) unless the box is flat (2×0.2, so that a box
+    // taken for the circle or the other way round gives another answer); the second stands at (x, y) from the first.
+    // Touching edges do not count.
+    [Theory]
+    [InlineData(Shapes.BoxThenCircle, 0.99f, 0f, true)]
+    [InlineData(Shapes.BoxThenCircle, 1.01f, 0f, false)]
+    [InlineData(Shapes.BoxThenCircle, 0.8f, 0.8f, true)] // the circle reaches over the box's corner
+    [InlineData(Shapes.BoxThenCircle, 0.9f, 0.9f, false)] // within the corner's bounding square, clear of the corner
+    [InlineData(Shapes.CircleThenBox, 0.8f, -0.8f, true)]
+    [InlineData(Shapes.CircleThenBox, -0.9f, 0.9f, false)]
+    [InlineData(Shapes.Circles, 0.99f, 0f, true)]
+    [InlineData(Shapes.Circles, 1f, 0f, false)]
+    [InlineData(Shapes.Circles, 0.6f, 0.6f, true)]
+    [InlineData(Shapes.Circles, 0.75f, 0.75f, false)] // the boxes around them would overlap
+    [InlineData(Shapes.Boxes, 0.9f, 0.9f, true)]
+    [InlineData(Shapes.Boxes, 0.9f, 1f, false)]
+    [InlineData(Shapes.Boxes, -1f, 0.2f, false)]
+    [InlineData(Shapes.CircleThenBox, 1.2f, 0.3f, true, true)]
+    [InlineData(Shapes.CircleThenBox, 1.2f, 0.7f, false, true)]
+    [InlineData(Shapes.BoxThenCircle, 1.2f, 0.5f, true, true)]
+    [InlineData(Shapes.BoxThenCircle, 0.8f, 0.7f, false, true)]
+    public void Shapes_overlap_inside_their_edges(Shapes shapes, float x, float y, bool touches, bool flatBox = false)
+    {
+        var (firstIsCircle, secondIsCircle) = shapes switch
+        {
+            Shapes.BoxThenCircle => (false, true),
+            Shapes.CircleThenBox => (true, false),
+            Shapes.Circles => (true, true),
+            _ => (false, false),
+        };
+        var first = Body("first", "Player", 0, circle: firstIsCircle);
+        var second = Body("second", "Coin", x, circle: secondIsCircle);
+        second.Transform.Position = new Vector3(x, y, 0);
+        foreach (var box in new[] { first.GetComponent<BoxCollider>(), second.GetComponent<BoxCollider>() })
+        {
+            if (box is not null && flatBox)
+            {
+                box.Size = new Vector2(2f, 0.2f);
+            }
+        }
         h.Step(1, 0.02f);
-        Assert.Equal(touches, box.Touched.Count == 1);
-        Assert.Equal(touches, circle.Touched.Count == 1);
+        Assert.Equal(touches, first.Touched.Count == 1);
+        Assert.Equal(touches, second.Touched.Count == 1);
+        Assert.Equal(touches, first.GetComponent<Collider>()!.Overlaps(second.GetComponent<Collider>()!));
     }
 }

@@ -91,7 +91,7 @@ public sealed class DrawOrderTests : IDisposable
         var names = new List<string>();
         foreach (var d in h.Engine.Rendering.CollectSprites())
         {
-            names.Add(d.Renderer.Entity.Name);
+            names.Add(d.Sprite.Key); // each entity's sprite is named after it
         }
         return string.Join(' ', names);
     }
