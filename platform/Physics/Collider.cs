@@ -90,13 +90,17 @@ public sealed class CircleCollider : Collider
         get
         {
             var s = Transform.WorldScale;
-            return Radius * MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Y));
+            return Radius * Larger(MathF.Abs(s.X), MathF.Abs(s.Y));
         }
     }
 
     internal ColliderShape CircleShape()
     {
         var (centre, scale) = CentreAndScale();
-        return ColliderShape.Circle(centre, Radius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y)));
+        return ColliderShape.Circle(centre, Radius * Larger(MathF.Abs(scale.X), MathF.Abs(scale.Y)));
     }
+
+    // MathF.Max also orders signed zeros and passes NaN on, which costs a chain of compares per collider and step;
+    // of two magnitudes, a plain comparison is enough.
+    private static float Larger(float a, float b) => a >= b ? a : b;
 }

@@ -21,9 +21,6 @@ public sealed class ContactSystem
     private readonly SweepBroadPhase broadPhase = new();
     private PairKeySet previous = new();
     private PairKeySet current = new();
-    // Each collider's shape this step, in parts: writing a whole shape into an array went through the stack.
-    private Vector2[] centres = new Vector2[64];
-    private Vector2[] halves = new Vector2[64];
     private PairFacts[] facts = new PairFacts[64];
     private float[] left = new float[64];
     private float[] right = new float[64];
@@ -60,8 +57,6 @@ public sealed class ContactSystem
         {
             var size = Math.Max(n, facts.Length * 2);
             facts = new PairFacts[size];
-            centres = new Vector2[size];
-            halves = new Vector2[size];
             left = new float[size];
             right = new float[size];
         }
@@ -70,9 +65,8 @@ public sealed class ContactSystem
         {
             var c = list[i];
             var shape = c.Shape();
-            facts[i] = new PairFacts(c.OwnerSequence, c.Id, c.EntityListens, c.IsTrigger, shape.IsCircle);
-            centres[i] = shape.Centre;
-            halves[i] = shape.Half;
+            // Written in parts: a whole shape stored at once went through the stack.
+            facts[i] = new PairFacts(c.OwnerSequence, c.Id, c.EntityListens, c.IsTrigger, shape.IsCircle, shape.Centre, shape.Half);
             left[i] = shape.MinX;
             right[i] = shape.MaxX;
         }
@@ -112,7 +106,7 @@ public sealed class ContactSystem
         // A pair that no component on either side would hear about is not worth testing: in a race that is
         // every coin against every hazard, the bulk of the pairs.
         if ((!a.Listens && !b.Listens) || (!a.Trigger && !b.Trigger) || a.Owner == b.Owner
-            || !ColliderShape.Overlap(centres[i], halves[i], a.Circle, centres[j], halves[j], b.Circle))
+            || !ColliderShape.Overlap(a.Centre, a.Half, a.Circle, b.Centre, b.Half, b.Circle))
         {
             return;
         }
@@ -123,8 +117,8 @@ public sealed class ContactSystem
         }
     }
 
-    /// <summary>What the pair test needs of a collider, side by side with its shape so the sweep reads no objects.</summary>
-    private readonly record struct PairFacts(long Owner, int Id, bool Listens, bool Trigger, bool Circle);
+    /// <summary>What the pair test needs of a collider, with its shape, so the sweep reads no objects.</summary>
+    private readonly record struct PairFacts(long Owner, int Id, bool Listens, bool Trigger, bool Circle, Vector2 Centre, Vector2 Half);
 
     private readonly struct PairTest(ContactSystem system) : IPairSink
     {
