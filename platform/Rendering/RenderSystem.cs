@@ -17,6 +17,10 @@ public sealed class RenderSystem
     // The renderers' transforms side by side with them, so the collect reaches each transform without first
     // reaching its renderer; made again when the list changes.
     private Transform[] transforms = new Transform[256];
+
+    // Draws whose transform has a parent, (draw, renderer) by index: their world places are worked out after the
+    // main pass, which then makes no call.
+    private (int Draw, int Renderer)[] parented = new (int, int)[256];
     private bool unsorted;
     private bool transformsStale = true;
 
@@ -57,30 +61,70 @@ public sealed class RenderSystem
         {
             ListTransforms(list);
         }
+        if (parented.Length < list.Length)
+        {
+            parented = new (int, int)[Math.Max(list.Length, parented.Length * 2)];
+        }
+        var later = parented;
+        var laterCount = 0;
         var target = draws;
         var beside = transforms.AsSpan(0, list.Length);
         var n = 0;
+        var spritesChanged = false;
         for (var i = 0; i < list.Length; i++)
         {
             var r = list[i];
-            if (r.Sprite is null || r.Colour.A == 0)
+            var sprite = r.Sprite;
+            if (sprite is null || r.Colour.A == 0)
             {
                 continue;
             }
-            // Filled in place, references first and only when they changed: a reference store is a call, and
-            // values read before it would be spilled around it.
-            ref var d = ref target[n++];
-            if (d.Sprite != r.Sprite)
-            {
-                d.Sprite = r.Sprite;
-            }
+            // Values only, and no call: every value live across a call would go through the stack. Sprites that
+            // changed are stored by a second pass, on the frames that have any.
+            ref var d = ref target[n];
+            spritesChanged |= d.Sprite != sprite;
             var t = beside[i];
-            (d.Position, d.Scale) = t.World;
+            if (t.Parent is null)
+            {
+                d.Position = t.LocalPosition;
+                d.Scale = t.LocalScale;
+            }
+            else
+            {
+                later[laterCount++] = (n, i);
+            }
+            n++;
             d.Rotation = t.Rotation;
             d.Colour = r.Colour;
             d.FlipX = r.FlipX;
         }
+        for (var k = 0; k < laterCount; k++)
+        {
+            var (draw, renderer) = later[k];
+            (target[draw].Position, target[draw].Scale) = beside[renderer].World;
+        }
+        if (spritesChanged)
+        {
+            StoreSprites(list, target);
+        }
         return draws.AsSpan(0, n);
+    }
+
+    // The same renderers as the collect above took, in the same order.
+    private static void StoreSprites(ReadOnlySpan<SpriteRenderer> list, SpriteDraw[] target)
+    {
+        var n = 0;
+        foreach (var r in list)
+        {
+            if (r.Sprite is { } sprite && r.Colour.A != 0)
+            {
+                ref var d = ref target[n++];
+                if (d.Sprite != sprite)
+                {
+                    d.Sprite = sprite;
+                }
+            }
+        }
     }
 
     private void ListTransforms(ReadOnlySpan<SpriteRenderer> list)
