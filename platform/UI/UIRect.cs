@@ -30,23 +30,25 @@ public sealed class UIRect : Component
     }
 
     /// <summary>The rectangle on the virtual screen.</summary>
-    public ScreenRect ScreenRect
+    public ScreenRect ScreenRect => RectIn(ParentRect());
+
+    /// <summary>This rectangle placed in a parent rectangle.</summary>
+    internal ScreenRect RectIn(ScreenRect parent)
     {
-        get
-        {
-            var parent = ParentRect();
-            var min = new Vector2(parent.X, parent.Y) + (AnchorMin * new Vector2(parent.Width, parent.Height));
-            var max = new Vector2(parent.X, parent.Y) + (AnchorMax * new Vector2(parent.Width, parent.Height));
-            var size = max - min + SizeDelta;
-            var anchorRef = Vector2.Lerp(min, max, Pivot);
-            var origin = anchorRef + AnchoredPosition - (Pivot * size);
-            return new ScreenRect(origin.X, origin.Y, size.X, size.Y);
-        }
+        var min = new Vector2(parent.X, parent.Y) + (AnchorMin * new Vector2(parent.Width, parent.Height));
+        var max = new Vector2(parent.X, parent.Y) + (AnchorMax * new Vector2(parent.Width, parent.Height));
+        var size = max - min + SizeDelta;
+        var anchorRef = Vector2.Lerp(min, max, Pivot);
+        var origin = anchorRef + AnchoredPosition - (Pivot * size);
+        return new ScreenRect(origin.X, origin.Y, size.X, size.Y);
     }
 
-    private ScreenRect ParentRect()
+    /// <summary>What an element whose parent has no rectangle is placed in.</summary>
+    internal static ScreenRect WholeScreen => new(0, 0, Screen.Width, Screen.Height);
+
+    internal ScreenRect ParentRect()
     {
         var parent = Transform.Parent?.Entity.GetComponent<UIRect>();
-        return parent?.ScreenRect ?? new ScreenRect(0, 0, Screen.Width, Screen.Height);
+        return parent?.ScreenRect ?? WholeScreen;
     }
 }

@@ -31,7 +31,9 @@ public sealed class UiSystem
         drawCount = 0;
         foreach (var canvas in canvases)
         {
-            Collect(canvas.Transform);
+            var t = canvas.Transform;
+            var rect = t.Entity.GetComponent<UIRect>();
+            Collect(t, rect?.ParentRect() ?? UIRect.WholeScreen);
         }
         return draws.AsSpan(0, drawCount);
     }
@@ -104,13 +106,17 @@ public sealed class UiSystem
         }
     }
 
-    private void Collect(Transform t)
+    // Depth first, each rectangle worked out once from its parent's and handed down, rather than each element
+    // walking up to the screen again.
+    private void Collect(Transform t, ScreenRect parentRect)
     {
         var e = t.Entity;
         if (!e.ActiveInHierarchy || e.IsDestroyed)
         {
             return;
         }
+        var own = e.GetComponent<UIRect>();
+        var rect = own?.RectIn(parentRect) ?? default;
         var list = e.Components;
         for (var i = 0; i < list.Count; i++)
         {
@@ -120,13 +126,14 @@ public sealed class UiSystem
                 {
                     Array.Resize(ref draws, drawCount * 2);
                 }
-                draws[drawCount++] = new UiDraw(g, g.ScreenRect);
+                draws[drawCount++] = new UiDraw(g, rect);
             }
         }
         var children = t.Children;
+        var childRect = own is null ? UIRect.WholeScreen : rect;
         for (var i = 0; i < children.Count; i++)
         {
-            Collect(children[i]);
+            Collect(children[i], childRect);
         }
     }
 
