@@ -23,6 +23,7 @@ public static class DesktopHost
     /// <summary>Runs the window; <paramref name="buildScene"/> puts the game (or a tool scene) on the engine.</summary>
     public static int Run(HostOptions options, Action<Engine> buildScene, TextWriter stdout, TextWriter stderr, IFrameObserver? observer = null)
     {
+        NativeHeap.KeepThresholds();
         using var signals = new AppSignals();
         // The pictures and sounds are pure computation (or a read of their cache): start them before anything waits
         // on the window. Their notes wait for the log, which is not made for other threads.

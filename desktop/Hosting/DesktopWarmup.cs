@@ -18,7 +18,7 @@ public static class DesktopWarmup
         typeof(DesktopHost), typeof(HostSession), typeof(GameWindow), typeof(StartupContent), typeof(DesktopSettings),
         typeof(DisplayLoss), typeof(FocusPause), typeof(FramePacing), typeof(ComfortBridge), typeof(Letterbox),
         typeof(StartupMemory), typeof(InputPump), typeof(KeyboardMap), typeof(GamepadReader), typeof(ScriptedPresses),
-        typeof(FrameRenderer), typeof(SpriteTextures), typeof(ChainFeed), typeof(TextureChain), typeof(GlTextureUpload),
+        typeof(FrameRenderer), typeof(SpriteTextures), typeof(ChainFeed), typeof(TextureChain), typeof(GlTextureUpload), typeof(BackdropMips),
         typeof(FontCache), typeof(FontLocator), typeof(FontRaster), typeof(LabelTextCache), typeof(FontWarmup),
         typeof(AudioSetup), typeof(RaylibAudioOutput), typeof(TestAdOverlay), typeof(TestAdLayout),
     ];

@@ -9,7 +9,7 @@ namespace LaneRush.Desktop.Hosting;
 
 /// <summary>
 /// Everything native the host holds for a run: the window, the sprite textures, the fonts, the audio device
-/// and its clips, the renderer. <see cref="Dispose"/> unloads them in the safe order on the main thread
+/// and its clips; and the renderer that draws with them. <see cref="Dispose"/> unloads them in the safe order on the main thread
 /// (clips, textures and fonts first, then the audio device, then the window).
 /// </summary>
 public sealed class HostSession : IDisposable
@@ -50,7 +50,9 @@ public sealed class HostSession : IDisposable
         Action<string> error)
     {
         // The mipmaps are made as soon as the pictures exist, while the window opens and the sound loads.
-        using var chains = ChainFeed.Start(content.TakeArt(), keep: IconKey);
+        // The backgrounds skip theirs while the window shows them at least at their size.
+        var picture = Letterbox.Fit(settings.Width, settings.Height, engine.Options.ScreenWidth, engine.Options.ScreenHeight).Viewport.Width;
+        using var chains = ChainFeed.Start(content.TakeArt(), keep: IconKey, flat: (key, p) => BackdropMips.Flat(key, p.Width, picture));
         // Asking fontconfig starts a process: it runs while the window opens, its notes logged where they were.
         var fontNotes = new ConcurrentQueue<string>();
         var fontFile = Task.Run(() => FontLocator.Find(fontSetting ?? settings.Font, fontNotes.Enqueue));
@@ -104,7 +106,6 @@ public sealed class HostSession : IDisposable
         }
         disposed = true;
         Audio?.Dispose();
-        Renderer?.Dispose();
         Textures?.Dispose();
         Fonts?.Dispose();
         if (audioOpen)

@@ -20,7 +20,7 @@ public static class StartupMemory
 
     /// <summary>
     /// Once every texture is up, the pictures and their chains are garbage (about 22 MiB): returned before the
-    /// first frame, whose shaders, fonts and render texture would otherwise come on top of them (about 7 ms, with
+    /// first frame, whose shaders and fonts would otherwise come on top of them (about 7 ms, with
     /// little left alive to move).
     /// </summary>
     public static void AfterUploads() => Release();

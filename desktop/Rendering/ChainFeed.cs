@@ -15,11 +15,13 @@ public sealed class ChainFeed : IDisposable
     private readonly BlockingCollection<(string Key, TextureChain Chain)> ready;
     private readonly CancellationTokenSource stop = new();
     private readonly string keep;
+    private readonly Func<string, PixelImage, bool>? flat;
     private Exception? failure;
 
-    private ChainFeed(string keep, int ahead)
+    private ChainFeed(string keep, int ahead, Func<string, PixelImage, bool>? flat)
     {
         this.keep = keep;
+        this.flat = flat;
         ready = new(ahead);
     }
 
@@ -28,11 +30,13 @@ public sealed class ChainFeed : IDisposable
 
     /// <summary>
     /// Starts making chains as soon as <paramref name="pictures"/> completes; its entries are cleared as they go. The
-    /// workers wait once <paramref name="ahead"/> chains are made and not yet taken.
+    /// workers wait once <paramref name="ahead"/> chains are made and not yet taken. A picture <paramref name="flat"/>
+    /// says yes to gets no mipmaps.
     /// </summary>
-    public static ChainFeed Start(Task<KeyValuePair<string, PixelImage>[]> pictures, string keep, int ahead = int.MaxValue)
+    public static ChainFeed Start(
+        Task<KeyValuePair<string, PixelImage>[]> pictures, string keep, int ahead = int.MaxValue, Func<string, PixelImage, bool>? flat = null)
     {
-        var feed = new ChainFeed(keep, ahead);
+        var feed = new ChainFeed(keep, ahead, flat);
         pictures.ContinueWith(feed.Produce, TaskScheduler.Default);
         return feed;
     }
@@ -85,7 +89,8 @@ public sealed class ChainFeed : IDisposable
                             Kept = picture;
                             picture = new PixelImage(picture.Width, picture.Height, (byte[])picture.Pixels.Clone());
                         }
-                        ready.Add((key, TextureChain.Build(picture)), stop.Token);
+                        var mipmaps = flat is null || !flat(key, picture);
+                        ready.Add((key, TextureChain.Build(picture, mipmaps)), stop.Token);
                     }
                 }
                 catch (Exception ex)

@@ -9,12 +9,11 @@ using Image = LaneRush.Platform.Image;
 namespace LaneRush.Desktop.Rendering;
 
 /// <summary>
-/// Draws one engine frame into the window: the world through the main camera into a render texture the size of
-/// the letterboxed picture on the window, that texture copied into the letterbox, then the UI straight onto the window at its
-/// final size (so pictures are sampled once and text is rasterised at the size it appears). Call between
-/// BeginDrawing and EndDrawing; allocates nothing per frame.
+/// Draws one engine frame into the window: the world through the main camera straight into the letterboxed picture,
+/// clipped to it, then the UI over it at its final size (so pictures are sampled once and text is rasterised at the
+/// size it appears). Call between BeginDrawing and EndDrawing; allocates nothing per frame.
 /// </summary>
-public sealed unsafe class FrameRenderer : IDisposable
+public sealed unsafe class FrameRenderer
 {
     private static readonly Color Bars = new(0, 0, 0, 255);
     private static readonly Color OutlineColour = new(20, 16, 28, 255);
@@ -23,9 +22,6 @@ public sealed unsafe class FrameRenderer : IDisposable
     private readonly FontCache fonts;
     private readonly LabelTextCache texts = new();
     private readonly FontWarmup warmup;
-    private RenderTexture2D target;
-    private int targetWidth;
-    private int targetHeight;
     private long frame;
     private bool premultiplied;
 
@@ -47,18 +43,10 @@ public sealed unsafe class FrameRenderer : IDisposable
     {
         frame++;
         var fontMark = fonts.UseMark;
-        EnsureTarget(box);
-        DrawWorld(engine);
         Raylib.ClearBackground(Bars);
         var (vx, vy, vw, vh) = box.Viewport;
         var shake = HapticShake.Offset(engine, box);
-        Raylib.DrawTexturePro(
-            target.Texture,
-            new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height), // render textures are stored upside down
-            new Rectangle(vx + shake.X, vy + shake.Y, vw, vh),
-            Vector2.Zero,
-            0f,
-            Color.White);
+        DrawWorld(engine, vx + shake.X, vy + shake.Y, vw, vh);
         Raylib.BeginScissorMode((int)vx, (int)vy, (int)MathF.Ceiling(vw), (int)MathF.Ceiling(vh));
         DrawUi(engine, box);
         SetPremultiplied(false);
@@ -77,42 +65,27 @@ public sealed unsafe class FrameRenderer : IDisposable
         }
     }
 
-    private void EnsureTarget(in Letterbox box)
+    /// <summary>
+    /// The world in the window rectangle at (<paramref name="x"/>, <paramref name="y"/>), clipped to it. Drawn on the
+    /// window itself: a render texture of the picture's size in between cost 3.5 MiB at 720p and a copy every frame.
+    /// </summary>
+    private void DrawWorld(Engine engine, float x, float y, float width, float height)
     {
-        // The world is drawn at the size it shows on the window: the same picture, sharper on a large window and
-        // cheaper on a small one than a fixed design-size texture scaled afterwards.
-        var (_, _, vw, vh) = box.Viewport;
-        var width = Math.Max(1, (int)MathF.Round(vw));
-        var height = Math.Max(1, (int)MathF.Round(vh));
-        if (width == targetWidth && height == targetHeight && ColourTarget.IsValid(target))
-        {
-            return;
-        }
-        if (targetWidth > 0)
-        {
-            Raylib.UnloadRenderTexture(target);
-        }
-        (targetWidth, targetHeight) = (width, height);
-        target = ColourTarget.Load(width, height);
-        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
-    }
-
-    private void DrawWorld(Engine engine)
-    {
-        Raylib.BeginTextureMode(target);
         var camera = engine.Rendering.MainCamera;
         var sprites = engine.Rendering.CollectSprites();
         SpritesDrawn = 0;
         if (camera is null)
         {
-            Raylib.ClearBackground(Bars);
-            Raylib.EndTextureMode();
             return;
         }
+        // Whole pixels, as the picture covered them: those whose centres lie inside it.
+        var (left, top) = ((int)MathF.Round(x), (int)MathF.Round(y));
+        var (w, h) = (Math.Max(1, (int)MathF.Round(x + width) - left), Math.Max(1, (int)MathF.Round(y + height) - top));
+        Raylib.BeginScissorMode(left, top, w, h);
         var bg = camera.Background;
+        // A clear inside a scissor clears only its rectangle.
         Raylib.ClearBackground(new Color(bg.R, bg.G, bg.B, (byte)255));
-        var view = WorldView.Of(camera.Transform.Position, camera.OrthographicSize, target.Texture.Width, target.Texture.Height);
+        var view = WorldView.Of(camera.Transform.Position, camera.OrthographicSize, Math.Max(1, (int)MathF.Round(width)), Math.Max(1, (int)MathF.Round(height)));
         SetPremultiplied(true);
         foreach (ref readonly var s in sprites)
         {
@@ -125,17 +98,21 @@ public sealed unsafe class FrameRenderer : IDisposable
             {
                 continue;
             }
+            if (texture.Mipmaps == 1 && BackdropMips.Minified(p.Width, p.Height, texture.Width, texture.Height))
+            {
+                textures.AddMipmaps(s.Sprite.Key, ref texture);
+            }
             Raylib.DrawTexturePro(
                 texture,
                 new Rectangle(0, 0, p.FlipX ? -texture.Width : texture.Width, p.FlipY ? -texture.Height : texture.Height),
-                new Rectangle(p.X, p.Y, p.Width, p.Height),
+                new Rectangle(x + p.X, y + p.Y, p.Width, p.Height),
                 new Vector2(p.OriginX, p.OriginY),
                 p.Rotation,
                 Tint(s.Colour));
             SpritesDrawn++;
         }
         SetPremultiplied(false);
-        Raylib.EndTextureMode();
+        Raylib.EndScissorMode();
     }
 
     private void DrawUi(Engine engine, in Letterbox box)
@@ -174,6 +151,10 @@ public sealed unsafe class FrameRenderer : IDisposable
         if (image.PreserveAspect)
         {
             rect = UiGeometry.Fit(rect, texture.Width, texture.Height);
+        }
+        if (texture.Mipmaps == 1 && BackdropMips.Minified(rect.Width, rect.Height, texture.Width, texture.Height))
+        {
+            textures.AddMipmaps(image.Sprite.Key, ref texture);
         }
         Raylib.DrawTexturePro(
             texture,
@@ -252,14 +233,5 @@ public sealed unsafe class FrameRenderer : IDisposable
     {
         var (r, g, b, a) = Premultiply.Tint(c.R, c.G, c.B, c.A);
         return new Color(r, g, b, a);
-    }
-
-    public void Dispose()
-    {
-        if (targetWidth > 0)
-        {
-            Raylib.UnloadRenderTexture(target);
-            (targetWidth, targetHeight) = (0, 0);
-        }
     }
 }

@@ -10,6 +10,7 @@ public sealed unsafe class SpriteTextures : IDisposable
 {
     private readonly Dictionary<string, Texture2D> textures = new(StringComparer.Ordinal);
     private readonly HashSet<string> reported = new(StringComparer.Ordinal);
+    private readonly HashSet<string> withoutMips = new(StringComparer.Ordinal);
     private readonly Action<string> info;
 
     public SpriteTextures(Action<string> info) => this.info = info;
@@ -34,13 +35,46 @@ public sealed unsafe class SpriteTextures : IDisposable
         {
             texture = LoadThroughLibrary(chain);
         }
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        // A texture without mipmaps must not be sampled as if it had them.
+        Raylib.SetTextureFilter(texture, texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         if (textures.Remove(key, out var old))
         {
             Raylib.UnloadTexture(old);
         }
         textures[key] = texture;
+        if (chain.Levels == 1 && (chain.Width > 1 || chain.Height > 1))
+        {
+            withoutMips.Add(key);
+        }
+        else
+        {
+            withoutMips.Remove(key);
+        }
+    }
+
+    /// <summary>
+    /// Has the GL make the mipmaps of a picture uploaded without them, once, when it is drawn too small to do without
+    /// (a window made smaller than the pictures); false when it has them already.
+    /// </summary>
+    public bool AddMipmaps(string key, ref Texture2D texture)
+    {
+        if (!withoutMips.Remove(key) || !textures.ContainsKey(key))
+        {
+            return false;
+        }
+        if (GlApi.Instance is { } gl)
+        {
+            // The upload capped the levels at the one it sent.
+            gl.BindTexture(GlApi.Texture2D, texture.Id);
+            gl.TexParameteri(GlApi.Texture2D, GlApi.MaxLevel, 1000);
+            gl.BindTexture(GlApi.Texture2D, 0);
+        }
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        textures[key] = texture;
+        info($"Mipmaps made for the sprite '{key}', drawn smaller than its picture.");
+        return true;
     }
 
     /// <summary>The texture of a key; false (reported once) when the art kit has no such picture.</summary>

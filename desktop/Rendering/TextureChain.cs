@@ -55,14 +55,15 @@ public sealed class TextureChain
 
     /// <summary>
     /// Premultiplies the picture in place and averages each level from the one above (2x2 texels, the edges
-    /// clamped). The picture is the chain's from then on: its pixels are no longer straight.
+    /// clamped); without <paramref name="mipmaps"/> the chain is the picture alone. The picture is the chain's from
+    /// then on: its pixels are no longer straight.
     /// </summary>
-    public static TextureChain Build(PixelImage picture)
+    public static TextureChain Build(PixelImage picture, bool mipmaps = true)
     {
         var (w, h) = (picture.Width, picture.Height);
         var levels = 1;
         long size = 0;
-        for (var (lw, lh) = (w, h); lw > 1 || lh > 1; levels++)
+        for (var (lw, lh) = (w, h); mipmaps && (lw > 1 || lh > 1); levels++)
         {
             (lw, lh) = (Math.Max(1, lw / 2), Math.Max(1, lh / 2));
             size += (long)lw * lh * 4;

@@ -28,6 +28,18 @@ public sealed class ChainFeedTests
     }
 
     [Fact]
+    public void A_picture_the_feed_is_told_is_flat_gets_no_mipmaps()
+    {
+        var pictures = new[] { KeyValuePair.Create("bg/0", new PixelImage(8, 4)), KeyValuePair.Create("car/0", new PixelImage(8, 4)) };
+        using var feed = ChainFeed.Start(Task.FromResult(pictures), keep: "none", flat: (key, _) => key == "bg/0");
+
+        var chains = feed.TakeAll().ToDictionary(c => c.Key, c => c.Chain);
+
+        Assert.Equal(1, chains["bg/0"].Levels);
+        Assert.Equal(4, chains["car/0"].Levels);
+    }
+
+    [Fact]
     public void A_failure_making_the_pictures_reaches_the_taker()
     {
         using var feed = ChainFeed.Start(Task.FromException<KeyValuePair<string, PixelImage>[]>(new InvalidDataException("bad")), keep: "x");

@@ -8,13 +8,15 @@ public sealed class TextureChainTests
 {
     [Theory]
     // Levels halve (rounding down, never below 1) down to 1x1, laid out one after another.
-    [InlineData(1, 1, 1, 4)]
-    [InlineData(4, 4, 3, (16 + 4 + 1) * 4)]
-    [InlineData(5, 3, 3, (15 + 2 + 1) * 4)]
-    [InlineData(256, 64, 9, (16384 + 4096 + 1024 + 256 + 64 + 16 + 4 + 2 + 1) * 4)]
-    public void A_chain_holds_every_level_down_to_one_texel(int width, int height, int levels, int bytes)
+    [InlineData(1, 1, true, 1, 4)]
+    [InlineData(4, 4, true, 3, (16 + 4 + 1) * 4)]
+    [InlineData(5, 3, true, 3, (15 + 2 + 1) * 4)]
+    [InlineData(256, 64, true, 9, (16384 + 4096 + 1024 + 256 + 64 + 16 + 4 + 2 + 1) * 4)]
+    // Without mipmaps the chain is the picture alone.
+    [InlineData(256, 64, false, 1, 16384 * 4)]
+    public void A_chain_holds_every_level_down_to_one_texel(int width, int height, bool mipmaps, int levels, int bytes)
     {
-        var chain = TextureChain.Build(new PixelImage(width, height));
+        var chain = TextureChain.Build(new PixelImage(width, height), mipmaps);
 
         Assert.Equal(levels, chain.Levels);
         Assert.Equal(bytes, chain.Top.Length + chain.Smaller.Length);
@@ -35,6 +37,18 @@ public sealed class TextureChainTests
         Assert.Equal(new byte[] { 200, 100, 0, 255, 200, 100, 0, 255, 0, 0, 0, 0, 0, 0, 0, 0 }, chain.Level(0).ToArray());
         Assert.Equal(new byte[] { 100, 50, 0, 128 }, chain.Level(1).ToArray());
         Assert.Equal([.. chain.Level(0), .. chain.Level(1)], chain.Joined());
+    }
+
+    [Fact]
+    public void A_chain_without_mipmaps_is_premultiplied_all_the_same()
+    {
+        var picture = new PixelImage(2, 1);
+        picture.SetPixel(0, 0, new Colour(200, 100, 0, 128));
+
+        var chain = TextureChain.Build(picture, mipmaps: false);
+
+        Assert.Equal(new byte[] { 100, 50, 0, 128, 0, 0, 0, 0 }, chain.Level(0).ToArray());
+        Assert.Empty(chain.Smaller);
     }
 
     [Fact]
