@@ -84,7 +84,6 @@ public static unsafe class HostDrawBench
                 RunBare(FramesPerRound);
                 if (host.Count >= Rounds * FramesPerRound)
                 {
-                    bare!.Dispose();
                     Report();
                     return false;
                 }
@@ -136,13 +135,12 @@ public static unsafe class HostDrawBench
     }
 
     /// <summary>What a hand-written loop would do for the same picture: precomputed quads and texts, no engine.</summary>
-    private sealed class BareLoop : IDisposable
+    private sealed class BareLoop
     {
         private readonly (Texture2D Texture, Rectangle Source, Rectangle Dest, Vector2 Origin, float Rotation)[] quads;
         private readonly (byte[] Text, Vector2 At)[] texts;
         private readonly Font font;
         private readonly float size;
-        private readonly RenderTexture2D target;
         private readonly int virtualWidth;
         private readonly int virtualHeight;
         private readonly int width;
@@ -153,11 +151,9 @@ public static unsafe class HostDrawBench
             this.virtualWidth = virtualWidth;
             this.virtualHeight = virtualHeight;
             var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), virtualWidth, virtualHeight);
-            // The world at the size it shows on the window, as the host draws it.
+            // The world straight into the picture on the window, as the host draws it.
             width = (int)MathF.Round(box.Viewport.Width);
             height = (int)MathF.Round(box.Viewport.Height);
-            target = ColourTarget.Load(width, height);
-            Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
             var ppu = height / 10f;
             quads = new (Texture2D, Rectangle, Rectangle, Vector2, float)[BenchScene.SpriteCount];
             for (var i = 0; i < quads.Length; i++)
@@ -184,18 +180,18 @@ public static unsafe class HostDrawBench
         {
             var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), virtualWidth, virtualHeight);
             Raylib.BeginDrawing();
-            Raylib.BeginTextureMode(target);
+            Raylib.ClearBackground(Color.Black);
+            var (x, y) = ((int)MathF.Round(box.Viewport.X), (int)MathF.Round(box.Viewport.Y));
+            Raylib.BeginScissorMode(x, y, width, height);
             Raylib.ClearBackground(new Color(40, 60, 90, 255));
             Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
             foreach (var q in quads)
             {
-                Raylib.DrawTexturePro(q.Texture, q.Source, q.Dest, q.Origin, q.Rotation, Color.White);
+                var dest = q.Dest with { X = q.Dest.X + x, Y = q.Dest.Y + y };
+                Raylib.DrawTexturePro(q.Texture, q.Source, dest, q.Origin, q.Rotation, Color.White);
             }
             Raylib.EndBlendMode();
-            Raylib.EndTextureMode();
-            Raylib.ClearBackground(Color.Black);
-            var (x, y, w, h) = box.Viewport;
-            Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, width, -height), new Rectangle(x, y, w, h), Vector2.Zero, 0, Color.White);
+            Raylib.EndScissorMode();
             foreach (var (text, at) in texts)
             {
                 fixed (byte* p = text)
@@ -205,7 +201,5 @@ public static unsafe class HostDrawBench
             }
             Raylib.EndDrawing();
         }
-
-        public void Dispose() => Raylib.UnloadRenderTexture(target);
     }
 }
