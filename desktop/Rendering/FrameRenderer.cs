@@ -98,10 +98,7 @@ public sealed unsafe class FrameRenderer
             {
                 continue;
             }
-            if (texture.Mipmaps == 1 && BackdropMips.Minified(p.Width, p.Height, texture.Width, texture.Height))
-            {
-                textures.AddMipmaps(s.Sprite.Key, ref texture);
-            }
+            textures.AddMipmapsIfMinified(s.Sprite.Key, ref texture, p.Width, p.Height);
             Raylib.DrawTexturePro(
                 texture,
                 new Rectangle(0, 0, p.FlipX ? -texture.Width : texture.Width, p.FlipY ? -texture.Height : texture.Height),
@@ -152,10 +149,7 @@ public sealed unsafe class FrameRenderer
         {
             rect = UiGeometry.Fit(rect, texture.Width, texture.Height);
         }
-        if (texture.Mipmaps == 1 && BackdropMips.Minified(rect.Width, rect.Height, texture.Width, texture.Height))
-        {
-            textures.AddMipmaps(image.Sprite.Key, ref texture);
-        }
+        textures.AddMipmapsIfMinified(image.Sprite.Key, ref texture, rect.Width, rect.Height);
         Raylib.DrawTexturePro(
             texture,
             new Rectangle(0, 0, texture.Width, texture.Height),

@@ -54,12 +54,14 @@ public sealed unsafe class SpriteTextures : IDisposable
     }
 
     /// <summary>
-    /// Has the GL make the mipmaps of a picture uploaded without them, once, when it is drawn too small to do without
-    /// (a window made smaller than the pictures); false when it has them already.
+    /// Has the GL make the mipmaps of a picture uploaded without them, once, when it is drawn at
+    /// <paramref name="drawnWidth"/> × <paramref name="drawnHeight"/>, too small to do without (a window made smaller
+    /// than the pictures); false when it needs none or has them already.
     /// </summary>
-    public bool AddMipmaps(string key, ref Texture2D texture)
+    public bool AddMipmapsIfMinified(string key, ref Texture2D texture, float drawnWidth, float drawnHeight)
     {
-        if (!withoutMips.Remove(key) || !textures.ContainsKey(key))
+        if (texture.Mipmaps != 1 || !BackdropMips.Minified(drawnWidth, drawnHeight, texture.Width, texture.Height)
+            || !withoutMips.Remove(key) || !textures.ContainsKey(key))
         {
             return false;
         }
