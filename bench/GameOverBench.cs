@@ -8,9 +8,9 @@ namespace LaneRush.Bench;
 
 /// <summary>
 /// The first game over in the real window loop against the race's median frame: the bot plays a race from a cold
-/// start, and the frame whose step ends the run (the crash) and the frame that first shows the result panel are each
-/// set beside the median frame of the race before them. Vsync and the frame cap are off, so a frame is the time
-/// from one buffer swap to the next. Each run is a new process (a first game over happens once per process).
+/// start, and the frame whose step ends the run (the crash) and the frame that first shows the result panel (the
+/// game-over video skipped once the panel waits under it) are each set beside the median frame of the race before
+/// them. Vsync and the frame cap are off, so a frame is the time from one buffer swap to the next. Each run is a new process (a first game over happens once per process).
 /// </summary>
 public static class GameOverBench
 {
@@ -88,15 +88,27 @@ public static class GameOverBench
         private double crash = double.NaN;
         private double panel = double.NaN;
         private long panelFrame;
+        private Engine? engine;
 
-        public void Started(Engine engine, HostSession session) => watch.Restart();
+        public void Started(Engine engine, HostSession session)
+        {
+            this.engine = engine;
+            watch.Restart();
+        }
 
         public bool FrameDone(long frame)
         {
             var elapsed = watch.Elapsed.TotalMilliseconds;
             if (GameController.instance is { } game && Component.Exists(game))
             {
-                if (panelFrame == 0 && game.GameOverPanel!.ActiveInHierarchy)
+                var ad = engine!.Services.Ads.FullScreen;
+                if (panelFrame == 0 && game.GameOverPanel!.ActiveInHierarchy && ad is not null)
+                {
+                    // The result panel waits under the game-over video: skip the video, as a player may, so the
+                    // panel's first frame on screen is timed (the next frame carries out the close).
+                    ad.Close();
+                }
+                else if (panelFrame == 0 && game.GameOverPanel!.ActiveInHierarchy)
                 {
                     panel = elapsed;
                     panelFrame = frame;

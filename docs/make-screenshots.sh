@@ -36,7 +36,7 @@ shot home-locked 40 10:Next
 shot race 150 5:Confirm
 shot pause 140 5:Confirm,100:Pause
 shot settings 140 5:Confirm,100:Pause,104:Down,108:Confirm
-shot game-over-shake 256 5:Confirm
+shot game-over-shake 256 5:Confirm --no-ads
 shot rewarded-video 400 5:Confirm
 shot result 700 5:Confirm,620:Confirm
 shot result-no-ads 420 5:Confirm --no-ads

@@ -43,14 +43,20 @@ public sealed unsafe class FrameRenderer
     {
         frame++;
         var fontMark = fonts.UseMark;
+        SpritesDrawn = 0;
         Raylib.ClearBackground(Bars);
-        var (vx, vy, vw, vh) = box.Viewport;
-        var shake = HapticShake.Offset(engine, box);
-        DrawWorld(engine, vx + shake.X, vy + shake.Y, vw, vh);
-        Raylib.BeginScissorMode((int)vx, (int)vy, (int)MathF.Ceiling(vw), (int)MathF.Ceiling(vh));
-        DrawUi(engine, box);
-        SetPremultiplied(false);
-        Raylib.EndScissorMode();
+        // A full-screen ad is opaque and has the whole window: the picture under it is not drawn. Under software GL
+        // the covered world and UI cost a frame under an ad as much again as the ad.
+        if (engine.Services.Ads.FullScreen is null)
+        {
+            var (vx, vy, vw, vh) = box.Viewport;
+            var shake = HapticShake.Offset(engine, box);
+            DrawWorld(engine, vx + shake.X, vy + shake.Y, vw, vh);
+            Raylib.BeginScissorMode((int)vx, (int)vy, (int)MathF.Ceiling(vw), (int)MathF.Ceiling(vh));
+            DrawUi(engine, box);
+            SetPremultiplied(false);
+            Raylib.EndScissorMode();
+        }
         // The banners sit in the band below the picture, outside its scissor.
         Ads.Draw(engine, box);
         if (warmup.AfterFrame(engine, box))
@@ -73,7 +79,6 @@ public sealed unsafe class FrameRenderer
     {
         var camera = engine.Rendering.MainCamera;
         var sprites = engine.Rendering.CollectSprites();
-        SpritesDrawn = 0;
         if (camera is null)
         {
             return;

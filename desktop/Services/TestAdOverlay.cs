@@ -26,7 +26,7 @@ public sealed unsafe class TestAdOverlay
     private static readonly Color BannerFill = new(255, 214, 64, 255);
     private static readonly Color BannerEdge = new(40, 32, 12, 255);
     private static readonly Color Ink = new(30, 26, 20, 255);
-    private static readonly Color Backdrop = new(16, 20, 34, 240);
+    private static readonly Color Backdrop = new(16, 20, 34, 255);
     private static readonly Color Card = new(44, 54, 84, 255);
     private static readonly Color Bright = new(245, 245, 250, 255);
     private static readonly Color Accent = new(255, 214, 64, 255);
@@ -89,10 +89,18 @@ public sealed unsafe class TestAdOverlay
     // The actions of the keys that close the ad (Space, Enter, Esc).
     private static bool Closes(InputAction action) => action is InputAction.Toggle or InputAction.Confirm or InputAction.Back;
 
-    /// <summary>Draws the banners in the letterbox's band and a full-screen ad over the picture.</summary>
+    /// <summary>Draws the banners in the letterbox's band, or a full-screen ad over the whole window.</summary>
     public void Draw(Engine engine, in Letterbox box)
     {
         var ads = engine.Services.Ads;
+        if (ads.FullScreen is { } ad)
+        {
+            // The game-over video comes up with the crash's haptic shake: the card shakes with the view, or the
+            // opaque backdrop would hide the shake.
+            var shake = HapticShake.Offset(engine, box);
+            DrawFullScreen(ad, box with { OffsetX = box.OffsetX + shake.X, OffsetY = box.OffsetY + shake.Y });
+            return;
+        }
         var band = box.Band;
         var stacked = 0f;
         var banners = ads.AdMob.Banners;
@@ -111,13 +119,6 @@ public sealed unsafe class TestAdOverlay
         {
             var r = TestAdLayout.Banner(TestAdLayout.QuivBanner, stacked, box.VirtualWidth, box.VirtualHeight, band.VirtualHeight);
             DrawBanner(r, "Quiv banner", placement, band);
-        }
-        if (ads.FullScreen is { } ad)
-        {
-            // The game-over video comes up with the crash's haptic shake: the card shakes with the view, or the
-            // backdrop would hide the shake.
-            var shake = HapticShake.Offset(engine, box);
-            DrawFullScreen(ad, box with { OffsetX = box.OffsetX + shake.X, OffsetY = box.OffsetY + shake.Y });
         }
     }
 
@@ -152,7 +153,8 @@ public sealed unsafe class TestAdOverlay
     {
         var screenW = box.VirtualWidth;
         var screenH = box.VirtualHeight;
-        // Over the banners and the bars too: a full-screen ad has the whole screen, as on a phone.
+        // Opaque, over the bars and the banners' band too: a full-screen ad has the whole screen, as on a phone, so
+        // nothing is drawn under it.
         Raylib.DrawRectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Backdrop);
         var card = (X: screenW * 0.18f, Y: screenH * 0.2f, Width: screenW * 0.64f, Height: screenH * 0.6f);
         Raylib.DrawRectangleRounded(ToWindow(card, box), 0.08f, 8, Card);

@@ -32,10 +32,18 @@ public sealed partial class WindowTests
         var video = AppRunner.RunWindowed(["--seed", "1", "--press", ToRace, "--screenshot", Shot, "--frames", "400", "--data-dir", DataDir]);
         Assert.True(video.ExitCode == 0, video.ToString());
         Assert.Contains("VIDEO STARTED", video.Stdout);
-        // The ad's card (its blank left part) covers the picture's centre; both banners show under the ad's
-        // backdrop by then (250 virtual pixels of band), and the crash's shake is over.
+        // The ad's card (its blank left part) covers the picture's centre; both banners have their band under the
+        // ad by then (250 virtual pixels), and the crash's shake is over.
         var box = Letterbox.Fit(1280, 720, 1920, 1080, 250);
-        Assert.True(Near(Pixel(PngDecoder.Read(Shot), box, 480, 560), new Colour(44, 54, 84), 20), "the rewarded video's card shows");
+        var shot = PngDecoder.Read(Shot);
+        Assert.True(Near(Pixel(shot, box, 480, 560), new Colour(44, 54, 84), 20), "the rewarded video's card shows");
+        // Beside the card, over the road and in the banners' band, only the ad's backdrop: it is opaque, nothing
+        // of the game shows through.
+        foreach (var (x, y) in new[] { (120f, 540f), (1800f, 900f) })
+        {
+            Assert.Equal(new Colour(16, 20, 34), Pixel(shot, box, x, y));
+        }
+        Assert.Equal(new Colour(16, 20, 34), shot.GetPixel(shot.Width / 2, shot.Height - 2));
 
         // Closed (Enter) after the reward: the result panel is up, no ad over it.
         Directory.Delete(DataDir, recursive: true);
