@@ -84,17 +84,13 @@ public sealed class RenderSystem
             ref var d = ref target[n];
             spritesChanged |= d.Sprite != sprite;
             var t = beside[i];
-            if (t.Parent is null)
-            {
-                d.Position = t.LocalPosition;
-                d.Scale = t.LocalScale;
-            }
-            else
+            // A root's placement is its world one, copied whole; a child's world place is worked out after the pass.
+            d.Place = t.Local;
+            if (t.Parent is not null)
             {
                 later[laterCount++] = (n, i);
             }
             n++;
-            d.Rotation = t.Rotation;
             d.Colour = r.Colour;
             d.FlipX = r.FlipX;
         }

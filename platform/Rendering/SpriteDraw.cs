@@ -7,11 +7,25 @@ public record struct SpriteDraw
 {
     public Sprite Sprite { readonly get; internal set; }
 
-    public Vector3 Position { readonly get; internal set; }
+    internal Placement Place;
 
-    public Vector3 Scale { readonly get; internal set; }
+    public Vector3 Position
+    {
+        readonly get => Place.Position;
+        internal set => Place.Position = value;
+    }
 
-    public float Rotation { readonly get; internal set; }
+    public Vector3 Scale
+    {
+        readonly get => Place.Scale;
+        internal set => Place.Scale = value;
+    }
+
+    public float Rotation
+    {
+        readonly get => Place.Rotation;
+        internal set => Place.Rotation = value;
+    }
 
     public Colour Colour { readonly get; internal set; }
 
