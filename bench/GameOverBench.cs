@@ -10,7 +10,8 @@ namespace LaneRush.Bench;
 /// The first game over in the real window loop against the race's median frame: the bot plays a race from a cold
 /// start, and the frame whose step ends the run (the crash) and the frame that first shows the result panel (the
 /// game-over video skipped once the panel waits under it) are each set beside the median frame of the race before
-/// them. Vsync and the frame cap are off, so a frame is the time from one buffer swap to the next. Each run is a new process (a first game over happens once per process).
+/// them. Vsync and the frame cap are off, so a frame is the time from one buffer swap to the next. Each run is a new
+/// process (a first game over happens once per process).
 /// </summary>
 public static class GameOverBench
 {

@@ -95,8 +95,8 @@ public sealed unsafe class TestAdOverlay
         var ads = engine.Services.Ads;
         if (ads.FullScreen is { } ad)
         {
-            // The game-over video comes up with the crash's haptic shake: the card shakes with the view, or the
-            // opaque backdrop would hide the shake.
+            // The game-over video comes up with the crash's haptic shake: the card takes the shake, since the view
+            // it would have moved is under the opaque backdrop and not drawn.
             var shake = HapticShake.Offset(engine, box);
             DrawFullScreen(ad, box with { OffsetX = box.OffsetX + shake.X, OffsetY = box.OffsetY + shake.Y });
             return;
