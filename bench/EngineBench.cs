@@ -6,7 +6,9 @@ namespace LaneRush.Bench;
 /// <summary>
 /// Nanoseconds per frame of the engine running the mover scene headless, against the same work written by hand
 /// (<see cref="BareMoverLoop"/>), in alternating rounds so both see the same machine: the busy scene (200 movers,
-/// 50 with colliders) and a crowd (2,500 movers, all with colliders).
+/// 50 with colliders) and a crowd (2,500 movers, all with colliders). The busy scene runs once more in a process
+/// with the desktop build's runtime setting: no profile-guided tier, so no call is inlined on the strength of a
+/// profile.
 /// </summary>
 public static class EngineBench
 {
@@ -14,9 +16,18 @@ public static class EngineBench
 
     public static void Run()
     {
-        Case("busy (200 movers, 50 colliders)", objects: 200, withColliders: 50, frames: 20_000);
+        Busy("busy");
         Case("crowd (2,500 colliders)", objects: 2_500, withColliders: 2_500, frames: 200);
+        var info = new ProcessStartInfo("dotnet") { UseShellExecute = false };
+        info.ArgumentList.Add(typeof(EngineBench).Assembly.Location);
+        info.ArgumentList.Add("engine-busy");
+        // The desktop project sets TieredPGO off (for its memory); the environment setting is the same switch.
+        info.Environment["DOTNET_TieredPGO"] = "0";
+        using var child = Process.Start(info) ?? throw new InvalidOperationException("could not start the engine case");
+        child.WaitForExit();
     }
+
+    public static void Busy(string name) => Case(name + " (200 movers, 50 colliders)", objects: 200, withColliders: 50, frames: 20_000);
 
     private static void Case(string name, int objects, int withColliders, int frames)
     {

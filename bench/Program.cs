@@ -7,6 +7,13 @@ if (args is ["hello"])
     return 0;
 }
 
+// The engine's busy case alone, for a process started with other runtime settings.
+if (args is ["engine-busy"])
+{
+    EngineBench.Busy("busy, without the profile-guided tier as the desktop build runs");
+    return 0;
+}
+
 // One run of the game-over case, in a process of its own.
 if (args is ["game-over-run"])
 {

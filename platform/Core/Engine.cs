@@ -60,7 +60,13 @@ public sealed partial class Engine : IDisposable
     }
 
     /// <summary>The engine that component code talks to: the last one created (per thread first).</summary>
-    public static Engine Current => sole ?? CurrentOfThread();
+    public static Engine Current
+    {
+        // The desktop build runs without the runtime's profile-guided tier, which alone inlined this: as a call,
+        // every Clock.Delta in a component's step cost more than the rest of a mover's step.
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => sole ?? CurrentOfThread();
+    }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static Engine CurrentOfThread() =>

@@ -39,6 +39,9 @@ public sealed class Entity
 
     public IReadOnlyList<Component> Components => components;
 
+    /// <summary>The same list as <see cref="Components"/>, for per-frame walks: its indexer is not an interface call.</summary>
+    internal List<Component> ComponentList => components;
+
     /// <summary>The entity's own active flag.</summary>
     public bool ActiveSelf => activeSelf;
 

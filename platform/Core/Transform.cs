@@ -21,6 +21,9 @@ public sealed class Transform
 
     public IReadOnlyList<Transform> Children => children;
 
+    /// <summary>The same list as <see cref="Children"/>, for per-frame walks: its indexer is not an interface call.</summary>
+    internal List<Transform> ChildList => children;
+
     // One value, so the draw list copies a root transform's position, scale and rotation at once (two wide moves
     // against five narrow ones, a sixth of the list's time).
     internal Placement Local = new(Vector3.Zero, Vector3.One, 0f);

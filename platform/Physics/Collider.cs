@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace LaneRush.Platform;
 
@@ -29,6 +30,7 @@ public abstract class Collider : Component, Engine.IEngineService
     /// <summary>World centre of the shape.</summary>
     public Vector2 Centre => CentreAndScale().Centre;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private protected (Vector2 Centre, Vector3 Scale) CentreAndScale()
     {
         var (p, s) = Transform.World;
@@ -56,6 +58,9 @@ public abstract class Collider : Component, Engine.IEngineService
     /// The shape in world units now: its transform chain walked once, for every pair it is tested in. Chosen by type
     /// rather than by a virtual call: a shape returned through a virtual call is kept in memory, not in registers.
     /// </summary>
+    // Inlined into the contact step's gathering loop: without the runtime's profile-guided tier (off in the desktop
+    // build) it stayed a call per collider and step.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal ColliderShape Shape() => this is CircleCollider circle ? circle.CircleShape() : ((BoxCollider)this).BoxShape();
 }
 
@@ -73,6 +78,7 @@ public sealed class BoxCollider : Collider
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal ColliderShape BoxShape()
     {
         var (centre, scale) = CentreAndScale();
@@ -94,6 +100,7 @@ public sealed class CircleCollider : Collider
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal ColliderShape CircleShape()
     {
         var (centre, scale) = CentreAndScale();

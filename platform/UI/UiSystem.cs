@@ -115,9 +115,20 @@ public sealed class UiSystem
         {
             return;
         }
-        var own = e.GetComponent<UIRect>();
+        // The concrete lists and the sealed rectangle type: through the read-only interfaces each element and
+        // child is an interface call, and a search by a generic type a cast helper call per component, unless the
+        // runtime's profile-guided tier (off in the desktop build) takes them out.
+        var list = e.ComponentList;
+        UIRect? own = null;
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (list[i] is UIRect r)
+            {
+                own = r;
+                break;
+            }
+        }
         var rect = own?.RectIn(parentRect) ?? default;
-        var list = e.Components;
         for (var i = 0; i < list.Count; i++)
         {
             if (list[i] is Graphic g && g.IsLive)
@@ -129,7 +140,7 @@ public sealed class UiSystem
                 draws[drawCount++] = new UiDraw(g, rect);
             }
         }
-        var children = t.Children;
+        var children = t.ChildList;
         var childRect = own is null ? UIRect.WholeScreen : rect;
         for (var i = 0; i < children.Count; i++)
         {
