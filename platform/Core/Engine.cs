@@ -62,8 +62,8 @@ public sealed partial class Engine : IDisposable
     /// <summary>The engine that component code talks to: the last one created (per thread first).</summary>
     public static Engine Current
     {
-        // The desktop build runs without the runtime's profile-guided tier, which alone inlined this: as a call,
-        // every Clock.Delta in a component's step cost more than the rest of a mover's step.
+        // The desktop build runs without the runtime's profile-guided tier, which alone inlined this: as a call
+        // behind every Clock.Delta in a component's step, it was a quarter of a busy scene's tick.
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
         get => sole ?? CurrentOfThread();
     }
