@@ -115,20 +115,11 @@ public sealed class UiSystem
         {
             return;
         }
-        // The concrete lists and the sealed rectangle type: through the read-only interfaces each element and
-        // child is an interface call, and a search by a generic type a cast helper call per component, unless the
-        // runtime's profile-guided tier (off in the desktop build) takes them out.
-        var list = e.ComponentList;
-        UIRect? own = null;
-        for (var i = 0; i < list.Count; i++)
-        {
-            if (list[i] is UIRect r)
-            {
-                own = r;
-                break;
-            }
-        }
+        var own = e.GetComponent<UIRect>();
         var rect = own?.RectIn(parentRect) ?? default;
+        // The concrete lists: through the read-only interfaces each element and child is an interface call, unless
+        // the runtime's profile-guided tier (off in the desktop build) takes them out.
+        var list = e.ComponentList;
         for (var i = 0; i < list.Count; i++)
         {
             if (list[i] is Graphic g && g.IsLive)
