@@ -9,8 +9,8 @@ namespace LaneRush.Desktop.Hosting;
 
 /// <summary>
 /// Everything native the host holds for a run: the window, the sprite textures, the fonts, the audio device
-/// and its clips; and the renderer that draws with them. <see cref="Dispose"/> unloads them in the safe order on the main thread
-/// (clips, textures and fonts first, then the audio device, then the window).
+/// and its clips; and the renderer that draws with them. <see cref="Dispose"/> unloads them in the safe order on the
+/// main thread (clips, textures and fonts first, then the audio device, then the window).
 /// </summary>
 public sealed class HostSession : IDisposable
 {

@@ -56,9 +56,9 @@ public abstract class Collider : Component, Engine.IEngineService
 
     /// <summary>
     /// The shape in world units now: its transform chain walked once, for every pair it is tested in. Chosen by type
-    /// rather than by a virtual call: a shape returned through a virtual call is kept in memory, not in registers. Inlined
-    /// into the contact step's gathering loop: without the runtime's profile-guided tier (off in the desktop build) it
-    /// stayed a call per collider and step.
+    /// rather than by a virtual call: a shape returned through a virtual call is kept in memory, not in registers.
+    /// Inlined into the contact step's gathering loop: without the runtime's profile-guided tier (off in the desktop
+    /// build) it stayed a call per collider and step.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal ColliderShape Shape() => this is CircleCollider circle ? circle.CircleShape() : ((BoxCollider)this).BoxShape();
