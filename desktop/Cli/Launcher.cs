@@ -49,7 +49,11 @@ public static class Launcher
         if (options.Headless)
         {
             return HeadlessRun.Run(
-                new HeadlessOptions { Seconds = options.Seconds, Autoplay = options.Autoplay, Seed = options.Seed, DataDir = options.DataDir, NoAds = options.NoAds, IsSprite = ArtKit.Contains },
+                new HeadlessOptions
+                {
+                    Seconds = options.Seconds, Autoplay = options.Autoplay, Seed = options.Seed, DataDir = options.DataDir, NoAds = options.NoAds,
+                    Daily = options.Daily, Date = options.Date, IsSprite = ArtKit.Contains,
+                },
                 stdout,
                 stderr);
         }
@@ -89,6 +93,7 @@ public static class Launcher
             : options.Demo ? DemoScene.Start
             : options.Autoplay ? StartWithBot
             : GameBoot.Start;
+        DailyRoad.Launch(options.Daily, options.Date);
         return DesktopHost.Run(options, scene, stdout, stderr);
     }
 }

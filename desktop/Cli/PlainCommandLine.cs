@@ -17,6 +17,8 @@ public static class PlainCommandLine
         ["--seconds"] = true,
         ["--autoplay"] = false,
         ["--seed"] = true,
+        ["--daily"] = false,
+        ["--date"] = true,
         ["--data-dir"] = true,
         ["--screenshot"] = true,
         ["--frames"] = true,
@@ -70,6 +72,7 @@ public static class PlainCommandLine
         {
             Headless = headless,
             Autoplay = given.ContainsKey("--autoplay"),
+            Daily = given.ContainsKey("--daily"),
             DataDir = given.GetValueOrDefault("--data-dir"),
             Screenshot = given.GetValueOrDefault("--screenshot"),
             NoAds = given.ContainsKey("--no-ads"),
@@ -95,6 +98,14 @@ public static class PlainCommandLine
                 return null;
             }
             options = options with { Seed = value };
+        }
+        if (given.GetValueOrDefault("--date") is { } date)
+        {
+            if (!DailyRoad.TryParseKey(date, out var value))
+            {
+                return null;
+            }
+            options = options with { Date = value };
         }
         if (given.GetValueOrDefault("--frames") is { } frames)
         {

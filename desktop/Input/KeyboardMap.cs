@@ -24,5 +24,7 @@ public static class KeyboardMap
         (KeyboardKey.Tab, InputAction.Next),
         (KeyboardKey.M, InputAction.ToggleMusic),
         (KeyboardKey.N, InputAction.ToggleSound),
+        (KeyboardKey.T, InputAction.Daily),
+        (KeyboardKey.G, InputAction.ToggleGhosts),
     ];
 }

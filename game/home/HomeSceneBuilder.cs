@@ -98,6 +98,7 @@ public static class HomeSceneBuilder
         AudioSceneBuilder.AddSwitches(ui.Transform, new Vector2(1, 1), new Vector2(-40, -40));
         var quit = UiParts.Button("Quit", ui.Transform, "Quit", new Vector2(800, -440), new Vector2(220, 90), QuitTint);
         quit.Clicked += keys.Quit;
+        DailyHomeBuilder.Build(ui.Transform, shop);
 
         // The managers that live in scene 0 and survive every later scene load.
         var manager = new Entity("Manager").AddComponent<Manager>();

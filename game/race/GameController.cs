@@ -50,6 +50,9 @@ public sealed class GameController : Singleton<GameController>
 
     public GroundMove[] ListGround = [];
 
+    /// <summary>The world y of the lane the car is in, or on its way to.</summary>
+    public float LaneY { get; private set; }
+
     private int _score;
 
     // Tween completions, cached so that a lane switch allocates nothing.
@@ -96,6 +99,7 @@ public sealed class GameController : Singleton<GameController>
         }
         SpawnManager.instance!.StartGame();
         BaseSpeed = BaseSP;
+        LaneY = Car!.Position.Y;
         t_Score!.Entity.SetActive(true);
         Score = 0;
     }
@@ -135,6 +139,7 @@ public sealed class GameController : Singleton<GameController>
         isMoving = true;
         var mid = (UpY + DownY) * 0.5f;
         var target = Car!.Position.Y < mid ? UpY : DownY;
+        LaneY = target;
         Tween.WorldY(Car, target, 0.05f).OnComplete(laneReached!);
     }
 
@@ -150,8 +155,7 @@ public sealed class GameController : Singleton<GameController>
         {
             ground.DeactiveMove();
         }
-        KeepBest();
-        t_Best!.Text = NumberText.Of(Settings.GetInt(HightScore, 0));
+        t_Best!.Text = NumberText.Of(KeepBest());
         t_Current!.Text = NumberText.Of(Score);
         Tween.AnchoredY(t_Score!.GetComponent<UIRect>()!, 250, 1f).OnComplete(showPanel!);
         Manager.coin += Score;
@@ -174,13 +178,20 @@ public sealed class GameController : Singleton<GameController>
         BackToHome();
     }
 
-    private void KeepBest()
+    /// <summary>Keeps the run's score as the best when it beat it; gives the best to show.</summary>
+    private int KeepBest()
     {
+        // A daily road keeps a best of its own, apart from the free race's.
+        if (DailyRun.Of(this) is { } daily)
+        {
+            return daily.End(Score);
+        }
         if (Settings.GetInt(HightScore, 0) < Score)
         {
             // The run's last frame does not wait for the disk; the next write and the quit do.
             Settings.SetIntWithoutWaiting(HightScore, Score);
         }
+        return Settings.GetInt(HightScore, 0);
     }
 
     public void Restartgame()

@@ -21,6 +21,7 @@ public static class RaceSceneBuilder
     public static void Build(Scene scene)
     {
         var engine = Engine.Current;
+        DailyRaceBuilder.SeedRoad(engine);
         var data = RaceDataLoader.For(engine);
 
         var camera = new Entity("Main Camera") { Tag = "MainCamera" };
@@ -71,7 +72,8 @@ public static class RaceSceneBuilder
         UiParts.Text("Score Title", panel.Transform, "Score", 60, new Vector2(-180, 160), new Vector2(320, 80)).Colour = PanelTitle;
         var current = UiParts.Text("Current", panel.Transform, "0", 110, new Vector2(-180, 50), new Vector2(320, 130));
         current.Colour = PanelNumber;
-        UiParts.Text("Best Title", panel.Transform, "Best", 60, new Vector2(180, 160), new Vector2(320, 80)).Colour = PanelTitle;
+        var bestTitle = UiParts.Text("Best Title", panel.Transform, "Best", 60, new Vector2(180, 160), new Vector2(320, 80));
+        bestTitle.Colour = PanelTitle;
         var best = UiParts.Text("Best", panel.Transform, "0", 110, new Vector2(180, 50), new Vector2(320, 130));
         best.Colour = PanelNumber;
         var restart = UiParts.Button("Restart", panel.Transform, "Restart", new Vector2(-180, -170), ButtonSize, new Colour(96, 200, 110));
@@ -103,6 +105,7 @@ public static class RaceSceneBuilder
         hint.Entity.SetActive(false);
         new Entity("LaneHint").AddComponent<LaneHint>().Hint = hint;
 
+        DailyRaceBuilder.Build(engine, data, hud.Transform, bestTitle);
         PauseScreenBuilder.Build();
     }
 

@@ -32,6 +32,12 @@ public enum InputAction
 
     /// <summary>Switch the sound effects on or off (N).</summary>
     ToggleSound,
+
+    /// <summary>Race today's daily road (T, a gamepad's Back).</summary>
+    Daily,
+
+    /// <summary>Switch the ghost car on or off (G).</summary>
+    ToggleGhosts,
 }
 
 /// <summary>

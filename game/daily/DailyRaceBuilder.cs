@@ -1,0 +1,67 @@
+using System.Numerics;
+using LaneRush.Platform;
+
+/// <summary>
+/// What a daily race adds to the race scene: the road's seed before anything draws a number, the run that keeps
+/// its best, the ghost of the best run so far, and the road's name over the race.
+/// </summary>
+public static class DailyRaceBuilder
+{
+    // Drawn under the player's car and a little behind it, so both show when they share a lane.
+    private const int GhostOrder = 19;
+    private const float GhostBehind = 1.1f;
+    private static readonly Colour GhostTint = new(200, 230, 255, 120);
+
+    /// <summary>Seeds the engine's random source with the daily road's seed; the first thing the race scene does.</summary>
+    public static void SeedRoad(Engine engine)
+    {
+        if (NextRace.Daily is { } date)
+        {
+            engine.Random.Reseed(DailyRoad.SeedOf(date));
+        }
+    }
+
+    /// <summary>The daily run, its ghost and its labels, when the next race is a daily one.</summary>
+    public static void Build(Engine engine, RaceData data, Transform hud, Label bestTitle)
+    {
+        if (NextRace.Daily is not { } date)
+        {
+            return;
+        }
+        var records = DailyRecords.For(engine);
+        records.See(DailyRoad.Today());
+        var before = records.Load(date);
+        var run = new Entity("DailyRun").AddComponent<DailyRun>();
+        run.Date = date;
+        run.Before = before;
+        run.Keeps = records.MayKeep(date);
+
+        bestTitle.Text = "Daily best";
+        var name = UiParts.Text("Daily Road", hud, "Daily road " + DailyRoad.Key(date), 44, new Vector2(-700, 470), new Vector2(480, 60));
+        name.Align = TextAlign.Left;
+        name.Outline = true;
+
+        if (before is not null)
+        {
+            BuildGhost(engine, data, before);
+        }
+    }
+
+    /// <summary>A ghost car driving <paramref name="record"/>'s run.</summary>
+    public static GhostCar BuildGhost(Engine engine, RaceData data, DailyRecord record)
+    {
+        var skins = HomeDataLoader.For(engine).Skins;
+        var sprite = record.Skin > 0 && record.Skin < skins.Count ? skins[record.Skin].Sprite : data.Car.Sprite;
+        var ghost = new Entity("Ghost Car");
+        ghost.Transform.Position = new Vector3(data.Car.X - GhostBehind, data.Lanes.DownY, 0);
+        var r = ghost.AddComponent<SpriteRenderer>();
+        r.Sprite = new Sprite(sprite, data.Car.Width, data.Car.Height);
+        r.Colour = GhostTint;
+        r.SortingOrder = GhostOrder;
+        var car = ghost.AddComponent<GhostCar>();
+        car.Track = record.Run;
+        car.UpY = data.Lanes.UpY;
+        car.DownY = data.Lanes.DownY;
+        return car;
+    }
+}

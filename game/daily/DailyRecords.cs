@@ -1,0 +1,207 @@
+using System.Text.Json;
+using LaneRush.Platform;
+using DateTime = Ovra.DateTime;
+
+/// <summary>
+/// The daily bests of the last <see cref="KeptDays"/> days, one file per date in the data folder's daily/
+/// folder, and the latest day the game has seen as today (in the settings store), which decides whether a run
+/// may still change a road's best: a clock put back does not reopen a day that is over. A damaged file is set
+/// aside by the <see cref="BadFile"/> policy with one line, and the road plays without it; one that can be
+/// neither read nor set aside is never written over.
+/// </summary>
+public sealed class DailyRecords
+{
+    public const string FolderName = "daily";
+
+    /// <summary>How many days back from the latest day seen a road's best is kept.</summary>
+    public const int KeptDays = 30;
+
+    /// <summary>The settings key of the latest day seen, as a <see cref="DailyRoad.DayNumber"/>.</summary>
+    public const string LatestDayKey = "DailyDay";
+
+    private readonly Engine engine;
+    private readonly Dictionary<int, DailyRecord?> read = [];
+    private readonly HashSet<int> untouchable = [];
+
+    private DailyRecords(Engine engine)
+    {
+        this.engine = engine;
+        Folder = Path.Combine(engine.DataDir, FolderName);
+    }
+
+    public string Folder { get; }
+
+    /// <summary>The latest day seen as today, 0 before the first.</summary>
+    public int LatestDay => engine.Settings.GetInt(LatestDayKey, 0);
+
+    /// <summary>The engine's daily records, read as they are first asked for.</summary>
+    public static DailyRecords For(Engine engine) => engine.Kept.GetOrAdd(engine, static e => new DailyRecords(e));
+
+    public string PathOf(DateTime date) => Path.Combine(Folder, DailyRoad.Key(date) + ".json");
+
+    /// <summary>
+    /// Notes that the clock shows <paramref name="today"/>: a later day than any seen becomes the latest. A pinned
+    /// date is not the clock's and moves nothing.
+    /// </summary>
+    public void See(DateTime today)
+    {
+        var day = DailyRoad.DayNumber(today);
+        if (DailyRoad.TodayIsTheClocks() && day > LatestDay)
+        {
+            engine.Settings.SetIntWithoutWaiting(LatestDayKey, day);
+        }
+    }
+
+    /// <summary>
+    /// Whether a run on <paramref name="date"/>'s road may change its best: only on the clock's own today, and not
+    /// when a later day has been seen already (the clock was put back, or the player went west past midnight).
+    /// </summary>
+    public bool MayKeep(DateTime date) => DailyRoad.TodayIsTheClocks() && DailyRoad.DayNumber(date) >= LatestDay;
+
+    /// <summary>The date's record; null when there is none, or it was damaged and has been set aside.</summary>
+    public DailyRecord? Load(DateTime date)
+    {
+        var day = DailyRoad.DayNumber(date);
+        if (!read.TryGetValue(day, out var record))
+        {
+            record = ReadFile(date);
+            read[day] = record;
+        }
+        return record;
+    }
+
+    /// <summary>Writes the date's record, then lets go of the ones older than the kept days.</summary>
+    public void Keep(DailyRecord record, DateTime date)
+    {
+        var day = DailyRoad.DayNumber(date);
+        read[day] = record;
+        if (untouchable.Contains(day))
+        {
+            return;
+        }
+        var path = PathOf(date);
+        try
+        {
+            if (!Directory.Exists(Folder))
+            {
+                if (OperatingSystem.IsWindows())
+                {
+                    Directory.CreateDirectory(Folder);
+                }
+                else
+                {
+                    Directory.CreateDirectory(Folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+                }
+            }
+            AtomicFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(record, DailyJson.Default.DailyRecord));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            engine.Log.Error($"Daily record {path} could not be written ({ex.Message}); the road's best is kept until the game quits.");
+            return;
+        }
+        Prune(Math.Max(LatestDay, day));
+    }
+
+    private DailyRecord? ReadFile(DateTime date)
+    {
+        var path = PathOf(date);
+        byte[] bytes;
+        try
+        {
+            bytes = RegularFile.ReadAllBytes(path, RegularFile.SettingsCap);
+        }
+        catch (Exception ex) when (ex is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return null;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            untouchable.Add(DailyRoad.DayNumber(date));
+            engine.Log.Error($"Daily record {path} could not be read ({ex.Message}); it is left as it is and the road plays without its best.");
+            return null;
+        }
+        DailyRecord? record = null;
+        string? fault;
+        try
+        {
+            record = JsonSerializer.Deserialize(Utf8Bom.Skip(bytes).Span, DailyJson.Default.DailyRecord);
+            fault = record is null ? "it holds no record" : FaultOf(record, date);
+        }
+        catch (JsonException ex)
+        {
+            fault = ex.Message;
+        }
+        if (fault is null)
+        {
+            return record;
+        }
+        if (BadFile.TryKeepAside(path, bytes, out var failure))
+        {
+            TryDelete(path);
+            engine.Log.Error($"Daily record {path} could not be read ({fault}); kept it as {BadFile.KeptPath(path)} and the road plays without its best.");
+        }
+        else
+        {
+            untouchable.Add(DailyRoad.DayNumber(date));
+            engine.Log.Error($"Daily record {path} could not be read ({fault}) nor kept aside ({failure}); it is left as it is and the road plays without its best.");
+        }
+        return null;
+    }
+
+    private static string? FaultOf(DailyRecord record, DateTime date)
+    {
+        if (record.Version != DailyRecord.CurrentVersion)
+        {
+            return $"version {record.Version}, not {DailyRecord.CurrentVersion}";
+        }
+        if (record.Date != DailyRoad.Key(date))
+        {
+            return $"it is dated '{record.Date}'";
+        }
+        if (record.Seed != DailyRoad.SeedOf(date))
+        {
+            return $"its seed {record.Seed} is not the road's";
+        }
+        if (record.Best < 0 || record.Skin < 0)
+        {
+            return "its best or its skin is below 0";
+        }
+        return record.Run is null ? "it holds no run" : record.Run.Fault();
+    }
+
+    // Only the files this store names are touched; anything else in the folder is the player's.
+    private void Prune(int latestDay)
+    {
+        var oldest = DailyRoad.DayNumber(DailyRoad.AddDays(DailyRoad.FromDayNumber(latestDay), 1 - KeptDays));
+        string[] files;
+        try
+        {
+            files = Directory.GetFiles(Folder, "*.json");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return;
+        }
+        foreach (var file in files)
+        {
+            if (DailyRoad.TryParseKey(Path.GetFileNameWithoutExtension(file), out var date)
+                && DailyRoad.DayNumber(date) < oldest)
+            {
+                TryDelete(file);
+                read.Remove(DailyRoad.DayNumber(date));
+            }
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+        }
+    }
+}
