@@ -51,8 +51,14 @@ public static class Launcher
             return HeadlessRun.Run(
                 new HeadlessOptions
                 {
-                    Seconds = options.Seconds, Autoplay = options.Autoplay, Seed = options.Seed, DataDir = options.DataDir, NoAds = options.NoAds,
-                    Daily = options.Daily, Date = options.Date, IsSprite = ArtKit.Contains,
+                    Seconds = options.Seconds,
+                    Autoplay = options.Autoplay,
+                    Seed = options.Seed,
+                    DataDir = options.DataDir,
+                    NoAds = options.NoAds,
+                    Daily = options.Daily,
+                    Date = options.Date,
+                    IsSprite = ArtKit.Contains,
                 },
                 stdout,
                 stderr);
