@@ -53,10 +53,15 @@ public sealed class DailyRecords
     }
 
     /// <summary>
-    /// Whether a run on <paramref name="date"/>'s road may change its best: only on the clock's own today, and not
-    /// when a later day has been seen already (the clock was put back, or the player went west past midnight).
+    /// Whether a run on <paramref name="date"/>'s road may change its best: not when a later day has been seen
+    /// already (the clock was put back, or the player went west past midnight), and not for a day the clock has
+    /// not reached (a pinned date ahead of it).
     /// </summary>
-    public bool MayKeep(DateTime date) => DailyRoad.TodayIsTheClocks() && DailyRoad.DayNumber(date) >= LatestDay;
+    public bool MayKeep(DateTime date)
+    {
+        var day = DailyRoad.DayNumber(date);
+        return day >= LatestDay && day <= DailyRoad.DayNumber(DailyRoad.Now());
+    }
 
     /// <summary>The date's record; null when there is none, or it was damaged and has been set aside.</summary>
     public DailyRecord? Load(DateTime date)

@@ -27,6 +27,9 @@ public sealed class DailyRun : Singleton<DailyRun>
     /// <summary>The daily run of the race <paramref name="game"/> runs, if it is one.</summary>
     public static DailyRun? Of(GameController game) => instance is { } run && Exists(run) && run.Engine == game.Engine ? run : null;
 
+    /// <summary>Physics steps of the run so far.</summary>
+    public int Step => step;
+
     /// <summary>The best shown for the road: the kept one, or this run's when it beat it.</summary>
     public int Best { get; private set; }
 
@@ -68,7 +71,7 @@ public sealed class DailyRun : Singleton<DailyRun>
         var records = DailyRecords.For(Engine);
         if (!Keeps)
         {
-            Log.Info($"Daily road {DailyRoad.Key(Date)} raced for practice: a later day has been seen, or the date is not the clock's; its best stays {Best}.");
+            Log.Info($"Daily road {DailyRoad.Key(Date)} raced for practice: a later day has been seen, or the clock has not reached it; its best stays {Best}.");
             return Best;
         }
         if (Before is not null && score <= Before.Best)

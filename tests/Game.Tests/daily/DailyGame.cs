@@ -1,0 +1,112 @@
+using System.Text.Json;
+using LaneRush.Platform;
+using LaneRush.Testing;
+using DateTime = Ovra.DateTime;
+
+namespace LaneRush.Game.Tests.Daily;
+
+/// <summary>A clock the test sets by hand, in a time zone of its own.</summary>
+public sealed class HandClock(DateTimeOffset now, TimeZoneInfo? zone = null) : TimeProvider
+{
+    public DateTimeOffset Now { get; set; } = now;
+
+    public override DateTimeOffset GetUtcNow() => Now.ToUniversalTime();
+
+    public override TimeZoneInfo LocalTimeZone { get; } = zone ?? TimeZoneInfo.Utc;
+
+    public static TimeZoneInfo Zone(double hours) =>
+        TimeZoneInfo.CreateCustomTimeZone($"UTC{hours:+0.#;-0.#}", TimeSpan.FromHours(hours), "test", "test");
+}
+
+/// <summary>The real game on a headless engine with the calendar clock in the test's hand, and short cuts to the daily road.</summary>
+public sealed class DailyGame : IDisposable
+{
+    /// <summary>Noon on 29 December 2026, UTC, unless the test gives another clock.</summary>
+    public DailyGame(HandClock? clock = null, string? dataDir = null, Action<Harness>? beforeStart = null, int seed = 1)
+    {
+        H = Harness.Create(dataDir: dataDir, seed: seed);
+        Clock = clock ?? new HandClock(new DateTimeOffset(2026, 12, 29, 12, 0, 0, TimeSpan.Zero));
+        DateTime.TimeSource = Clock;
+        beforeStart?.Invoke(H);
+        GameBoot.Start(H.Engine);
+        H.Step();
+    }
+
+    public static readonly DateTime Day = new(2026, 12, 29, 0, 0, 0);
+
+    public Harness H { get; }
+
+    public HandClock Clock { get; }
+
+    public GameController Game => GameController.instance!;
+
+    public GhostCar? Ghost => H.Engine.FindEntity("Ghost Car")?.GetComponent<GhostCar>();
+
+    public bool Racing => GameController.instance is { } g && Component.Exists(g) && g.Car!.Entity.ActiveSelf;
+
+    public string Best => H.Label("Daily Best").Text;
+
+    public string Countdown => H.Label("Daily Countdown").Text;
+
+    public void Key(InputAction action)
+    {
+        H.Engine.Input.Press(action);
+        H.Step();
+    }
+
+    /// <summary>Presses Daily on the home screen and runs the frame that loads the race and its first frame.</summary>
+    public void StartDaily()
+    {
+        Key(InputAction.Daily);
+        H.Step();
+    }
+
+    /// <summary>Whether the car is in the upper lane (or on its way there).</summary>
+    public bool CarUp => Game.LaneY > (Game.UpY + Game.DownY) * 0.5f;
+
+    public DailyRun Run => DailyRun.instance!;
+
+    /// <summary>
+    /// Drives the race one physics step a frame until the car crashes, tapping at the given steps of the run, and
+    /// gives the car's lane at each step.
+    /// </summary>
+    public Dictionary<int, bool> DriveToCrash(params int[] tapSteps) => Drive(tapSteps, (step, lanes) => lanes[step] = CarUp);
+
+    /// <summary>As <see cref="DriveToCrash"/>, calling <paramref name="afterStep"/> after each step with the run's step.</summary>
+    public Dictionary<int, bool> Drive(int[] tapSteps, Action<int, Dictionary<int, bool>> afterStep)
+    {
+        var lanes = new Dictionary<int, bool>();
+        while (Racing)
+        {
+            if (Run.Step > 60 * 50)
+            {
+                throw new TimeoutException("the car did not crash within a minute of game time");
+            }
+            if (Array.IndexOf(tapSteps, Run.Step) >= 0)
+            {
+                H.Engine.Ui.Press(960, 700);
+            }
+            H.Step(1, GameClock.FixedStep);
+            if (Racing)
+            {
+                afterStep(Run.Step - 1, lanes);
+            }
+        }
+        return lanes;
+    }
+
+    /// <summary>Runs to the result panel and goes home.</summary>
+    public void BackHome()
+    {
+        H.Until(() => Game.GameOverPanel!.ActiveSelf);
+        Game.BackToHome();
+        H.Step(2);
+    }
+
+    public string RecordPath(DateTime date) => Path.Combine(H.DataDir, DailyRecords.FolderName, DailyRoad.Key(date) + ".json");
+
+    public DailyRecord? OnDisk(DateTime date) =>
+        File.Exists(RecordPath(date)) ? JsonSerializer.Deserialize(File.ReadAllBytes(RecordPath(date)), DailyJson.Default.DailyRecord) : null;
+
+    public void Dispose() => H.Dispose();
+}
