@@ -2,7 +2,7 @@ using LaneRush.Platform;
 
 /// <summary>
 /// A translucent car that drives a kept run beside the player's: in each physics step it is in the lane its
-/// <see cref="LaneTrack"/> had at that step, and it leaves the road at the step that run ended. It has no
+/// <see cref="LaneTrack"/> had at that step, and it leaves the road once that run is over (or the player's). It has no
 /// collider and plays no sound; the ghosts setting (<see cref="GhostSetting"/>) hides it.
 /// </summary>
 public sealed class GhostCar : Component
@@ -39,6 +39,11 @@ public sealed class GhostCar : Component
     {
         if (GameController.BaseSpeed <= 0)
         {
+            // Before the start it waits; after the player's run ended it goes with it.
+            if (step > 0)
+            {
+                Entity.SetActive(false);
+            }
             return;
         }
         if (step >= Track.EndStep)

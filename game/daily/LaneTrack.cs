@@ -11,7 +11,7 @@ public sealed class LaneTrack
     /// <summary>The steps at which the car went to the other lane, rising.</summary>
     public List<int> Changes { get; set; } = [];
 
-    /// <summary>The step at which the run ended (the crash).</summary>
+    /// <summary>The physics steps the run lasted; it crashed in the last one.</summary>
     public int EndStep { get; set; }
 
     /// <summary>Whether the run was in the upper lane at <paramref name="step"/>.</summary>

@@ -48,6 +48,15 @@ public sealed class DailyGame : IDisposable
 
     public string Countdown => H.Label("Daily Countdown").Text;
 
+    /// <summary>Puts <paramref name="coins"/> coins on the car: the next physics step collects them.</summary>
+    public void CoinsOnCar(int coins)
+    {
+        for (var i = 0; i < coins; i++)
+        {
+            SpawnManager.instance!.GetObjectPool(SpawnType.Coin, Game.Car!.Position);
+        }
+    }
+
     public void Key(InputAction action)
     {
         H.Engine.Input.Press(action);

@@ -1,0 +1,228 @@
+using LaneRush.Platform;
+using DateTime = Ovra.DateTime;
+
+namespace LaneRush.Game.Tests.Daily;
+
+public sealed class DailyRunTests
+{
+    [Fact]
+    public void A_daily_run_pays_its_coins_into_the_wallet_and_keeps_its_best_for_the_date_apart_from_the_free_best()
+    {
+        using var game = new DailyGame(beforeStart: h => h.Engine.Settings.SetInt("HightScore", 99));
+        Assert.Equal("Daily best: not raced yet", game.Best);
+        Manager.coin = 10;
+
+        game.StartDaily();
+        Assert.Equal("Daily best", game.H.Label("Best Title").Text);
+        Assert.Equal("Daily road 2026-12-29", game.H.Label("Daily Road").Text);
+        game.CoinsOnCar(3);
+        game.DriveToCrash();
+        var score = game.Game.Score;
+        Assert.True(score >= 3);
+
+        Assert.Equal(10 + score, Manager.coin);
+        Assert.Equal(score.ToString(), game.Game.t_Best!.Text);
+        Assert.Equal(99, game.H.Engine.Settings.GetInt("HightScore"));
+        var kept = game.OnDisk(DailyGame.Day)!;
+        Assert.Equal(score, kept.Best);
+        Assert.Equal("2026-12-29", kept.Date);
+        Assert.Equal(DailyRoad.SeedOf(DailyGame.Day), kept.Seed);
+
+        // The same road again without the extra coins: a lower score pays too but leaves the best as it was.
+        game.BackHome();
+        Assert.Equal($"Daily best {score}", game.Best);
+        game.StartDaily();
+        game.DriveToCrash();
+        var second = game.Game.Score;
+        Assert.True(second < score);
+        Assert.Equal(10 + score + second, Manager.coin);
+        Assert.Equal(score.ToString(), game.Game.t_Best!.Text);
+        Assert.Equal(score, game.OnDisk(DailyGame.Day)!.Best);
+    }
+
+    [Fact]
+    public void The_ghost_is_at_each_step_in_the_lane_its_run_had_and_leaves_at_the_step_it_crashed()
+    {
+        using var game = new DailyGame();
+        game.StartDaily();
+        Assert.Null(game.Ghost);
+        int[] taps = [30, 34, 90, 91, 150, 260, 300, 420];
+        var lanes = game.DriveToCrash(taps);
+        var kept = game.OnDisk(DailyGame.Day)!;
+        // The crash came in the step after the last one the car survived.
+        Assert.Equal(lanes.Keys.Max() + 2, kept.Run.EndStep);
+        Assert.Equal(game.Run.Step, kept.Run.EndStep);
+        Assert.All(lanes, l => Assert.Equal(l.Value, kept.Run.UpAt(l.Key)));
+
+        game.BackHome();
+        game.StartDaily();
+        // The same taps on the same road drive the same run: the ghost and the car share a lane at every step.
+        var ghostLanes = game.Drive(taps, (step, seen) =>
+        {
+            Assert.True(game.Ghost!.Entity.ActiveSelf, $"the ghost left early, at step {step}");
+            Assert.Equal(step + 1, game.Ghost.Step);
+            seen[step] = game.Ghost.Up;
+        });
+        Assert.Equal(lanes, ghostLanes);
+        Assert.Contains(lanes.Values, up => up);
+        game.H.Step(1, GameClock.FixedStep);
+        Assert.False(game.Ghost!.Entity.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_ghost_never_collides_and_plays_no_sound()
+    {
+        using var game = new DailyGame();
+        game.StartDaily();
+        game.DriveToCrash();
+        game.BackHome();
+        game.StartDaily();
+        var ghost = game.Ghost!;
+        Assert.Null(ghost.Entity.GetComponent<Collider>());
+        Assert.Null(ghost.Entity.GetComponent<AudioSource>());
+
+        // A saw on the ghost's back half, clear of the player's car: the race goes on.
+        SpawnManager.instance!.GetObjectPool(SpawnType.Saw, ghost.Transform.Position - new System.Numerics.Vector3(0.9f, 0, 0));
+        game.H.Step(3, GameClock.FixedStep);
+        Assert.True(game.Racing);
+        Assert.True(ghost.Entity.ActiveSelf);
+    }
+
+    [Fact]
+    public void Ghosts_off_hides_the_ghost_and_is_kept_in_the_settings()
+    {
+        using var game = new DailyGame();
+        Assert.Equal("Ghost car: On", game.H.Label("Ghosts Label").Text);
+        game.StartDaily();
+        game.DriveToCrash();
+        game.BackHome();
+
+        game.Key(InputAction.ToggleGhosts);
+        Assert.Equal("Ghost car: Off", game.H.Label("Ghosts Label").Text);
+        Assert.Equal(0, game.H.Engine.Settings.GetInt(GhostSetting.Key, 1));
+        game.StartDaily();
+        game.H.Step(5);
+        var look = game.Ghost!.GetComponent<SpriteRenderer>()!;
+        Assert.False(look.Enabled);
+
+        // Back on, the next frame draws it again.
+        GhostSetting.Set(game.H.Engine, true);
+        game.H.Step();
+        Assert.True(look.Enabled);
+    }
+
+    [Theory]
+    [InlineData("not json at all", "")]
+    [InlineData("""{"version":2,"date":"2026-12-29","seed":487372714,"best":3,"run":{"endStep":10}}""", "version 2")]
+    [InlineData("""{"version":1,"date":"2026-12-28","seed":487372714,"best":3,"run":{"endStep":10}}""", "dated '2026-12-28'")]
+    [InlineData("""{"version":1,"date":"2026-12-29","seed":5,"best":3,"run":{"endStep":10}}""", "seed 5")]
+    [InlineData("""{"version":1,"date":"2026-12-29","seed":487372714,"best":-4,"run":{"endStep":10}}""", "below 0")]
+    [InlineData("""{"version":1,"date":"2026-12-29","seed":487372714,"best":3,"run":{"changes":[8,4],"endStep":10}}""", "out of order")]
+    [InlineData("""{"version":1,"date":"2026-12-29","seed":487372714,"best":3,"run":null}""", "no run")]
+    public void A_damaged_daily_record_is_set_aside_with_one_line_and_the_road_still_plays(string content, string why)
+    {
+        string? path = null;
+        using var game = new DailyGame(beforeStart: h =>
+        {
+            path = Path.Combine(h.DataDir, DailyRecords.FolderName, "2026-12-29.json");
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            File.WriteAllText(path, content);
+        });
+        Assert.Equal("Daily best: not raced yet", game.Best);
+        var line = Assert.Single(game.H.Errors);
+        Assert.Contains(path!, line);
+        Assert.Contains(why, line);
+        Assert.Equal(content, File.ReadAllText(path + ".bad"));
+
+        game.StartDaily();
+        Assert.Null(game.Ghost);
+        game.DriveToCrash();
+        Assert.Equal(game.Game.Score, game.OnDisk(DailyGame.Day)!.Best);
+        Assert.Single(game.H.Errors);
+    }
+
+    [Theory]
+    // The clock put back a day: the day that is over stays as it was.
+    [InlineData(20261230, null, false)]
+    [InlineData(20261229, null, true)]
+    [InlineData(20261228, null, true)] // a later day than any seen is the new latest
+    // A pinned date behind the latest day seen, or one the clock has not reached, is practice.
+    [InlineData(20261229, "2026-12-20", false)]
+    [InlineData(0, "2026-12-31", false)]
+    [InlineData(0, "2026-12-20", true)] // a fresh folder has seen no later day
+    public void A_run_keeps_a_best_only_on_a_day_still_open(int latestSeen, string? pinned, bool keeps)
+    {
+        DateTime? date = pinned is null ? null : DailyRoad.TryParseKey(pinned, out var d) ? d : throw new ArgumentException(pinned);
+        using var game = new DailyGame(beforeStart: h =>
+        {
+            if (latestSeen != 0)
+            {
+                h.Engine.Settings.SetInt(DailyRecords.LatestDayKey, latestSeen);
+            }
+            DailyRoad.PinnedDate = date;
+        });
+        var road = date ?? DailyGame.Day;
+        Assert.Equal(keeps, !game.Best.EndsWith("(practice)", StringComparison.Ordinal));
+        Manager.coin = 0;
+        game.StartDaily();
+        Assert.Equal("Daily road " + DailyRoad.Key(road), game.H.Label("Daily Road").Text);
+        game.CoinsOnCar(2);
+        game.DriveToCrash();
+
+        Assert.Equal(game.Game.Score, Manager.coin);
+        Assert.Equal(keeps, game.OnDisk(road) is not null);
+        // Only the clock's own today moves the latest day seen.
+        Assert.Equal(Math.Max(latestSeen, date is null ? 20261229 : 0), game.H.Engine.Settings.GetInt(DailyRecords.LatestDayKey));
+    }
+
+    [Fact]
+    public void Bests_older_than_thirty_days_before_the_latest_day_go_and_nothing_else_in_the_folder()
+    {
+        var folder = "";
+        using var game = new DailyGame(beforeStart: h =>
+        {
+            folder = Path.Combine(h.DataDir, DailyRecords.FolderName);
+            Directory.CreateDirectory(folder);
+            foreach (var back in new[] { 1, 29, 30, 45 })
+            {
+                File.WriteAllText(Path.Combine(folder, DailyRoad.Key(DailyRoad.AddDays(DailyGame.Day, -back)) + ".json"), "{}");
+            }
+            File.WriteAllText(Path.Combine(folder, "notes.txt"), "mine");
+            File.WriteAllText(Path.Combine(folder, "best.json"), "mine");
+        });
+        game.StartDaily();
+        game.DriveToCrash();
+
+        string[] left = [.. Directory.GetFiles(folder).Select(Path.GetFileName).Order()!];
+        Assert.Equal(["2026-11-30.json", "2026-12-28.json", "2026-12-29.json", "best.json", "notes.txt"], left);
+    }
+
+    [Theory]
+    [InlineData(2, 20261230, "next road in 24 h 0 min")] // two hours east, 22:00 UTC is midnight: the new road
+    [InlineData(-5, 20261229, "next road in 7 h 0 min")] // five hours west it is 17:00 of the same day
+    public void The_road_changes_at_local_midnight_on_a_stopped_clock(double zoneHours, int dayAfter, string countdownAfter)
+    {
+        var zone = HandClock.Zone(zoneHours);
+        // One minute before 22:00 UTC.
+        var clock = new HandClock(new DateTimeOffset(2026, 12, 29, 21, 59, 0, TimeSpan.Zero), zone);
+        var west = zoneHours < 0;
+        using var game = new DailyGame(clock, beforeStart: h => File.WriteAllText(
+            Path.Combine(Directory.CreateDirectory(Path.Combine(h.DataDir, DailyRecords.FolderName)).FullName, "2026-12-29.json"),
+            $$$"""{"version":1,"date":"2026-12-29","seed":{{{DailyRoad.SeedOf(DailyGame.Day)}}},"best":7,"run":{"endStep":5}}"""));
+        Assert.Equal(west ? "next road in 7 h 1 min" : "next road in 0 h 1 min", game.Countdown);
+        Assert.Equal("Daily best 7", game.Best);
+
+        // The clock stands still while the game runs; it moves only when the test moves it.
+        game.H.Advance(3f);
+        Assert.Equal(20261229, DailyRoad.DayNumber(DailyRoad.Today()));
+        clock.Now = clock.Now.AddMinutes(1);
+        game.H.Advance(1.1f);
+
+        Assert.Equal(dayAfter, DailyRoad.DayNumber(DailyRoad.Today()));
+        Assert.Equal(countdownAfter, game.Countdown);
+        Assert.Equal(west ? "Daily best 7" : "Daily best: not raced yet", game.Best);
+        Assert.Equal(dayAfter, game.H.Engine.Settings.GetInt(DailyRecords.LatestDayKey));
+        game.StartDaily();
+        Assert.Equal("Daily road " + DailyRoad.Key(DailyRoad.FromDayNumber(dayAfter)), game.H.Label("Daily Road").Text);
+    }
+}
