@@ -10,6 +10,7 @@ public sealed class PlainCommandLineTests
     [InlineData("--frames", "1", "--data-dir", "/tmp/d")]
     [InlineData("--bench-bare-window")]
     [InlineData("--headless", "--autoplay", "--seed", "42", "--no-ads")]
+    [InlineData("--headless", "--daily", "--date", "2024-02-29", "--autoplay")]
     [InlineData("--screenshot", "/tmp/x.png", "--frames", "30", "--press", "30:Pause,40:Down", "--font", "DejaVu Sans")]
     [InlineData("--gallery", "--write-icons", "icons", "--bench-render", "--demo")]
     [InlineData("--data-dir", "a:b")]
