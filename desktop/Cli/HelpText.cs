@@ -11,7 +11,7 @@ public static class HelpText
           quits. Race: click or Space switches lanes, Up/W and Down/S pick one, Enter presses the main button, P or
           Esc pauses a race (and resumes it), F11 or Alt+Enter toggles fullscreen. A gamepad: A switches lanes and
           presses the main button, the D-pad or left stick picks a lane, right or a shoulder button pages, B goes
-          back, Back races the daily road, Start pauses.
+          back, Back races the daily road, the left trigger switches the ghost car, Start pauses.
         """;
 
     /// <summary>Writes the game's own help.</summary>

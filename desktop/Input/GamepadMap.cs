@@ -28,5 +28,6 @@ public static class GamepadMap
         (GamepadButton.RightFaceUp, InputAction.ToggleMusic),
         (GamepadButton.RightFaceLeft, InputAction.ToggleSound),
         (GamepadButton.MiddleLeft, InputAction.Daily),
+        (GamepadButton.LeftTrigger2, InputAction.ToggleGhosts),
     ];
 }

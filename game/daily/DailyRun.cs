@@ -18,7 +18,8 @@ public sealed class DailyRun : Singleton<DailyRun>
     /// <summary>Whether this run may change the road's best, decided when the race starts.</summary>
     public bool Keeps;
 
-    private readonly LaneTrack track = new();
+    // Room for the lane changes of a very long run, so recording allocates nothing while the race runs.
+    private readonly LaneTrack track = new() { Changes = new List<int>(4096) };
     private int step;
     private bool started;
     private bool up;

@@ -10,7 +10,7 @@ public static class KeyHints
     public static string SwitchLanes(bool gamepad) => gamepad ? SwitchLanesPad : SwitchLanesKeys;
 
     public const string HomeKeys = "Enter  play or buy     T  daily road     G  ghost car     Right, D or Tab  next car     M / N  music / sound     Esc  quit";
-    public const string HomePad = "A  play or buy     Back  daily road     D-pad right or shoulder  next car     Y / X  music / sound     B  quit";
+    public const string HomePad = "A  play or buy     Back  daily road     LT  ghost car     D-pad right or shoulder  next car     Y / X  music / sound     B  quit";
 
     /// <summary>The home screen's hint line.</summary>
     public static string Home(bool gamepad) => gamepad ? HomePad : HomeKeys;

@@ -36,7 +36,7 @@ public enum InputAction
     /// <summary>Race today's daily road (T, a gamepad's Back).</summary>
     Daily,
 
-    /// <summary>Switch the ghost car on or off (G).</summary>
+    /// <summary>Switch the ghost car on or off (G, a gamepad's left trigger).</summary>
     ToggleGhosts,
 }
 
