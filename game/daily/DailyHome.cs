@@ -73,7 +73,7 @@ public sealed class DailyHome : Component
         {
             Manager.CurrentSkinID = shop.SkinID;
         }
-        NextRace.Daily = DailyRoad.Today();
+        NextRace.DailyRoadOf(DailyRoad.Today());
         Engine.LoadScene(GameBoot.RaceScene);
     }
 

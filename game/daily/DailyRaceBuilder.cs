@@ -2,8 +2,8 @@ using System.Numerics;
 using LaneRush.Platform;
 
 /// <summary>
-/// What a daily race adds to the race scene: the road's seed before anything draws a number, the run that keeps
-/// its best, the ghost of the best run so far, and the road's name over the race.
+/// What a daily race, or a run raced again, adds to the race scene: the road's seed before anything draws a
+/// number, and the ghost; for the daily road also the run that keeps its best and the road's name over the race.
 /// </summary>
 public static class DailyRaceBuilder
 {
@@ -12,20 +12,28 @@ public static class DailyRaceBuilder
     private const float GhostBehind = 1.1f;
     private static readonly Colour GhostTint = new(200, 230, 255, 120);
 
-    /// <summary>Seeds the engine's random source with the daily road's seed; the first thing the race scene does.</summary>
+    /// <summary>Seeds the engine's random source with the road's seed; the first thing the race scene does.</summary>
     public static void SeedRoad(Engine engine)
     {
         if (NextRace.Daily is { } date)
         {
             engine.Random.Reseed(DailyRoad.SeedOf(date));
         }
+        else if (NextRace.Seed is { } seed)
+        {
+            engine.Random.Reseed(seed);
+        }
     }
 
-    /// <summary>The daily run, its ghost and its labels, when the next race is a daily one.</summary>
+    /// <summary>The daily run, its ghost and its labels when the next race is a daily one; the ghost of a run raced again.</summary>
     public static void Build(Engine engine, RaceData data, Transform hud, Label bestTitle)
     {
         if (NextRace.Daily is not { } date)
         {
+            if (NextRace.Ghost is { } kept)
+            {
+                BuildGhost(engine, data, kept, NextRace.GhostSkin);
+            }
             return;
         }
         var records = DailyRecords.For(engine);
@@ -43,15 +51,15 @@ public static class DailyRaceBuilder
 
         if (before is not null)
         {
-            BuildGhost(engine, data, before);
+            BuildGhost(engine, data, before.Run, before.Skin);
         }
     }
 
-    /// <summary>A ghost car driving <paramref name="record"/>'s run.</summary>
-    public static GhostCar BuildGhost(Engine engine, RaceData data, DailyRecord record)
+    /// <summary>A ghost car driving <paramref name="run"/> in the look of <paramref name="skin"/>.</summary>
+    public static GhostCar BuildGhost(Engine engine, RaceData data, LaneTrack run, int skin)
     {
         var skins = HomeDataLoader.For(engine).Skins;
-        var sprite = record.Skin > 0 && record.Skin < skins.Count ? skins[record.Skin].Sprite : data.Car.Sprite;
+        var sprite = skin > 0 && skin < skins.Count ? skins[skin].Sprite : data.Car.Sprite;
         var ghost = new Entity("Ghost Car");
         ghost.Transform.Position = new Vector3(data.Car.X - GhostBehind, data.Lanes.DownY, 0);
         var r = ghost.AddComponent<SpriteRenderer>();
@@ -59,7 +67,7 @@ public static class DailyRaceBuilder
         r.Colour = GhostTint;
         r.SortingOrder = GhostOrder;
         var car = ghost.AddComponent<GhostCar>();
-        car.Track = record.Run;
+        car.Track = run;
         car.UpY = data.Lanes.UpY;
         car.DownY = data.Lanes.DownY;
         return car;

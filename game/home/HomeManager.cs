@@ -43,7 +43,7 @@ public sealed class HomeManager : Component
         if (Manager.isUnlockSkin(SkinID))
         {
             Manager.CurrentSkinID = SkinID;
-            NextRace.Daily = null;
+            NextRace.Free();
             Engine.LoadScene(GameBoot.RaceScene);
             return;
         }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using LaneRush.Platform;
 using LaneRush.Game.Tests.Race;
 using DateTime = Ovra.DateTime;
 
@@ -9,8 +10,19 @@ public sealed class DailyRoadTests
     /// <summary>What the race lays out on its first frame: the first wave's kinds and places, and the background.</summary>
     private static List<(SpawnType, Vector3)> FirstWave(int engineSeed, DateTime? daily, out string background)
     {
-        using var race = new RaceScene(seed: engineSeed, beforeLoad: _ => NextRace.Daily = daily);
+        using var race = new RaceScene(seed: engineSeed, beforeLoad: _ =>
+        {
+            if (daily is { } d)
+            {
+                NextRace.DailyRoadOf(d);
+            }
+        });
         race.Started();
+        return FirstWave(race, out background);
+    }
+
+    private static List<(SpawnType, Vector3)> FirstWave(RaceScene race, out string background)
+    {
         background = race.Game.BGs[0].Sprite!.Key;
         return [.. race.Spawner.PoolObjects.Where(o => o.Entity.ActiveSelf && o.Type != SpawnType.Cloud).Select(o => (o.Type, o.Transform.Position))];
     }
@@ -37,6 +49,29 @@ public sealed class DailyRoadTests
         var one = FirstWave(1, null, out _);
         Assert.Equal(one, FirstWave(1, null, out _));
         Assert.Contains(Enumerable.Range(2, 4), s => !FirstWave(s, null, out _).SequenceEqual(one));
+    }
+
+    [Fact]
+    public void Race_this_run_builds_the_runs_road_from_its_seed_and_a_ghost_drives_the_run()
+    {
+        var original = FirstWave(7, null, out var background);
+        var run = new LaneTrack { StartUp = true, Changes = [3, 20, 21, 60], EndStep = 90 };
+        using var race = new RaceScene(seed: 1, beforeLoad: _ => NextRace.RaceThisRun(7, run, 2));
+        race.Started();
+        Assert.Equal(original, FirstWave(race, out var again));
+        Assert.Equal(background, again);
+        Assert.Null(race.H.Engine.FindEntity("DailyRun"));
+
+        var ghost = race.H.Find("Ghost Car").GetComponent<GhostCar>()!;
+        Assert.Equal("car/2", ghost.GetComponent<SpriteRenderer>()!.Sprite!.Key);
+        while (ghost.Step < run.EndStep)
+        {
+            race.PhysicsSteps();
+            Assert.Equal(run.UpAt(ghost.Step - 1), ghost.Up);
+        }
+        Assert.True(ghost.Entity.ActiveSelf);
+        race.PhysicsSteps();
+        Assert.False(ghost.Entity.ActiveSelf);
     }
 
     // Pinned: every machine and every later build must make the same seed of a date, or players part ways.

@@ -27,7 +27,7 @@ public sealed class RaceSoakTests(ITestOutputHelper output)
     private static void WithGhost(LaneRush.Testing.Harness h)
     {
         var day = new Ovra.DateTime(2026, 12, 29, 0, 0, 0);
-        NextRace.Daily = day;
+        NextRace.DailyRoadOf(day);
         var folder = Directory.CreateDirectory(Path.Combine(h.DataDir, DailyRecords.FolderName)).FullName;
         var record = new DailyRecord
         {
