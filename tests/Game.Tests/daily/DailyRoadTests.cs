@@ -1,6 +1,6 @@
 using System.Numerics;
-using LaneRush.Platform;
 using LaneRush.Game.Tests.Race;
+using LaneRush.Platform;
 using DateTime = Ovra.DateTime;
 
 namespace LaneRush.Game.Tests.Daily;
