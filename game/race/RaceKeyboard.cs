@@ -30,13 +30,17 @@ public sealed class RaceKeyboard : Component
             }
             return;
         }
-        // The same rule as a tap: a car below the midpoint goes up, any other goes down.
-        var lower = game.Car!.Position.Y < (game.UpY + game.DownY) * 0.5f;
-        if (input.WasPressed(InputAction.Toggle)
-            || (input.WasPressed(InputAction.Up) && lower)
-            || (input.WasPressed(InputAction.Down) && !lower))
+        if (input.WasPressed(InputAction.Toggle))
         {
-            game.OnMoveCar();
+            game.PressLane(LaneAction.Toggle);
+        }
+        if (input.WasPressed(InputAction.Up))
+        {
+            game.PressLane(LaneAction.Up);
+        }
+        if (input.WasPressed(InputAction.Down))
+        {
+            game.PressLane(LaneAction.Down);
         }
     }
 }
