@@ -48,6 +48,9 @@ public sealed class GameController : Singleton<GameController>
 
     public bool isMoving;
 
+    /// <summary>How long a lane switch takes, in game seconds.</summary>
+    public const float SwitchSeconds = 0.05f;
+
     public GroundMove[] ListGround = [];
 
     /// <summary>Where the run placed in the records, on the result panel.</summary>
@@ -206,7 +209,7 @@ public sealed class GameController : Singleton<GameController>
         isMoving = true;
         var mid = (UpY + DownY) * 0.5f;
         var target = Car!.Position.Y < mid ? UpY : DownY;
-        Tween.WorldY(Car, target, 0.05f).InSteps().OnComplete(laneReached!);
+        Tween.WorldY(Car, target, SwitchSeconds).InSteps().OnComplete(laneReached!);
     }
 
     public void GameOver()
