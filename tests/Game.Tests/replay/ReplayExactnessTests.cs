@@ -78,28 +78,32 @@ public sealed class ReplayExactnessTests
     [Fact]
     public void A_run_left_from_the_pause_screen_replays_to_where_it_was_left()
     {
-        using var h = Harness.Create(seed: 8);
-        GameBoot.Start(h.Engine);
-        h.Step();
-        h.Engine.LoadScene(GameBoot.RaceScene);
-        h.Advance(1f);
-        h.Engine.Input.Press(InputAction.Toggle);
-        h.Advance(0.5f);
-        h.Engine.Input.Press(InputAction.Pause);
-        h.Step();
-        var left = GameController.instance!.RaceStep;
-        // Resume, Settings, Home: Home is the third.
-        h.Engine.Input.Press(InputAction.Up);
-        h.Step();
-        h.Engine.Input.Press(InputAction.Confirm);
-        h.Step(2);
+        byte[] bytes;
+        int left;
+        using (var h = Harness.Create(seed: 8))
+        {
+            GameBoot.Start(h.Engine);
+            h.Step();
+            h.Engine.LoadScene(GameBoot.RaceScene);
+            h.Advance(1f);
+            h.Engine.Input.Press(InputAction.Toggle);
+            h.Advance(0.5f);
+            h.Engine.Input.Press(InputAction.Pause);
+            h.Step();
+            left = GameController.instance!.RaceStep;
+            // Resume, Settings, Home: Home is the third.
+            h.Engine.Input.Press(InputAction.Up);
+            h.Step();
+            h.Engine.Input.Press(InputAction.Confirm);
+            h.Step(2);
+            bytes = File.ReadAllBytes(Assert.Single(ReplayStore.For(h.Engine).Kept).File);
+        }
 
-        var run = Assert.Single(ReplayStore.For(h.Engine).Kept);
-        var recording = ReplayStore.Open(run.File);
+        var recording = RecordingFile.Read(bytes);
         Assert.Equal(RunEnd.Left, recording.End);
         Assert.Equal(left, recording.EndStep);
         Assert.Single(recording.Actions);
-        var (code, output) = Replays.Replay(File.ReadAllBytes(run.File));
+        var (code, output) = Replays.Replay(bytes);
         Assert.True(code == 0, output);
         Assert.Contains($"left from the pause screen at step {left}", output);
     }
