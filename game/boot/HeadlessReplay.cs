@@ -70,8 +70,8 @@ public static class HeadlessReplay
             ?? throw new InvalidOperationException("The race did not take the recording.");
         driver.GoHomeAtEnd = false;
         // The driver ends the replay at the recorded end at the latest; the margin only guards against a run that never starts.
-        var lastStep = engine.Clock.Steps + recording.EndStep + 100;
-        while (driver.Outcome is null && engine.Clock.Steps < lastStep && !signals.QuitRequested)
+        var lastStep = engine.Clock.Step + recording.EndStep + 100;
+        while (driver.Outcome is null && engine.Clock.Step < lastStep && !signals.QuitRequested)
         {
             engine.Tick(FrameSeconds);
         }

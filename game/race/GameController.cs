@@ -59,8 +59,8 @@ public sealed class GameController : Singleton<GameController>
     /// <summary>Hears the run's actions, coins, waves and end (the recorder, or a replay's check).</summary>
     public IRunObserver? Observer;
 
-    /// <summary>Set for a replay: the lane actions come from it, the player's presses are not taken.</summary>
-    public ILaneActionSource? Replay;
+    /// <summary>Set for a replay: it presses the recorded lane actions, and the viewer's presses are not taken.</summary>
+    public ILaneReplay? Replay;
 
     /// <summary>The skin a replay races with, in place of the one chosen on the home screen.</summary>
     public int? RunSkin;
@@ -70,15 +70,13 @@ public sealed class GameController : Singleton<GameController>
     private bool ended;
     private long startStep;
 
-    // Presses wait here for the next physics step, so a lane switch begins on a step whatever the frames.
-    private readonly List<LaneAction> pressed = new(16);
 
     // Tween completions, cached so that a lane switch allocates nothing.
     private Action? laneReached;
     private Action? showPanel;
 
     /// <summary>Physics steps since the run started; actions, coins and the end are placed by it.</summary>
-    public int RaceStep => started ? (int)(Engine.Clock.Steps - startStep) : 0;
+    public int RaceStep => started ? (int)(Engine.Clock.Step - startStep) : 0;
 
     /// <summary>This race plays a recording: it leaves the wallet, the best and the records alone.</summary>
     public bool Replaying => Replay is not null;
@@ -122,7 +120,7 @@ public sealed class GameController : Singleton<GameController>
             ground.ActiveMove();
         }
         started = true;
-        startStep = Engine.Clock.Steps;
+        startStep = Engine.Clock.Step;
         SpawnManager.instance!.StartGame();
         BaseSpeed = BaseSP;
         t_Score!.Entity.SetActive(true);
@@ -156,34 +154,16 @@ public sealed class GameController : Singleton<GameController>
         Observer?.CoinTaken(RaceStep);
     }
 
-    /// <summary>A lane press from the play area, the keys or the bot: it reaches the car at the next physics step.</summary>
+    /// <summary>
+    /// A lane press from the play area, the keys or the bot, delivered at a physics step by the engine's input. In a
+    /// replay the recording's own presses come the same way; any other (the viewer's) is not taken.
+    /// </summary>
     public void PressLane(LaneAction action)
     {
-        if (Replay is null)
+        if (Replay is null || Replay.TryConsume(RaceStep, action))
         {
-            pressed.Add(action);
+            Act(action);
         }
-    }
-
-    protected override void OnPhysicsStep()
-    {
-        if (!started)
-        {
-            return;
-        }
-        if (Replay is { } replay)
-        {
-            while (replay.TryTake(RaceStep, out var action))
-            {
-                Act(action);
-            }
-            return;
-        }
-        for (var i = 0; i < pressed.Count; i++)
-        {
-            Act(pressed[i]);
-        }
-        pressed.Clear();
     }
 
     private void Act(LaneAction action)

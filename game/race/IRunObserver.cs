@@ -29,9 +29,9 @@ public enum RunEnd : byte
     Quit = 2,
 }
 
-/// <summary>Lane actions fed in at race steps in place of the player's (a replay).</summary>
-public interface ILaneActionSource
+/// <summary>A replay: it presses its recorded lane actions through the engine's input, each for its race step.</summary>
+public interface ILaneReplay
 {
-    /// <summary>The next action due at <paramref name="step"/>; false when there is none left for it.</summary>
-    bool TryTake(int step, out LaneAction action);
+    /// <summary>True, once, for a press the replay made for <paramref name="step"/>; false for anyone else's.</summary>
+    bool TryConsume(int step, LaneAction action);
 }

@@ -1,12 +1,12 @@
 using LaneRush.Platform;
 
 /// <summary>
-/// Plays a recording in a race: hands the car its lane actions at their steps (the player's presses are not
-/// taken meanwhile), checks each coin, wave and the end against the recording, and ends the replay where the
+/// Plays a recording in a race: presses its lane actions through the engine's input at their steps, as the
+/// player did (the viewer's own presses are not taken meanwhile), checks each coin, wave and the end against the recording, and ends the replay where the
 /// run ended or where it parted from it. In the window it shows the REPLAY mark, Left and Right change the speed
 /// (1x, 2x, 4x), and the home screen comes back at the end.
 /// </summary>
-public sealed class ReplayDriver : Component, ILaneActionSource, IRunObserver
+public sealed class ReplayDriver : Component, ILaneReplay, IRunObserver
 {
     private static readonly float[] Speeds = [1f, 2f, 4f];
 
@@ -23,6 +23,8 @@ public sealed class ReplayDriver : Component, ILaneActionSource, IRunObserver
 
     private const float HomeAfter = 1.5f;
     private int nextAction;
+    private StepAction[] pressed = new StepAction[8];
+    private int pressedCount;
     private int nextCoin;
     private int nextWave;
     private int speed;
@@ -39,6 +41,7 @@ public sealed class ReplayDriver : Component, ILaneActionSource, IRunObserver
     {
         check = CheckStep;
         Repeat("Check", check, GameClock.FixedStep, GameClock.FixedStep);
+        PressFor(1);
         ShowMark();
     }
 
@@ -66,20 +69,60 @@ public sealed class ReplayDriver : Component, ILaneActionSource, IRunObserver
         }
     }
 
-    public bool TryTake(int step, out LaneAction action)
+    public bool TryConsume(int step, LaneAction action)
     {
-        var actions = Recording!.Actions;
-        while (Outcome is null && nextAction < actions.Count && actions[nextAction].Step <= step)
+        for (var i = 0; i < pressedCount; i++)
         {
-            var a = actions[nextAction++];
-            if (a.Step == step)
+            if (pressed[i].Step == step && pressed[i].Action == action)
             {
-                action = a.Action;
+                pressed[i] = pressed[--pressedCount];
                 return true;
             }
         }
-        action = default;
         return false;
+    }
+
+    protected override void OnPhysicsStep()
+    {
+        if (GameController.instance is { } game)
+        {
+            PressFor(game.RaceStep + 1);
+        }
+    }
+
+    /// <summary>Presses, through the engine's input as a player would, the recorded actions of race step <paramref name="step"/>.</summary>
+    private void PressFor(int step)
+    {
+        var actions = Recording!.Actions;
+        // Presses of steps gone by that were never taken (the race was not there to take them) are forgotten.
+        var kept = 0;
+        for (var i = 0; i < pressedCount; i++)
+        {
+            if (pressed[i].Step >= step - 1)
+            {
+                pressed[kept++] = pressed[i];
+            }
+        }
+        pressedCount = kept;
+        while (Outcome is null && nextAction < actions.Count && actions[nextAction].Step <= step)
+        {
+            var a = actions[nextAction++];
+            if (a.Step < step)
+            {
+                continue;
+            }
+            if (pressedCount == pressed.Length)
+            {
+                Array.Resize(ref pressed, pressed.Length * 2);
+            }
+            pressed[pressedCount++] = a;
+            Engine.Input.PressAt(Engine.Input.NextStep, a.Action switch
+            {
+                LaneAction.Up => InputAction.Up,
+                LaneAction.Down => InputAction.Down,
+                _ => InputAction.Toggle,
+            });
+        }
     }
 
     public void LaneActed(int step, LaneAction action)

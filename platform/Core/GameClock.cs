@@ -41,8 +41,8 @@ public sealed class GameClock
     /// <summary>Frames begun so far; the first frame is 1.</summary>
     public int Frame { get; private set; }
 
-    /// <summary>Physics steps begun so far; inside a step, that step's number (the first step is 1).</summary>
-    public long Steps { get; private set; }
+    /// <summary>Physics steps begun so far; inside a step, that step's number (the first is 1).</summary>
+    public long Step { get; private set; }
 
     public bool InPhysicsStep { get; private set; }
 
@@ -74,7 +74,7 @@ public sealed class GameClock
             return false;
         }
         fixedTime += FixedStep;
-        Steps++;
+        Step++;
         InPhysicsStep = true;
         return true;
     }
@@ -97,7 +97,7 @@ public static class Clock
 
     public static int Frame => Engine.Current.Clock.Frame;
 
-    public static long Steps => Engine.Current.Clock.Steps;
+    public static long Step => Engine.Current.Clock.Step;
 
     public static float TimeScale
     {

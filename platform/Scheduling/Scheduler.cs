@@ -90,7 +90,7 @@ public sealed class Scheduler
         rc.Period = period;
         rc.Cancelled = false;
         rc.OnSteps = owner.TimedInSteps;
-        rc.NextStep = engine.Clock.Steps + StepsIn(delay);
+        rc.NextStep = engine.Clock.Step + StepsIn(delay);
         rc.PeriodSteps = period <= 0 ? 0 : StepsIn(period);
         repeats.Add(rc);
     }
@@ -131,7 +131,7 @@ public sealed class Scheduler
     /// <summary>At the end of each physics step: the step-timed waits and repeating calls this step completes.</summary>
     internal void RunStep()
     {
-        var step = engine.Clock.Steps;
+        var step = engine.Clock.Step;
         for (var i = 0; i < routines.Count; i++)
         {
             var r = routines[i];
@@ -250,7 +250,7 @@ public sealed class Scheduler
         {
             case WaitSeconds s when r.Owner!.TimedInSteps:
                 r.Kind = Routine.WaitKind.GameSteps;
-                r.ResumeAt = clock.Steps + StepsIn(s.Seconds);
+                r.ResumeAt = clock.Step + StepsIn(s.Seconds);
                 return false;
             case WaitSeconds s:
                 r.Kind = Routine.WaitKind.GameSeconds;
