@@ -89,7 +89,7 @@ public static class HeadlessRun
     private static string DailySummary(Engine engine)
     {
         var today = DailyRoad.Today();
-        var best = DailyRecords.For(engine).Load(today)?.Best;
+        var best = DailyRecords.For(engine).Load(today)?.Score;
         return $", daily road {DailyRoad.Key(today)} seed {DailyRoad.SeedOf(today)} best {(best is { } b ? b.ToString(System.Globalization.CultureInfo.InvariantCulture) : "none")}";
     }
 }

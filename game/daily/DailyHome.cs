@@ -109,7 +109,7 @@ public sealed class DailyHome : Component
     {
         var records = DailyRecords.For(Engine);
         records.See(today);
-        var best = records.Load(today)?.Best;
+        var best = records.Load(today)?.Score;
         var road = DailyRoad.TodayIsTheClocks() ? "Daily best" : "Best on " + DailyRoad.Key(today);
         var text = best is { } b ? $"{road} {NumberText.Of(b)}" : $"{road}: not raced yet";
         Best!.Text = records.MayKeep(today) ? text : text + " (practice)";

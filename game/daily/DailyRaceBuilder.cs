@@ -12,30 +12,21 @@ public static class DailyRaceBuilder
     private const float GhostBehind = 1.1f;
     private static readonly Colour GhostTint = new(200, 230, 255, 120);
 
-    /// <summary>Seeds the engine's random source with the road's seed; the first thing the race scene does.</summary>
-    public static void SeedRoad(Engine engine)
+    /// <summary>
+    /// The daily run, its ghost and its labels when the next race is a daily one; the ghost of a run raced again
+    /// from a record. Not for a replay, which leaves the bests alone.
+    /// </summary>
+    public static void Build(Engine engine, RaceData data, Transform hud, Label bestTitle, RunRecorder recorder)
     {
-        if (NextRace.Daily is { } date)
+        if (NextRace.TakeGhost() is { } again)
         {
-            engine.Random.Reseed(DailyRoad.SeedOf(date));
+            BuildGhost(engine, data, again);
         }
-        else if (NextRace.Seed is { } seed)
-        {
-            engine.Random.Reseed(seed);
-        }
-    }
-
-    /// <summary>The daily run, its ghost and its labels when the next race is a daily one; the ghost of a run raced again.</summary>
-    public static void Build(Engine engine, RaceData data, Transform hud, Label bestTitle)
-    {
         if (NextRace.Daily is not { } date)
         {
-            if (NextRace.Ghost is { } kept)
-            {
-                BuildGhost(engine, data, kept, NextRace.GhostSkin);
-            }
             return;
         }
+        recorder.Daily = DailyRoad.DayNumber(date);
         var records = DailyRecords.For(engine);
         records.See(DailyRoad.Today());
         var before = records.Load(date);
@@ -43,6 +34,7 @@ public static class DailyRaceBuilder
         run.Date = date;
         run.Before = before;
         run.Keeps = records.MayKeep(date);
+        run.Recorder = recorder;
 
         bestTitle.Text = "Daily best";
         var name = UiParts.Text("Daily Road", hud, "Daily road " + DailyRoad.Key(date), 44, new Vector2(-700, 470), new Vector2(480, 60));
@@ -51,15 +43,20 @@ public static class DailyRaceBuilder
 
         if (before is not null)
         {
-            BuildGhost(engine, data, before.Run, before.Skin);
+            BuildGhost(engine, data, before);
         }
     }
 
-    /// <summary>A ghost car driving <paramref name="run"/> in the look of <paramref name="skin"/>.</summary>
-    public static GhostCar BuildGhost(Engine engine, RaceData data, LaneTrack run, int skin)
+    /// <summary>A ghost car driving <paramref name="run"/>, in its skin; none when the run raced on other designer data.</summary>
+    public static GhostCar? BuildGhost(Engine engine, RaceData data, Recording run)
     {
+        if (!run.DataHash.AsSpan().SequenceEqual(RunIdentity.For(engine).DataHash))
+        {
+            engine.Log.Info("The ghost's run was raced on other designer data, so it would drive another road: no ghost this race.");
+            return null;
+        }
         var skins = HomeDataLoader.For(engine).Skins;
-        var sprite = skin > 0 && skin < skins.Count ? skins[skin].Sprite : data.Car.Sprite;
+        var sprite = run.Skin > 0 && run.Skin < skins.Count ? skins[run.Skin].Sprite : data.Car.Sprite;
         var ghost = new Entity("Ghost Car");
         ghost.Transform.Position = new Vector3(data.Car.X - GhostBehind, data.Lanes.DownY, 0);
         var r = ghost.AddComponent<SpriteRenderer>();
@@ -67,9 +64,9 @@ public static class DailyRaceBuilder
         r.Colour = GhostTint;
         r.SortingOrder = GhostOrder;
         var car = ghost.AddComponent<GhostCar>();
-        car.Track = run;
         car.UpY = data.Lanes.UpY;
         car.DownY = data.Lanes.DownY;
+        car.Place(LaneTrack.Of(run, data.Car.StartLane == "up"), run.EndStep);
         return car;
     }
 }

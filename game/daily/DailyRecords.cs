@@ -1,10 +1,9 @@
-using System.Text.Json;
 using LaneRush.Platform;
 using DateTime = Ovra.DateTime;
 
 /// <summary>
-/// The daily bests of the last <see cref="KeptDays"/> days, one file per date in the data folder's daily/
-/// folder, and the latest day the game has seen as today (in the settings store), which decides whether a run
+/// The daily bests of the last <see cref="KeptDays"/> days, each the recording of the best run on that date's
+/// road, one file per date in the data folder's daily/ folder (YYYY-MM-DD.lrr), and the latest day the game has seen as today (in the settings store), which decides whether a run
 /// may still change a road's best: a clock put back does not reopen a day that is over. A damaged file is set
 /// aside by the <see cref="BadFile"/> policy with one line, and the road plays without it; one that can be
 /// neither read nor set aside is never written over.
@@ -20,7 +19,7 @@ public sealed class DailyRecords
     public const string LatestDayKey = "DailyDay";
 
     private readonly Engine engine;
-    private readonly Dictionary<int, DailyRecord?> read = [];
+    private readonly Dictionary<int, Recording?> read = [];
     private readonly HashSet<int> untouchable = [];
 
     private DailyRecords(Engine engine)
@@ -37,7 +36,7 @@ public sealed class DailyRecords
     /// <summary>The engine's daily records, read as they are first asked for.</summary>
     public static DailyRecords For(Engine engine) => engine.Kept.GetOrAdd(engine, static e => new DailyRecords(e));
 
-    public string PathOf(DateTime date) => Path.Combine(Folder, DailyRoad.Key(date) + ".json");
+    public string PathOf(DateTime date) => Path.Combine(Folder, DailyRoad.Key(date) + RecordingFile.Extension);
 
     /// <summary>
     /// Notes that the clock shows <paramref name="today"/>: a later day than any seen becomes the latest. A pinned
@@ -63,8 +62,8 @@ public sealed class DailyRecords
         return day >= LatestDay && day <= DailyRoad.DayNumber(DailyRoad.Now());
     }
 
-    /// <summary>The date's record; null when there is none, or it was damaged and has been set aside.</summary>
-    public DailyRecord? Load(DateTime date)
+    /// <summary>The recording of the date's best run; null when there is none, or it was damaged and has been set aside.</summary>
+    public Recording? Load(DateTime date)
     {
         var day = DailyRoad.DayNumber(date);
         if (!read.TryGetValue(day, out var record))
@@ -75,8 +74,8 @@ public sealed class DailyRecords
         return record;
     }
 
-    /// <summary>Writes the date's record, then lets go of the ones older than the kept days.</summary>
-    public void Keep(DailyRecord record, DateTime date)
+    /// <summary>Writes the date's best run, then lets go of the ones older than the kept days.</summary>
+    public void Keep(Recording record, DateTime date)
     {
         var day = DailyRoad.DayNumber(date);
         read[day] = record;
@@ -98,7 +97,7 @@ public sealed class DailyRecords
                     Directory.CreateDirectory(Folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
                 }
             }
-            AtomicFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(record, DailyJson.Default.DailyRecord));
+            AtomicFile.Write(path, RecordingFile.Write(record));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -108,13 +107,13 @@ public sealed class DailyRecords
         Prune(Math.Max(LatestDay, day));
     }
 
-    private DailyRecord? ReadFile(DateTime date)
+    private Recording? ReadFile(DateTime date)
     {
         var path = PathOf(date);
         byte[] bytes;
         try
         {
-            bytes = RegularFile.ReadAllBytes(path, RegularFile.SettingsCap);
+            bytes = RegularFile.ReadAllBytes(path, RecordingFile.MaxBytes);
         }
         catch (Exception ex) when (ex is FileNotFoundException or DirectoryNotFoundException)
         {
@@ -126,14 +125,14 @@ public sealed class DailyRecords
             engine.Log.Error($"Daily record {path} could not be read ({ex.Message}); it is left as it is and the road plays without its best.");
             return null;
         }
-        DailyRecord? record = null;
+        Recording? record = null;
         string? fault;
         try
         {
-            record = JsonSerializer.Deserialize(Utf8Bom.Skip(bytes).Span, DailyJson.Default.DailyRecord);
-            fault = record is null ? "it holds no record" : FaultOf(record, date);
+            record = RecordingFile.Read(bytes);
+            fault = FaultOf(record, date);
         }
-        catch (JsonException ex)
+        catch (RecordingException ex)
         {
             fault = ex.Message;
         }
@@ -154,25 +153,13 @@ public sealed class DailyRecords
         return null;
     }
 
-    private static string? FaultOf(DailyRecord record, DateTime date)
+    private static string? FaultOf(Recording record, DateTime date)
     {
-        if (record.Version != DailyRecord.CurrentVersion)
+        if (record.Daily != DailyRoad.DayNumber(date))
         {
-            return $"version {record.Version}, not {DailyRecord.CurrentVersion}";
+            return record.Daily == 0 ? "it is a free race's run" : $"it is a run of the road of {record.Daily}";
         }
-        if (record.Date != DailyRoad.Key(date))
-        {
-            return $"it is dated '{record.Date}'";
-        }
-        if (record.Seed != DailyRoad.SeedOf(date))
-        {
-            return $"its seed {record.Seed} is not the road's";
-        }
-        if (record.Best < 0 || record.Skin < 0)
-        {
-            return "its best or its skin is below 0";
-        }
-        return record.Run is null ? "it holds no run" : record.Run.Fault();
+        return record.Seed != DailyRoad.SeedOf(date) ? $"its seed {record.Seed} is not the road's" : null;
     }
 
     // Only the files this store names are touched; anything else in the folder is the player's.
@@ -182,7 +169,7 @@ public sealed class DailyRecords
         string[] files;
         try
         {
-            files = Directory.GetFiles(Folder, "*.json");
+            files = Directory.GetFiles(Folder, "*" + RecordingFile.Extension);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using LaneRush.Platform;
 using LaneRush.Testing;
 using DateTime = Ovra.DateTime;
@@ -73,32 +72,30 @@ public sealed class DailyGame : IDisposable
     /// <summary>Whether the car is in the upper lane (or on its way there).</summary>
     public bool CarUp => Game.LaneY > (Game.UpY + Game.DownY) * 0.5f;
 
-    public DailyRun Run => DailyRun.instance!;
-
     /// <summary>
-    /// Drives the race one physics step a frame until the car crashes, tapping at the given steps of the run, and
-    /// gives the car's lane at each step.
+    /// Drives the race one physics step a frame until the car crashes, tapping at the given race steps, and gives
+    /// the car's lane at each step it survived.
     /// </summary>
     public Dictionary<int, bool> DriveToCrash(params int[] tapSteps) => Drive(tapSteps, (step, lanes) => lanes[step] = CarUp);
 
-    /// <summary>As <see cref="DriveToCrash"/>, calling <paramref name="afterStep"/> after each step with the run's step.</summary>
+    /// <summary>As <see cref="DriveToCrash"/>, calling <paramref name="afterStep"/> after each step with the race step it ran.</summary>
     public Dictionary<int, bool> Drive(int[] tapSteps, Action<int, Dictionary<int, bool>> afterStep)
     {
         var lanes = new Dictionary<int, bool>();
         while (Racing)
         {
-            if (Run.Step > 60 * 50)
+            if (Game.RaceStep > 60 * 50)
             {
                 throw new TimeoutException("the car did not crash within a minute of game time");
             }
-            if (Array.IndexOf(tapSteps, Run.Step) >= 0)
+            if (Array.IndexOf(tapSteps, Game.RaceStep) >= 0)
             {
                 H.Engine.Ui.Press(960, 700);
             }
             H.Step(1, GameClock.FixedStep);
             if (Racing)
             {
-                afterStep(Run.Step - 1, lanes);
+                afterStep(Game.RaceStep, lanes);
             }
         }
         return lanes;
@@ -112,10 +109,37 @@ public sealed class DailyGame : IDisposable
         H.Step(2);
     }
 
-    public string RecordPath(DateTime date) => Path.Combine(H.DataDir, DailyRecords.FolderName, DailyRoad.Key(date) + ".json");
+    public string RecordPath(DateTime date) => Path.Combine(H.DataDir, DailyRecords.FolderName, DailyRoad.Key(date) + RecordingFile.Extension);
 
-    public DailyRecord? OnDisk(DateTime date) =>
-        File.Exists(RecordPath(date)) ? JsonSerializer.Deserialize(File.ReadAllBytes(RecordPath(date)), DailyJson.Default.DailyRecord) : null;
+    public Recording? OnDisk(DateTime date) => File.Exists(RecordPath(date)) ? RecordingFile.Read(File.ReadAllBytes(RecordPath(date))) : null;
+
+    /// <summary>A recording of a run on <paramref name="engine"/>'s build and data, as the game would have written it.</summary>
+    public static Recording Made(Engine engine, int daily, int seed, int score, int endStep, params StepAction[] actions)
+    {
+        var identity = RunIdentity.For(engine);
+        return new Recording
+        {
+            Build = identity.Build,
+            DataHash = identity.DataHash,
+            Seed = seed,
+            Daily = daily,
+            Score = score,
+            Coins = score,
+            EndStep = endStep,
+            Actions = actions,
+        };
+    }
+
+    /// <summary>Writes <paramref name="recording"/> as the daily best of <paramref name="date"/> in <paramref name="dataDir"/>.</summary>
+    public static string KeepDaily(string dataDir, DateTime date, Recording recording) => KeepDaily(dataDir, date, RecordingFile.Write(recording));
+
+    public static string KeepDaily(string dataDir, DateTime date, byte[] bytes)
+    {
+        var folder = Directory.CreateDirectory(Path.Combine(dataDir, DailyRecords.FolderName)).FullName;
+        var path = Path.Combine(folder, DailyRoad.Key(date) + RecordingFile.Extension);
+        File.WriteAllBytes(path, bytes);
+        return path;
+    }
 
     public void Dispose() => H.Dispose();
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using LaneRush.Game.Tests.Race;
-using LaneRush.Platform;
 using DateTime = Ovra.DateTime;
 
 namespace LaneRush.Game.Tests.Daily;
@@ -19,6 +18,15 @@ public sealed class DailyRoadTests
         });
         race.Started();
         return FirstWave(race, out background);
+    }
+
+    /// <summary>A free race's first wave, and the seed it drew for its road.</summary>
+    private static List<(SpawnType, Vector3)> FreeRace(int engineSeed, out int raceSeed)
+    {
+        using var race = new RaceScene(seed: engineSeed);
+        race.Started();
+        raceSeed = race.H.Find("RunRecorder").GetComponent<RunRecorder>()!.Seed;
+        return FirstWave(race, out _);
     }
 
     private static List<(SpawnType, Vector3)> FirstWave(RaceScene race, out string background)
@@ -54,20 +62,22 @@ public sealed class DailyRoadTests
     [Fact]
     public void Race_this_run_builds_the_runs_road_from_its_seed_and_a_ghost_drives_the_run()
     {
-        var original = FirstWave(7, null, out var background);
-        var run = new LaneTrack { StartUp = true, Changes = [3, 20, 21, 60], EndStep = 90 };
-        using var race = new RaceScene(seed: 1, beforeLoad: _ => NextRace.RaceThisRun(7, run, 2));
+        var original = FreeRace(7, out var seed);
+        using var race = new RaceScene(seed: 1, beforeLoad: h => NextRace.RaceAgainst(DailyGame.Made(
+            h.Engine, 0, seed, 4, 90,
+            new StepAction(3, LaneAction.Up), new StepAction(4, LaneAction.Toggle), new StepAction(20, LaneAction.Down), new StepAction(60, LaneAction.Toggle))));
         race.Started();
-        Assert.Equal(original, FirstWave(race, out var again));
-        Assert.Equal(background, again);
+        Assert.Equal(original, FirstWave(race, out _));
         Assert.Null(race.H.Engine.FindEntity("DailyRun"));
 
         var ghost = race.H.Find("Ghost Car").GetComponent<GhostCar>()!;
-        Assert.Equal("car/2", ghost.GetComponent<SpriteRenderer>()!.Sprite!.Key);
-        while (ghost.Step < run.EndStep)
+        // Race steps count from 1. Up at 3; the toggle at 4 comes while that switch is under way and is dropped, as the car drops it.
+        for (var step = 1; step <= 90; step++)
         {
             race.PhysicsSteps();
-            Assert.Equal(run.UpAt(ghost.Step - 1), ghost.Up);
+            Assert.Equal(step, ghost.Step);
+            var up = step >= 3 && (step < 20 || step >= 60);
+            Assert.True(up == ghost.Up, $"step {step}");
         }
         Assert.True(ghost.Entity.ActiveSelf);
         race.PhysicsSteps();

@@ -24,9 +24,13 @@ public sealed class DailyRunTests
         Assert.Equal(score.ToString(), game.Game.t_Best!.Text);
         Assert.Equal(99, game.H.Engine.Settings.GetInt("HightScore"));
         var kept = game.OnDisk(DailyGame.Day)!;
-        Assert.Equal(score, kept.Best);
-        Assert.Equal("2026-12-29", kept.Date);
+        Assert.Equal(score, kept.Score);
+        Assert.Equal(20261229, kept.Daily);
         Assert.Equal(DailyRoad.SeedOf(DailyGame.Day), kept.Seed);
+        // Every run is in the replays folder too, and the records mark it as the daily road's.
+        var records = ReplayStore.For(game.H.Engine);
+        Assert.True(records.Kept[^1].IsDaily);
+        Assert.Equal(20261229, records.Kept[^1].Daily);
 
         // The same road again without the extra coins: a lower score pays too but leaves the best as it was.
         game.BackHome();
@@ -37,7 +41,16 @@ public sealed class DailyRunTests
         Assert.True(second < score);
         Assert.Equal(10 + score + second, Manager.coin);
         Assert.Equal(score.ToString(), game.Game.t_Best!.Text);
-        Assert.Equal(score, game.OnDisk(DailyGame.Day)!.Best);
+        Assert.Equal(score, game.OnDisk(DailyGame.Day)!.Score);
+
+        // PLAY races the free road again: its run is not marked, and its best is the free race's.
+        game.BackHome();
+        game.Key(InputAction.Confirm);
+        game.H.Step();
+        Assert.Null(game.H.Engine.FindEntity("DailyRun"));
+        game.DriveToCrash();
+        Assert.False(records.Kept[^1].IsDaily);
+        Assert.Equal(score, game.OnDisk(DailyGame.Day)!.Score);
     }
 
     [Fact]
@@ -50,9 +63,9 @@ public sealed class DailyRunTests
         var lanes = game.DriveToCrash(taps);
         var kept = game.OnDisk(DailyGame.Day)!;
         // The crash came in the step after the last one the car survived.
-        Assert.Equal(lanes.Keys.Max() + 2, kept.Run.EndStep);
-        Assert.Equal(game.Run.Step, kept.Run.EndStep);
-        Assert.All(lanes, l => Assert.Equal(l.Value, kept.Run.UpAt(l.Key)));
+        Assert.Equal(lanes.Keys.Max() + 1, kept.EndStep);
+        var track = LaneTrack.Of(kept, startsUp: false);
+        Assert.All(lanes, l => Assert.Equal(l.Value, track.UpAt(l.Key)));
 
         game.BackHome();
         game.StartDaily();
@@ -60,11 +73,12 @@ public sealed class DailyRunTests
         var ghostLanes = game.Drive(taps, (step, seen) =>
         {
             Assert.True(game.Ghost!.Entity.ActiveSelf, $"the ghost left early, at step {step}");
-            Assert.Equal(step + 1, game.Ghost.Step);
+            Assert.Equal(step, game.Ghost.Step);
             seen[step] = game.Ghost.Up;
         });
         Assert.Equal(lanes, ghostLanes);
         Assert.Contains(lanes.Values, up => up);
+        // The player crashed where the ghost's run did; the ghost leaves with it.
         game.H.Step(1, GameClock.FixedStep);
         Assert.False(game.Ghost!.Entity.ActiveSelf);
     }
@@ -111,33 +125,52 @@ public sealed class DailyRunTests
         Assert.True(look.Enabled);
     }
 
+    public enum Damage
+    {
+        NotARecording,
+        CutShort,
+        FromANewerGame,
+        AFreeRace,
+        AnotherDay,
+        AnotherSeed,
+    }
+
     [Theory]
-    [InlineData("not json at all", "")]
-    [InlineData("""{"version":2,"date":"2026-12-29","seed":487372714,"best":3,"run":{"endStep":10}}""", "version 2")]
-    [InlineData("""{"version":1,"date":"2026-12-28","seed":487372714,"best":3,"run":{"endStep":10}}""", "dated '2026-12-28'")]
-    [InlineData("""{"version":1,"date":"2026-12-29","seed":5,"best":3,"run":{"endStep":10}}""", "seed 5")]
-    [InlineData("""{"version":1,"date":"2026-12-29","seed":487372714,"best":-4,"run":{"endStep":10}}""", "below 0")]
-    [InlineData("""{"version":1,"date":"2026-12-29","seed":487372714,"best":3,"run":{"changes":[8,4],"endStep":10}}""", "out of order")]
-    [InlineData("""{"version":1,"date":"2026-12-29","seed":487372714,"best":3,"run":null}""", "no run")]
-    public void A_damaged_daily_record_is_set_aside_with_one_line_and_the_road_still_plays(string content, string why)
+    [InlineData(Damage.NotARecording, "not a Lane Rush recording")]
+    [InlineData(Damage.CutShort, "cut short")]
+    [InlineData(Damage.FromANewerGame, "newer Lane Rush")]
+    [InlineData(Damage.AFreeRace, "a free race's run")]
+    [InlineData(Damage.AnotherDay, "road of 20261228")]
+    [InlineData(Damage.AnotherSeed, "seed 5 is not the road's")]
+    public void A_damaged_daily_record_is_set_aside_with_one_line_and_the_road_still_plays(Damage damage, string why)
     {
         string? path = null;
+        byte[] content = [];
         using var game = new DailyGame(beforeStart: h =>
         {
-            path = Path.Combine(h.DataDir, DailyRecords.FolderName, "2026-12-29.json");
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            File.WriteAllText(path, content);
+            var seed = DailyRoad.SeedOf(DailyGame.Day);
+            var good = RecordingFile.Write(DailyGame.Made(h.Engine, 20261229, seed, 3, 100));
+            content = damage switch
+            {
+                Damage.NotARecording => "not a recording"u8.ToArray(),
+                Damage.CutShort => good[..(good.Length / 2)],
+                Damage.FromANewerGame => [.. good[..4], 99, 0, .. good[6..]],
+                Damage.AFreeRace => RecordingFile.Write(DailyGame.Made(h.Engine, 0, seed, 3, 100)),
+                Damage.AnotherDay => RecordingFile.Write(DailyGame.Made(h.Engine, 20261228, seed, 3, 100)),
+                _ => RecordingFile.Write(DailyGame.Made(h.Engine, 20261229, 5, 3, 100)),
+            };
+            path = DailyGame.KeepDaily(h.DataDir, DailyGame.Day, content);
         });
         Assert.Equal("Daily best: not raced yet", game.Best);
         var line = Assert.Single(game.H.Errors);
         Assert.Contains(path!, line);
         Assert.Contains(why, line);
-        Assert.Equal(content, File.ReadAllText(path + ".bad"));
+        Assert.Equal(content, File.ReadAllBytes(path + ".bad"));
 
         game.StartDaily();
         Assert.Null(game.Ghost);
         game.DriveToCrash();
-        Assert.Equal(game.Game.Score, game.OnDisk(DailyGame.Day)!.Best);
+        Assert.Equal(game.Game.Score, game.OnDisk(DailyGame.Day)!.Score);
         Assert.Single(game.H.Errors);
     }
 
@@ -185,16 +218,16 @@ public sealed class DailyRunTests
             Directory.CreateDirectory(folder);
             foreach (var back in new[] { 1, 29, 30, 45 })
             {
-                File.WriteAllText(Path.Combine(folder, DailyRoad.Key(DailyRoad.AddDays(DailyGame.Day, -back)) + ".json"), "{}");
+                File.WriteAllText(Path.Combine(folder, DailyRoad.Key(DailyRoad.AddDays(DailyGame.Day, -back)) + ".lrr"), "old");
             }
             File.WriteAllText(Path.Combine(folder, "notes.txt"), "mine");
-            File.WriteAllText(Path.Combine(folder, "best.json"), "mine");
+            File.WriteAllText(Path.Combine(folder, "best.lrr"), "mine");
         });
         game.StartDaily();
         game.DriveToCrash();
 
         string[] left = [.. Directory.GetFiles(folder).Select(Path.GetFileName).Order()!];
-        Assert.Equal(["2026-11-30.json", "2026-12-28.json", "2026-12-29.json", "best.json", "notes.txt"], left);
+        Assert.Equal(["2026-11-30.lrr", "2026-12-28.lrr", "2026-12-29.lrr", "best.lrr", "notes.txt"], left);
     }
 
     [Theory]
@@ -206,9 +239,8 @@ public sealed class DailyRunTests
         // One minute before 22:00 UTC.
         var clock = new HandClock(new DateTimeOffset(2026, 12, 29, 21, 59, 0, TimeSpan.Zero), zone);
         var west = zoneHours < 0;
-        using var game = new DailyGame(clock, beforeStart: h => File.WriteAllText(
-            Path.Combine(Directory.CreateDirectory(Path.Combine(h.DataDir, DailyRecords.FolderName)).FullName, "2026-12-29.json"),
-            $$$"""{"version":1,"date":"2026-12-29","seed":{{{DailyRoad.SeedOf(DailyGame.Day)}}},"best":7,"run":{"endStep":5}}"""));
+        using var game = new DailyGame(clock, beforeStart: h =>
+            DailyGame.KeepDaily(h.DataDir, DailyGame.Day, DailyGame.Made(h.Engine, 20261229, DailyRoad.SeedOf(DailyGame.Day), 7, 5)));
         Assert.Equal(west ? "next road in 7 h 1 min" : "next road in 0 h 1 min", game.Countdown);
         Assert.Equal("Daily best 7", game.Best);
 

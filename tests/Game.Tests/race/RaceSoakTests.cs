@@ -28,15 +28,8 @@ public sealed class RaceSoakTests(ITestOutputHelper output)
     {
         var day = new Ovra.DateTime(2026, 12, 29, 0, 0, 0);
         NextRace.DailyRoadOf(day);
-        var folder = Directory.CreateDirectory(Path.Combine(h.DataDir, DailyRecords.FolderName)).FullName;
-        var record = new DailyRecord
-        {
-            Date = DailyRoad.Key(day),
-            Seed = DailyRoad.SeedOf(day),
-            Best = 1,
-            Run = new LaneTrack { Changes = [.. Enumerable.Range(1, 3600).Select(s => s * 50)], EndStep = 3601 * 50 },
-        };
-        File.WriteAllBytes(Path.Combine(folder, "2026-12-29.json"), System.Text.Json.JsonSerializer.SerializeToUtf8Bytes(record, DailyJson.Default.DailyRecord));
+        var hour = Enumerable.Range(1, 3600).Select(s => new StepAction(s * 50, LaneAction.Toggle)).ToArray();
+        LaneRush.Game.Tests.Daily.DailyGame.KeepDaily(h.DataDir, day, LaneRush.Game.Tests.Daily.DailyGame.Made(h.Engine, 20261229, DailyRoad.SeedOf(day), 1, 3601 * 50, hour));
     }
 
     private static Dictionary<SpawnType, int> CopiesByKind(SpawnManager spawner) =>
