@@ -56,8 +56,9 @@ public sealed partial class HeadlessTests : IDisposable
         Assert.True(int.Parse(summary.Groups["runs"].Value) > 1, run.ToString());
         var daily = Regex.Match(run.Stdout, @"daily road 2024-02-29 seed -866726025 best (?<best>\d+)");
         Assert.True(daily.Success, run.ToString());
-        using var kept = JsonDocument.Parse(File.ReadAllText(Path.Combine(dir, "daily", "2024-02-29.json")));
-        Assert.Equal(int.Parse(daily.Groups["best"].Value), kept.RootElement.GetProperty("best").GetInt32());
+        var kept = RecordingFile.Read(File.ReadAllBytes(Path.Combine(dir, "daily", "2024-02-29.lrr")));
+        Assert.Equal(int.Parse(daily.Groups["best"].Value), kept.Score);
+        Assert.Equal(20240229, kept.Daily);
         // Daily runs keep their own best; the free race's was never set.
         Assert.Equal("0", summary.Groups["best"].Value);
         Assert.DoesNotContain("ERROR", File.ReadAllText(Path.Combine(dir, "LaneRush.log")));
