@@ -257,4 +257,23 @@ public sealed class DailyRunTests
         game.StartDaily();
         Assert.Equal("Daily road " + DailyRoad.Key(DailyRoad.FromDayNumber(dayAfter)), game.H.Label("Daily Road").Text);
     }
+
+    [Fact]
+    public void The_home_screen_looks_at_the_clock_without_allocating_while_the_minute_stands()
+    {
+        // 12:00:00.5 on a clock the test moves: a minute of frames in which the countdown's text stays.
+        var clock = new HandClock(new DateTimeOffset(2026, 12, 29, 12, 0, 0, 500, TimeSpan.Zero), HandClock.Zone(1));
+        using var game = new DailyGame(clock);
+        game.H.Advance(2f);
+        long allocated = 0;
+        for (var frame = 0; frame < 50 * 60; frame++)
+        {
+            clock.Now = clock.Now.AddSeconds(1 / 60.0);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            game.H.Step();
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Assert.Equal(0, allocated);
+        Assert.Equal("next road in 11 h 0 min", game.Countdown);
+    }
 }
