@@ -65,9 +65,10 @@ public static class HeadlessRun
         {
             engine.Tick(options.FrameSeconds);
         }
+        // After the quit: a run cut off by the end of the time keeps its coins there, and the summary tells the file.
+        engine.Quit();
         var wallet = Manager.coin;
         var unlocked = string.Join(",", Manager.Data.instance.UnlockSkin);
-        engine.Quit();
         if (signals.Signal is { } signal)
         {
             engine.Log.Info($"Quit on {signal}.");

@@ -46,6 +46,17 @@ public sealed class GameController : Singleton<GameController>
     /// <summary>Key of the best score in the settings store.</summary>
     public readonly string HightScore = "HightScore";
 
+    /// <summary>
+    /// The highest score a run counts to; coins past it still end the run as usual. Far beyond any real run, so
+    /// a best above it (or below 0) in the settings file is damage, not play.
+    /// </summary>
+    public const int MaxScore = 999_999_999;
+
+    // A stored best outside the range is named once a run, not at every game over.
+    private static bool _badBestNamed;
+
+    static GameController() => StaticState.Register(static () => _badBestNamed = false);
+
     public bool isMoving;
 
     public GroundMove[] ListGround = [];
@@ -123,7 +134,10 @@ public sealed class GameController : Singleton<GameController>
     public void CollectCoin()
     {
         Audio.Play(AudioList.Coin, 1);
-        Score++;
+        if (Score < MaxScore)
+        {
+            Score++;
+        }
     }
 
     public void OnMoveCar()
@@ -151,10 +165,10 @@ public sealed class GameController : Singleton<GameController>
             ground.DeactiveMove();
         }
         KeepBest();
-        t_Best!.Text = NumberText.Of(Settings.GetInt(HightScore, 0));
+        t_Best!.Text = NumberText.Of(Best);
         t_Current!.Text = NumberText.Of(Score);
         Tween.AnchoredY(t_Score!.GetComponent<UIRect>()!, 250, 1f).OnComplete(showPanel!);
-        Manager.coin += Score;
+        Manager.AddCoins(Score);
         Manager.SaveProgress();
     }
 
@@ -168,15 +182,49 @@ public sealed class GameController : Singleton<GameController>
         {
             BaseSpeed = 0;
             KeepBest();
-            Manager.coin += Score;
+            Manager.AddCoins(Score);
             Manager.SaveProgress();
         }
         BackToHome();
     }
 
+    /// <summary>
+    /// Quitting mid-race (the window closed, a signal, the display lost) keeps what the run earned, as Home from
+    /// the pause screen does. The records' own quit saves have run by now, so this save waits for the disk.
+    /// </summary>
+    protected override void OnAppQuit()
+    {
+        if (BaseSpeed > 0)
+        {
+            BaseSpeed = 0;
+            KeepBest();
+            Manager.AddCoins(Score);
+            Manager.Data.Save();
+        }
+    }
+
+    /// <summary>The best score kept, or 0 when the settings file holds one no run can make.</summary>
+    private int Best
+    {
+        get
+        {
+            var best = Settings.GetInt(HightScore, 0);
+            if (best is >= 0 and <= MaxScore)
+            {
+                return best;
+            }
+            if (!_badBestNamed)
+            {
+                _badBestNamed = true;
+                Log.Error($"The best score in {SettingsStore.FileName} was {best}, outside 0 to {MaxScore}; it counts as 0 until a run beats it.");
+            }
+            return 0;
+        }
+    }
+
     private void KeepBest()
     {
-        if (Settings.GetInt(HightScore, 0) < Score)
+        if (Best < Score)
         {
             // The run's last frame does not wait for the disk; the next write and the quit do.
             Settings.SetIntWithoutWaiting(HightScore, Score);
