@@ -80,6 +80,33 @@ public sealed partial class HeadlessTests : IDisposable
         Assert.Equal(skins, after.Skins);
     }
 
+    [Fact]
+    public void A_disk_that_cannot_store_the_data_leaves_every_good_file_as_it_was()
+    {
+        // The disk's refusal is made by the system-call tracer, where it has one and may trace.
+        if (!OperatingSystem.IsLinux() || !File.Exists("/usr/bin/strace")
+            || AppRunner.RunUnder(["strace", "-qq", "-o", "/dev/null", "-e", "trace=none"], ["--help"], new Dictionary<string, string?>()).ExitCode != 0)
+        {
+            return;
+        }
+        var noDisplay = new Dictionary<string, string?> { ["DISPLAY"] = null };
+        var first = AppRunner.RunBare(["--headless", "--autoplay", "--seconds", "60", "--seed", "1", "--data-dir", dir], noDisplay);
+        Assert.True(first.ExitCode == 0, first.ToString());
+        string[] kept = ["(Manager+Data).ea", "(Ovra.Audio+Data).ea", "settings.json"];
+        var before = kept.Select(f => File.ReadAllBytes(Path.Combine(dir, f))).ToArray();
+
+        // Every fsync fails with an I/O error: no temporary may take a good file's place.
+        var run = AppRunner.RunUnder(
+            ["strace", "-f", "-qq", "-o", "/dev/null", "-e", "trace=fsync", "-e", "inject=fsync:error=EIO"],
+            ["--headless", "--autoplay", "--seconds", "60", "--seed", "2", "--data-dir", dir],
+            noDisplay);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Equal(before, kept.Select(f => File.ReadAllBytes(Path.Combine(dir, f))));
+        Assert.Contains("could not be flushed to disk", run.Stdout + run.Stderr);
+        Assert.DoesNotContain(Directory.GetFiles(dir), f => f.EndsWith(".tmp", StringComparison.Ordinal));
+    }
+
     /// <summary>The wallet and skins a record file holds, or null while it is missing or unreadable.</summary>
     private static (int Coin, int[] Skins)? Stored(string path)
     {
