@@ -42,7 +42,15 @@ public static class Launcher
         }
         if (options.WriteIcons is { } iconDir)
         {
-            Content.Art.AppIcons.WriteAll(iconDir);
+            try
+            {
+                Content.Art.AppIcons.WriteAll(iconDir);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                stderr.WriteLine($"LaneRush: the icons could not be written into {iconDir}: {ex.Message.ReplaceLineEndings(" ")}");
+                return 1;
+            }
             stdout.WriteLine($"Icons written to {iconDir}.");
             return 0;
         }
