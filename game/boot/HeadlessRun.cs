@@ -30,10 +30,12 @@ public sealed record HeadlessOptions
 /// </summary>
 public static class HeadlessRun
 {
-    public static int Run(HeadlessOptions options, TextWriter output, TextWriter errors)
+    /// <summary>Plays the run; <paramref name="signals"/> are the process's, when it set them first thing.</summary>
+    public static int Run(HeadlessOptions options, TextWriter output, TextWriter errors, AppSignals? signals = null)
     {
         // First thing, so a signal at any moment ends the run through the quit path (and saves).
-        using var signals = new AppSignals();
+        using var own = signals is null ? new AppSignals() : null;
+        signals ??= own!;
         try
         {
             return RunGame(options, output, signals);
