@@ -63,7 +63,8 @@ public static class HeadlessRun
         GameBoot.Start(engine);
         var bot = options.Autoplay ? Autopilot.Install(engine) : null;
         var frames = (long)Math.Ceiling(options.Seconds / options.FrameSeconds);
-        for (long i = 0; i < frames && !engine.QuitRequested && !signals.QuitRequested; i++)
+        // The first frame runs whatever came during start-up, so a quit leaves the game as a played one is left.
+        for (long i = 0; i < frames && !engine.QuitRequested && (i == 0 || !signals.QuitRequested); i++)
         {
             engine.Tick(options.FrameSeconds);
         }
