@@ -1,6 +1,6 @@
 using System.Numerics;
-using LaneRush.Content.Art.Drawing;
 using LaneRush.Content.Art;
+using LaneRush.Content.Art.Drawing;
 using LaneRush.Platform;
 
 namespace LaneRush.Content.Tests.Art;
