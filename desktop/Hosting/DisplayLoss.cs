@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using LaneRush.Desktop.Native;
 using LaneRush.Platform;
 
 namespace LaneRush.Desktop.Hosting;
@@ -17,14 +18,9 @@ public sealed unsafe class DisplayLoss : IDisposable
     private static Action? quitPath;
     private static TextWriter? errors;
 
-    private readonly nint x11;
     private readonly nint previous;
 
-    private DisplayLoss(nint x11, nint previous)
-    {
-        this.x11 = x11;
-        this.previous = previous;
-    }
+    private DisplayLoss(nint previous) => this.previous = previous;
 
     /// <summary>Null where there is no X library (the window library then fails on its own, with its line).</summary>
     public static DisplayLoss? Watch(Engine engine, DesktopSettings settings, TextWriter stderr) =>
@@ -33,30 +29,29 @@ public sealed unsafe class DisplayLoss : IDisposable
     /// <summary>Runs <paramref name="quit"/> when the display goes away, then exits.</summary>
     public static DisplayLoss? Watch(Action quit, TextWriter stderr)
     {
-        if (!(OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD()) || !NativeLibrary.TryLoad("libX11.so.6", out var x11))
+        if (!(OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD()))
         {
-            return null;
-        }
-        if (!NativeLibrary.TryGetExport(x11, "XSetIOErrorHandler", out var set))
-        {
-            NativeLibrary.Free(x11);
             return null;
         }
         quitPath = quit;
         errors = stderr;
-        var previous = ((delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<nint, int>, nint>)set)(&OnLost);
-        return new DisplayLoss(x11, previous);
+        try
+        {
+            return new DisplayLoss(X11.XSetIOErrorHandler(&OnLost));
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+            quitPath = null;
+            errors = null;
+            return null;
+        }
     }
 
     public void Dispose()
     {
-        if (NativeLibrary.TryGetExport(x11, "XSetIOErrorHandler", out var set))
-        {
-            ((delegate* unmanaged[Cdecl]<nint, nint>)set)(previous);
-        }
+        X11.XSetIOErrorHandler((delegate* unmanaged[Cdecl]<nint, int>)previous);
         quitPath = null;
         errors = null;
-        NativeLibrary.Free(x11);
     }
 
     // What the host's own ending does, less the window calls.
