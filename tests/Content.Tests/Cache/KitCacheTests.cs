@@ -2,15 +2,16 @@ using LaneRush.Content.Cache;
 using LaneRush.Content.Synth;
 using LaneRush.Content.Tests.Art;
 using LaneRush.Content.Tests.Synth;
+using LaneRush.Testing;
 
 namespace LaneRush.Content.Tests.Cache;
 
 /// <summary>What comes back from the kits' cache files is what the kits make, and nothing else passes for it.</summary>
 public sealed class KitCacheTests(ArtKitFixture art, SoundKitFixture sound) : IClassFixture<ArtKitFixture>, IClassFixture<SoundKitFixture>, IDisposable
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("lanerush-kit-cache-").FullName;
+    private readonly TempFolder folder = new("lanerush-kit-cache-");
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    public void Dispose() => folder.Dispose();
 
     [Fact]
     public void Pictures_come_back_from_the_art_cache_pixel_for_pixel()

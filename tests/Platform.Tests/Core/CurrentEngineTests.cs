@@ -1,22 +1,18 @@
+using LaneRush.Testing;
+
 namespace LaneRush.Platform.Tests.Core;
 
 /// <summary>Which engine the static callers talk to, and that components talk to their own.</summary>
 public sealed class CurrentEngineTests : IDisposable
 {
-    private readonly List<string> folders = [];
+    private readonly TempFolder folders = new("lanerush-current-");
+    private int made;
 
-    public void Dispose()
-    {
-        foreach (var f in folders)
-        {
-            Directory.Delete(f, recursive: true);
-        }
-    }
+    public void Dispose() => folders.Dispose();
 
     private Engine Make()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "lanerush-current-" + Guid.NewGuid().ToString("N"));
-        folders.Add(dir);
+        var dir = folders.Sub($"engine {Interlocked.Increment(ref made)}");
         return new Engine(new EngineOptions { DataDir = dir, LogToConsole = false, LogToFile = false, LockDataFolder = false });
     }
 

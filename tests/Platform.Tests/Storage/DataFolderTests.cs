@@ -8,7 +8,7 @@ namespace LaneRush.Platform.Tests.Storage;
 /// </summary>
 public sealed class DataFolderTests : IDisposable
 {
-    private readonly string root = Directory.CreateTempSubdirectory("lanerush-datafolder-").FullName;
+    private readonly TempFolder root = new("lanerush-datafolder-");
     private readonly EnvironmentScope environment = new();
 
     public DataFolderTests() =>
@@ -19,7 +19,7 @@ public sealed class DataFolderTests : IDisposable
     public void Dispose()
     {
         environment.Dispose();
-        Directory.Delete(root, recursive: true);
+        root.Dispose();
     }
 
     private string Home => Path.Combine(root, "home");

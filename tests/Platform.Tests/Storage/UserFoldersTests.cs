@@ -5,7 +5,7 @@ namespace LaneRush.Platform.Tests.Storage;
 /// <summary>The system's folders for the player's files and the cache, from HOME and the XDG variables set per test.</summary>
 public sealed class UserFoldersTests : IDisposable
 {
-    private readonly string root = Directory.CreateTempSubdirectory("lanerush-userfolders-").FullName;
+    private readonly TempFolder root = new("lanerush-userfolders-");
     private readonly EnvironmentScope environment = new();
 
     public UserFoldersTests() => environment.Set("HOME", Path.Combine(root, "home"));
@@ -13,7 +13,7 @@ public sealed class UserFoldersTests : IDisposable
     public void Dispose()
     {
         environment.Dispose();
-        Directory.Delete(root, recursive: true);
+        root.Dispose();
     }
 
     [Theory]
