@@ -8,18 +8,22 @@ namespace LaneRush.Platform;
 
 /// <summary>
 /// The few Linux calls .NET does not offer: opening without blocking (a FIFO would hang a plain open), without
-/// following a link, the type of what was opened (.NET reports no file type), and flushing a folder to disk
-/// after a rename.
+/// following a link, the type and owner of what was opened (.NET reports neither), a flush to disk that reports
+/// its failure (the runtime's drops it), and flushing a folder to disk after a rename.
 /// </summary>
 internal static unsafe class UnixFiles
 {
     public static bool Available { get; } = OperatingSystem.IsLinux();
 
     /// <summary>Opens an existing regular file for reading; a FIFO or device is refused before anything waits on it.</summary>
-    public static SafeFileHandle OpenRegularForRead(string path, out long length)
+    public static SafeFileHandle OpenRegularForRead(string path, out long length) => OpenRegularForRead(path, out length, out _);
+
+    /// <summary>As <see cref="OpenRegularForRead(string, out long)"/>, and whether the file belongs to this process's user.</summary>
+    public static SafeFileHandle OpenRegularForRead(string path, out long length, out bool ownedByUser)
     {
         var handle = Open(path, O_RDONLY | O_NONBLOCK | O_CLOEXEC, 0, out var error) ?? throw Failure(error, path);
-        length = RequireRegular(handle);
+        length = RequireRegular(handle, out var owner);
+        ownedByUser = owner == geteuid();
         return handle;
     }
 
@@ -28,8 +32,18 @@ internal static unsafe class UnixFiles
     {
         var handle = Open(path, O_WRONLY | O_CREAT | O_APPEND | O_NOFOLLOW | O_NONBLOCK | O_CLOEXEC, S_IRUSR | S_IWUSR, out var error)
             ?? throw (error == ELOOP ? new StorageException("it is a symbolic link, and the game writes through none") : Failure(error, path));
-        RequireRegular(handle);
+        RequireRegular(handle, out _);
         return handle;
+    }
+
+    /// <summary>Flushes a file's data to disk; throws when the disk reports it could not be stored.</summary>
+    public static void FlushFile(SafeFileHandle handle)
+    {
+        // As for a folder, a file system that cannot flush at all is no failure of this write.
+        if (fsync(Fd(handle)) != 0 && errno is var failed && failed != EINVAL)
+        {
+            throw new IOException($"the data could not be flushed to disk ({Marshal.GetPInvokeErrorMessage(failed)})");
+        }
     }
 
     /// <summary>Flushes a folder's entries (a rename into it) to disk.</summary>
@@ -56,7 +70,7 @@ internal static unsafe class UnixFiles
 
     private static int Fd(SafeFileHandle handle) => (int)handle.DangerousGetHandle();
 
-    private static long RequireRegular(SafeFileHandle handle)
+    private static long RequireRegular(SafeFileHandle handle, out uid_t owner)
     {
         stat status;
         if (fstat(Fd(handle), &status) != 0)
@@ -65,6 +79,7 @@ internal static unsafe class UnixFiles
             handle.Dispose();
             throw Failure(error, "");
         }
+        owner = status.st_uid;
         var type = status.st_mode & S_IFMT;
         var kind = type == S_IFREG ? null
             : type == S_IFDIR ? "a folder"
