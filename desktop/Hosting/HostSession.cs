@@ -106,6 +106,7 @@ public sealed class HostSession : IDisposable
         }
         disposed = true;
         Audio?.Dispose();
+        Renderer?.Dispose();
         Textures?.Dispose();
         Fonts?.Dispose();
         if (audioOpen)

@@ -34,6 +34,7 @@ public sealed unsafe class TestAdOverlay
 
     private readonly FontCache fonts;
     private readonly Dictionary<string, byte[]> encoded = new(StringComparer.Ordinal);
+    private readonly BoundControls bound = new();
     private readonly string?[] rewardIn = new string?[601];
     private readonly string?[] closeIn = new string?[601];
 
@@ -44,11 +45,11 @@ public sealed unsafe class TestAdOverlay
         CodeWarmup.Start(typeof(TestAdOverlay), typeof(TestAdLayout));
     }
 
-
     /// <summary>
-    /// Handles the player's input while a full-screen ad is up: a click on the close button, Esc, Enter or Space,
-    /// or a gamepad's A or B, closes it once it can be closed; so does a scripted press of the game action one of
-    /// those keys stands for. True when the ad took the input (the game gets none this frame).
+    /// Handles the player's input while a full-screen ad is up: a click on the close button, the keys and buttons bound
+    /// to the lane switch, the main button or back (Space, Enter, Esc, a gamepad's A or B as they start), or with
+    /// one-switch play any key, button or click, closes it once it can be closed; so does a scripted press of one of
+    /// those actions. True when the ad took the input (the game gets none this frame).
     /// </summary>
     public bool TakeInput(Engine engine, in Letterbox box, ReadOnlySpan<ScriptedPress> scripted, long frame)
     {
@@ -57,12 +58,20 @@ public sealed unsafe class TestAdOverlay
             return false;
         }
         // Alt+Enter is the fullscreen key, not a close.
-        var enter = !InputPump.AltHeld() && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter));
-        var close = Raylib.IsKeyPressed(KeyboardKey.Escape) || enter || Raylib.IsKeyPressed(KeyboardKey.Space);
+        var alt = InputPump.AltHeld();
+        var close = false;
+        foreach (var (key, action) in bound.Keys(engine.Bindings))
+        {
+            close |= Closes(action) && !(alt && action == InputAction.Confirm) && Raylib.IsKeyPressed(key);
+        }
         if (Raylib.IsMouseButtonPressed(MouseButton.Left))
         {
             var p = box.ToVirtual(Raylib.GetMousePosition());
-            close |= TestAdLayout.Contains(TestAdLayout.CloseButton(box.VirtualWidth), p);
+            close |= TestAdLayout.Contains(TestAdLayout.CloseButton(box.VirtualWidth), p) || engine.Comfort.OneSwitch;
+        }
+        if (engine.Comfort.OneSwitch)
+        {
+            close |= Raylib.GetKeyPressed() != 0 || GamepadReader.AnyPressed(engine.Input) is not null;
         }
         for (var pad = 0; pad < GamepadMap.MaxPads && !close; pad++)
         {
@@ -70,7 +79,7 @@ public sealed unsafe class TestAdOverlay
             {
                 continue;
             }
-            foreach (var (button, action) in GamepadMap.Bindings)
+            foreach (var (button, action) in bound.Buttons(engine.Bindings))
             {
                 close |= Closes(action) && Raylib.IsGamepadButtonPressed(pad, button);
             }
@@ -86,7 +95,7 @@ public sealed unsafe class TestAdOverlay
         return true;
     }
 
-    // The actions of the keys that close the ad (Space, Enter, Esc).
+    // The actions of the keys that close the ad (Space, Enter, Esc unless rebound).
     private static bool Closes(InputAction action) => action is InputAction.Toggle or InputAction.Confirm or InputAction.Back;
 
     /// <summary>Draws the banners in the letterbox's band, or a full-screen ad over the whole window.</summary>

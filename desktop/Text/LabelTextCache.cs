@@ -26,6 +26,13 @@ public sealed class EncodedText
 
     public float MeasuredHeight;
 
+    /// <summary>The size asked for and the rectangle the text was last fitted into, and the size that fitted.</summary>
+    public float FittedFor = -1;
+
+    public (float Width, float Height) FittedBox;
+
+    public float FittedSize;
+
     internal void Encode(string text)
     {
         var need = Encoding.UTF8.GetByteCount(text) + 1;
@@ -37,6 +44,7 @@ public sealed class EncodedText
         Utf8[Length] = 0;
         Wide = FontCache.NeedsWide(text);
         MeasuredSize = -1;
+        FittedFor = -1;
     }
 }
 

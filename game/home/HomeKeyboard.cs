@@ -21,7 +21,7 @@ public sealed class HomeKeyboard : Component
         var input = Engine.Input;
         if (Hints is not null)
         {
-            Hints.Text = KeyHints.Home(input.GamepadConnected);
+            Hints.Text = KeyHints.Home(Engine.Bindings, input.GamepadConnected, Engine.Comfort.OneSwitch);
         }
         if (input.WasPressed(InputAction.Back))
         {

@@ -75,7 +75,7 @@ public static class HomeSceneBuilder
         var icon = UiParts.Picture("Price Coin", start.Transform, new Sprite("icon/coin", 1, 1), new Vector2(-150, 4), new Vector2(66, 66)).Entity;
         icon.SetActive(false);
 
-        var hints = UiParts.Text("Key Hints", ui.Transform, KeyHints.Home(false), 30, new Vector2(0, -505), new Vector2(1800, 50));
+        var hints = UiParts.Text("Key Hints", ui.Transform, KeyHints.Home(engine.Bindings, false, engine.Comfort.OneSwitch), 30, new Vector2(0, -505), new Vector2(1800, 50));
         hints.Colour = new Colour(255, 255, 255, 210);
         hints.Outline = true;
 

@@ -35,7 +35,7 @@ public sealed class RacePause : Singleton<RacePause>
     private int chosen;
     private float scaleBeforePause = 1f;
     private int changedAtFrame = -1;
-    private bool? hintsForGamepad;
+    private string[]? shownKeys;
 
     public bool Paused { get; private set; }
 
@@ -55,7 +55,7 @@ public sealed class RacePause : Singleton<RacePause>
         Home!.Clicked += GoHome;
         Comfort!.Closed = CloseSettings;
         Overlay!.SetActive(false);
-        ShowKeys(Engine.Input.GamepadConnected);
+        ShowKeys();
     }
 
     protected override void OnDestroyed()
@@ -76,7 +76,7 @@ public sealed class RacePause : Singleton<RacePause>
     protected override void OnFrame()
     {
         var input = Engine.Input;
-        ShowKeys(input.GamepadConnected);
+        ShowKeys();
         if (!Paused)
         {
             if (input.WasPressed(InputAction.Pause) || input.WasPressed(InputAction.Back))
@@ -172,14 +172,15 @@ public sealed class RacePause : Singleton<RacePause>
         Selection!.AnchoredPosition = buttons[chosen].GetComponent<UIRect>()!.AnchoredPosition;
     }
 
-    private void ShowKeys(bool gamepad)
+    // The lists are made again only when the bindings change, so comparing the array is enough.
+    private void ShowKeys()
     {
-        if (hintsForGamepad == gamepad)
+        var lines = KeyHints.PauseList(Engine.Bindings, Engine.Input.GamepadConnected, Engine.Comfort.OneSwitch);
+        if (ReferenceEquals(lines, shownKeys))
         {
             return;
         }
-        hintsForGamepad = gamepad;
-        var lines = KeyHints.PauseList(gamepad);
+        shownKeys = lines;
         for (var i = 0; i < KeyLines.Length; i++)
         {
             KeyLines[i].Text = i < lines.Length ? lines[i] : "";

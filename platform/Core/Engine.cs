@@ -116,6 +116,9 @@ public sealed partial class Engine : IDisposable
     /// <summary>The player's comfort choices (shake, volumes, fullscreen); the host keeps and applies them.</summary>
     public ComfortSettings Comfort { get; } = new();
 
+    /// <summary>The keys and gamepad buttons each game action answers to.</summary>
+    public ControlBindings Bindings { get; } = new();
+
     /// <summary>Keyboard-style actions delivered this frame.</summary>
     public InputActions Input { get; } = new();
 
