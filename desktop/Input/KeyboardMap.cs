@@ -57,8 +57,8 @@ public static class KeyboardMap
         var spaced = new StringBuilder(text.Length + 4);
         for (var i = 0; i < text.Length; i++)
         {
-            // "LeftShift" → "Left Shift", "KeypadEnter" → "Keypad Enter"; "F11" and "Keypad1" keep their digits close.
-            if (i > 0 && char.IsAsciiLetterUpper(text[i]) && char.IsAsciiLetterLower(text[i - 1]))
+            // "LeftShift" → "Left Shift", "KeypadEnter" → "Keypad Enter", "Keypad1" → "Keypad 1"; "F11" stays.
+            if (i > 0 && (char.IsAsciiLetterUpper(text[i]) || char.IsAsciiDigit(text[i])) && char.IsAsciiLetterLower(text[i - 1]))
             {
                 spaced.Append(' ');
             }

@@ -20,6 +20,8 @@ public sealed class RacePause : Singleton<RacePause>
 
     public ComfortPanel? Comfort;
 
+    public ControlsPanel? Controls;
+
     public Button? Resume;
 
     public Button? Settings;
@@ -54,14 +56,21 @@ public sealed class RacePause : Singleton<RacePause>
         Settings!.Clicked += OpenSettings;
         Home!.Clicked += GoHome;
         Comfort!.Closed = CloseSettings;
+        Comfort.ControlsAsked = Controls!.Open;
+        Controls.Closed = () => Comfort.Open(ComfortPanel.Row.Controls);
         Overlay!.SetActive(false);
         ShowKeys();
     }
 
     protected override void OnDestroyed()
     {
-        // The clock and the sound belong to the whole app: a race unloaded while paused must not leave them held.
+        // The clock and the sound belong to the whole app: a race unloaded while paused must not leave them held,
+        // nor a control waiting for a press the host would keep from the game.
         Release();
+        if (Engine.Bindings.Listening is not null)
+        {
+            Engine.Bindings.StopListening("");
+        }
     }
 
     protected override void OnAppPause(bool paused)
@@ -85,7 +94,11 @@ public sealed class RacePause : Singleton<RacePause>
             }
             return;
         }
-        if (Comfort!.IsOpen)
+        if (Controls!.IsOpen)
+        {
+            Controls.HandleInput(input);
+        }
+        else if (Comfort!.IsOpen)
         {
             Comfort.HandleInput(input);
         }
@@ -121,6 +134,7 @@ public sealed class RacePause : Singleton<RacePause>
         Engine.Audio.Pause(PausedReason);
         Overlay!.SetActive(true);
         Menu!.SetActive(true);
+        Controls!.Hide();
         Comfort!.Close();
         Choose(0);
     }
@@ -133,6 +147,7 @@ public sealed class RacePause : Singleton<RacePause>
             return;
         }
         Release();
+        Controls!.Hide();
         Overlay!.SetActive(false);
     }
 

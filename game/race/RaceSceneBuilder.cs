@@ -76,7 +76,8 @@ public static class RaceSceneBuilder
         best.Colour = PanelNumber;
         var restart = UiParts.Button("Restart", panel.Transform, "Restart", new Vector2(-180, -170), ButtonSize, new Colour(96, 200, 110));
         var home = UiParts.Button("Home", panel.Transform, "Home", new Vector2(180, -170), ButtonSize, new Colour(90, 150, 230));
-        AudioSceneBuilder.AddSwitches(panelRoot.Transform, new Vector2(1, 1), new Vector2(-40, -40));
+        var (sound, music) = AudioSceneBuilder.AddSwitches(panelRoot.Transform, new Vector2(1, 1), new Vector2(-40, -40));
+        SwitchScan.Add("Result", panelRoot, restart, home, music, sound);
         panelRoot.SetActive(false);
 
         var game = new Entity("GameController").AddComponent<GameController>();
