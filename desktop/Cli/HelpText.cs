@@ -44,7 +44,6 @@ public static class HelpText
     public static ControlBindings BindingsIn(string? dataDir)
     {
         var bindings = new ControlBindings();
-        BindingsFile.UseLabels(bindings);
         if (dataDir is not null && DesktopSettings.Peek(dataDir) is { } settings)
         {
             BindingsFile.Load(settings.Bindings, settings.PadBindings, bindings, static _ => { });

@@ -33,7 +33,6 @@ public sealed class ComfortBridge
         comfort.HighContrast = settings.HighContrast;
         comfort.ReducedMotion = settings.ReducedMotion;
         comfort.OneSwitch = settings.OneSwitch;
-        BindingsFile.UseLabels(bindings);
         BindingsFile.Load(settings.Bindings, settings.PadBindings, bindings, info);
         loadedBindings = storedBindings = bindings.Changes;
     }

@@ -11,13 +11,6 @@ namespace LaneRush.Desktop.Input;
 /// </summary>
 public static class BindingsFile
 {
-    /// <summary>Shows keys and buttons by the words a player reads, not the library's names.</summary>
-    public static void UseLabels(ControlBindings bindings)
-    {
-        bindings.KeyLabel = KeyboardMap.Label;
-        bindings.PadLabel = GamepadMap.Label;
-    }
-
     /// <summary>Reads both entries into <paramref name="into"/>; false, with the one line said, when they cannot be used.</summary>
     public static bool Load(JsonElement? keys, JsonElement? pads, ControlBindings into, Action<string> info)
     {

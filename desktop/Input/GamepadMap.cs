@@ -1,11 +1,12 @@
+using LaneRush.Platform;
 using Raylib_cs;
 
 namespace LaneRush.Desktop.Input;
 
 /// <summary>
-/// Gamepad buttons by the window library's names, as the bindings keep them ("RightFaceDown"), and the words a
-/// player reads for each. The buttons go by position (A is the bottom face button, B the right one, whatever the
-/// pad prints on them); the left stick is read apart, through <see cref="StickDirections"/>.
+/// Gamepad buttons by the window library's names, as the bindings keep them ("RightFaceDown"); <see cref="ControlNames"/>
+/// gives the words a player reads for each. The buttons go by position (A is the bottom face button, B the right
+/// one, whatever the pad prints on them); the left stick is read apart, through <see cref="StickDirections"/>.
 /// </summary>
 public static class GamepadMap
 {
@@ -15,32 +16,9 @@ public static class GamepadMap
     /// <summary>Every button a binding may name, in the library's order.</summary>
     public static readonly GamepadButton[] Buttons = [.. Enum.GetValues<GamepadButton>().Where(b => b is not (GamepadButton.Unknown or GamepadButton.Middle))];
 
-    private static readonly Dictionary<string, string> Words = new(StringComparer.Ordinal)
-    {
-        [nameof(GamepadButton.RightFaceDown)] = "A",
-        [nameof(GamepadButton.RightFaceRight)] = "B",
-        [nameof(GamepadButton.RightFaceLeft)] = "X",
-        [nameof(GamepadButton.RightFaceUp)] = "Y",
-        [nameof(GamepadButton.LeftFaceUp)] = "D-pad up",
-        [nameof(GamepadButton.LeftFaceDown)] = "D-pad down",
-        [nameof(GamepadButton.LeftFaceLeft)] = "D-pad left",
-        [nameof(GamepadButton.LeftFaceRight)] = "D-pad right",
-        [nameof(GamepadButton.LeftTrigger1)] = "LB",
-        [nameof(GamepadButton.RightTrigger1)] = "RB",
-        [nameof(GamepadButton.LeftTrigger2)] = "LT",
-        [nameof(GamepadButton.RightTrigger2)] = "RT",
-        [nameof(GamepadButton.MiddleLeft)] = "Select",
-        [nameof(GamepadButton.MiddleRight)] = "Start",
-        [nameof(GamepadButton.LeftThumb)] = "L3",
-        [nameof(GamepadButton.RightThumb)] = "R3",
-    };
-
     /// <summary>The button a name stands for; false for a name that is none, or the pad's home button (the system's).</summary>
     public static bool TryParse(string name, out GamepadButton button) =>
         Enum.TryParse(name, ignoreCase: false, out button) && Array.IndexOf(Buttons, button) >= 0 && name == button.ToString();
 
     public static string Name(GamepadButton button) => button.ToString();
-
-    /// <summary>The words a player reads for a button's name ("A", "Start").</summary>
-    public static string Label(string name) => Words.TryGetValue(name, out var word) ? word : name;
 }

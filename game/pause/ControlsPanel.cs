@@ -156,7 +156,7 @@ public sealed class ControlsPanel : Component
                 var name = bindings.At(slot);
                 SlotLabels[(r * Columns) + c].Text = bindings.Listening == slot ? Waiting
                     : name is null ? Empty
-                    : slot.IsPad ? bindings.PadLabel(name) : bindings.KeyLabel(name);
+                    : slot.IsPad ? ControlNames.Pad(name) : ControlNames.Key(name);
             }
         }
         Status!.Text = bindings.Message;

@@ -56,7 +56,7 @@ public static class KeyHints
         madeFor = b;
         madeAt = b.Version;
         string K(InputAction a) => b.KeysText(a);
-        string First(InputAction a) => b.Key(a, 0) is { } key ? b.KeyLabel(key) : "";
+        string First(InputAction a) => b.Key(a, 0) is { } key ? ControlNames.Key(key) : "";
         string P(InputAction a) => b.PadText(a);
 
         switchKeys = $"Click or {K(InputAction.Toggle)} to switch lanes";

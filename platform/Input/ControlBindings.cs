@@ -51,12 +51,6 @@ public sealed class ControlBindings
     /// <summary>Moves only when a binding changes (not when a line is said), so the host saves only then.</summary>
     public int Changes { get; private set; }
 
-    /// <summary>How a key's name is shown to the player; the host sets it (the name itself until then).</summary>
-    public Func<string, string> KeyLabel { get; set; } = static name => name;
-
-    /// <summary>How a gamepad button's name is shown to the player.</summary>
-    public Func<string, string> PadLabel { get; set; } = static name => name;
-
     /// <summary>The slot waiting for the next press, set by <see cref="Listen"/>; null when none waits.</summary>
     public BindingSlot? Listening { get; private set; }
 
@@ -86,14 +80,14 @@ public sealed class ControlBindings
         return (first, second) switch
         {
             (null, null) => "",
-            ({ } one, null) => KeyLabel(one),
-            (null, { } two) => KeyLabel(two),
-            ({ } one, { } two) => $"{KeyLabel(one)} or {KeyLabel(two)}",
+            ({ } one, null) => ControlNames.Key(one),
+            (null, { } two) => ControlNames.Key(two),
+            ({ } one, { } two) => $"{ControlNames.Key(one)} or {ControlNames.Key(two)}",
         };
     }
 
     /// <summary>The action's gamepad button as the player reads it ("A").</summary>
-    public string PadText(InputAction action) => Pad(action) is { } name ? PadLabel(name) : "";
+    public string PadText(InputAction action) => Pad(action) is { } name ? ControlNames.Pad(name) : "";
 
     /// <summary>Puts a key in an action's slot; refused, with the reason, when another action has it.</summary>
     public bool TryBind(BindingSlot slot, string name, out string? refusal)
@@ -249,13 +243,13 @@ public sealed class ControlBindings
                 : Key(other, 0) == name || Key(other, 1) == name;
             if (taken)
             {
-                var label = slot.IsPad ? PadLabel(name) : KeyLabel(name);
+                var label = slot.IsPad ? ControlNames.Pad(name) : ControlNames.Key(name);
                 return $"{label} is already bound to {Describe(other)}; choose another or change that one first.";
             }
         }
         if (!slot.IsPad && Key(slot.Action, 1 - slot.Slot) == name)
         {
-            return $"{KeyLabel(name)} is already {Describe(slot.Action)}'s other key.";
+            return $"{ControlNames.Key(name)} is already {Describe(slot.Action)}'s other key.";
         }
         return null;
     }

@@ -73,7 +73,7 @@ public sealed class InputMapTests
     [InlineData("F5", "F5")]
     [InlineData("Seven", "7")]
     [InlineData("LeftBracket", "[")]
-    public void Keys_are_shown_by_the_words_on_them(string name, string label) => Assert.Equal(label, KeyboardMap.Label(name));
+    public void Keys_are_shown_by_the_words_on_them(string name, string label) => Assert.Equal(label, ControlNames.Key(name));
 
     [Theory]
     [InlineData("Space", true)]
