@@ -18,6 +18,7 @@ public sealed class ComfortBridge
     private readonly DesktopSettings settings;
     private readonly int loadedBindings;
     private int appliedVersion = -1;
+    private int keptVersion = -1;
     private int storedBindings;
 
     public ComfortBridge(ComfortSettings comfort, ControlBindings bindings, DesktopSettings settings, Action<string> info)
@@ -44,7 +45,7 @@ public sealed class ComfortBridge
         {
             comfort.Fullscreen = !comfort.Fullscreen;
         }
-        StoreBindings();
+        Keep();
         if (comfort.Version == appliedVersion)
         {
             return;
@@ -55,12 +56,21 @@ public sealed class ComfortBridge
             window.ToggleFullscreen();
         }
         audio?.SetMasterVolumes(ComfortSettings.Gain(comfort.MusicVolume), ComfortSettings.Gain(comfort.EffectsVolume));
-        Store();
     }
 
-    // Kept in the settings at every change, so whatever ends the app saves the latest choice.
-    private void Store()
+    /// <summary>
+    /// Copies the choices into the settings that are saved, at every change, so whatever ends the app saves the
+    /// latest; the bindings only once the player changed one, so until then the file keeps what it held, a damaged
+    /// entry too.
+    /// </summary>
+    public void Keep()
     {
+        StoreBindings();
+        if (comfort.Version == keptVersion)
+        {
+            return;
+        }
+        keptVersion = comfort.Version;
         settings.ScreenShake = comfort.ScreenShake;
         settings.MusicVolume = comfort.MusicVolume;
         settings.EffectsVolume = comfort.EffectsVolume;
@@ -70,7 +80,6 @@ public sealed class ComfortBridge
         settings.OneSwitch = comfort.OneSwitch;
     }
 
-    // Written only once the player changed a binding: until then the file keeps what it held, a damaged entry too.
     private void StoreBindings()
     {
         if (bindings.Changes == storedBindings)

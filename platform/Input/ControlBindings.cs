@@ -103,7 +103,7 @@ public sealed class ControlBindings
     /// <summary>Empties a key slot; refused when it would leave the action without a key.</summary>
     public bool TryClear(BindingSlot slot, out string? refusal)
     {
-        var other = Key(slot.Action, 1 - slot.Slot);
+        var other = slot.IsPad ? null : Key(slot.Action, 1 - slot.Slot);
         refusal = slot.IsPad ? "A gamepad button cannot be left empty; press another one instead."
             : other is null ? $"{Describe(slot.Action)} needs at least one key."
             : null;
