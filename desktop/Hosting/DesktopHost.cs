@@ -57,7 +57,9 @@ public static class DesktopHost
             engine.Services.Ads.FillOff = options.NoAds;
             // The bot cannot close an ad: with it at the wheel, ads close themselves once they have run.
             engine.Services.Ads.AutoClose = options.Autoplay;
-            var session = HostSession.Open(engine, settings, options.Font, vsync: observer is null, content, stderr.WriteLine);
+            // A scripted run draws as fast as it can: its time is its frame count, not the clock's.
+            var vsync = observer is null && !Scripted(options);
+            var session = HostSession.Open(engine, settings, options.Font, vsync, content, stderr.WriteLine);
             while (notes.TryDequeue(out var note))
             {
                 engine.Log.Info(note);
@@ -97,6 +99,16 @@ public static class DesktopHost
         }
     }
 
+    /// <summary>
+    /// A run driven by its command line (frames to draw, presses, a screenshot): each drawn frame moves the game on
+    /// by exactly <see cref="ScriptedFrame"/>, unpaced, so it draws the same pictures on any machine at any load.
+    /// </summary>
+    public static bool Scripted(HostOptions options) =>
+        options.Frames is not null || options.Screenshot is not null || options.Presses.Length > 0;
+
+    /// <summary>The game time one drawn frame of a scripted run stands for.</summary>
+    public const double ScriptedFrame = 1.0 / 60;
+
     private static int Loop(
         Engine engine, HostSession session, AppSignals signals, HostOptions options, Action<Engine> buildScene, IFrameObserver? observer)
     {
@@ -112,6 +124,7 @@ public static class DesktopHost
         // Made once: a method group passed in the loop would allocate a delegate every frame.
         Action<string> info = engine.Log.Info;
         var frameLimit = options.Frames ?? (options.Screenshot is not null ? 60 : (int?)null);
+        var scripted = Scripted(options);
         var code = 0;
         long frame = 0;
         while (!signals.QuitRequested && !engine.QuitRequested && !Raylib.WindowShouldClose())
@@ -132,21 +145,22 @@ public static class DesktopHost
             // The banners showing now get their band below the picture, so none lies over the road.
             var band = TestAdLayout.BandHeight(engine.Services.Ads, engine.Options.ScreenHeight);
             var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), engine.Options.ScreenWidth, engine.Options.ScreenHeight, band);
-            // Presses are queued before the frame, so the frame that follows acts on them. A full-screen test ad
+            // Presses are queued before the frame, each for the engine's next physics step. A full-screen test ad
             // takes them first, the scripted ones too; the fullscreen key is the window's own and always works.
-            var fullscreen = InputPump.FullscreenPressed();
-            if (!session.Renderer.Ads.TakeInput(engine, box, options.Presses, frame + 1))
+            input.Read();
+            if (!session.Renderer.Ads.TakeInput(engine, box, input, options.Presses, frame + 1))
             {
-                input.Pump(engine, box);
+                input.Deliver(engine, box);
                 ScriptedPresses.Pump(options.Presses, frame + 1, engine.Input);
             }
-            comfort.Apply(session.Window, session.Audio, fullscreen);
+            comfort.Apply(session.Window, session.Audio, input.FullscreenPressed);
             var now = clock.Elapsed.TotalSeconds;
-            var dt = now - last;
+            var wall = now - last;
             last = now;
-            if (observer is null)
+            var dt = scripted ? ScriptedFrame : wall;
+            if (observer is null && !scripted)
             {
-                pacing.Observe(dt, info);
+                pacing.Observe(wall, info);
             }
             // A paused app stands still, as a phone's does: a race must not go on behind another window.
             if (!focus.Paused)

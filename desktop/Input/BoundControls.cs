@@ -32,6 +32,31 @@ public sealed class BoundControls
         return buttons.AsSpan(0, buttonCount);
     }
 
+    /// <summary>Queues the actions <paramref name="key"/> is bound to, if any.</summary>
+    public void Press(KeyboardKey key, ControlBindings bindings, InputActions input)
+    {
+        foreach (var (bound, action) in Keys(bindings))
+        {
+            if (bound == key)
+            {
+                input.Press(action);
+            }
+        }
+    }
+
+    /// <summary>Whether <paramref name="key"/> is bound to <paramref name="action"/>.</summary>
+    public bool Means(KeyboardKey key, ControlBindings bindings, InputAction action)
+    {
+        foreach (var (bound, meant) in Keys(bindings))
+        {
+            if (bound == key && meant == action)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     private void Refresh(ControlBindings bindings)
     {
         if (ReferenceEquals(bindings, madeFor) && bindings.Version == madeAt)

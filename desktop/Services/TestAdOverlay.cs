@@ -51,27 +51,26 @@ public sealed unsafe class TestAdOverlay
     /// one-switch play any key, button or click, closes it once it can be closed; so does a scripted press of one of
     /// those actions. True when the ad took the input (the game gets none this frame).
     /// </summary>
-    public bool TakeInput(Engine engine, in Letterbox box, ReadOnlySpan<ScriptedPress> scripted, long frame)
+    public bool TakeInput(Engine engine, in Letterbox box, InputPump input, ReadOnlySpan<ScriptedPress> scripted, long frame)
     {
         if (engine.Services.Ads.FullScreen is not { } ad)
         {
             return false;
         }
-        // Alt+Enter is the fullscreen key, not a close.
-        var alt = InputPump.AltHeld();
         var close = false;
-        foreach (var (key, action) in bound.Keys(engine.Bindings))
+        foreach (var key in input.Keys)
         {
-            close |= Closes(action) && !(alt && action == InputAction.Confirm) && Raylib.IsKeyPressed(key);
+            close |= bound.Means(key, engine.Bindings, InputAction.Toggle) || bound.Means(key, engine.Bindings, InputAction.Confirm)
+                || bound.Means(key, engine.Bindings, InputAction.Back);
         }
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        if (input.Clicks > 0)
         {
             var p = box.ToVirtual(Raylib.GetMousePosition());
             close |= TestAdLayout.Contains(TestAdLayout.CloseButton(box.VirtualWidth), p) || engine.Comfort.OneSwitch;
         }
         if (engine.Comfort.OneSwitch)
         {
-            close |= Raylib.GetKeyPressed() != 0 || GamepadReader.AnyPressed(engine.Input) is not null;
+            close |= input.Keys.Length > 0 || GamepadReader.AnyPressed(engine.Input) is not null;
         }
         for (var pad = 0; pad < GamepadMap.MaxPads && !close; pad++)
         {

@@ -98,58 +98,51 @@ public sealed class ComfortPanel : Component
         Closed?.Invoke();
     }
 
-    /// <summary>Keys and pad buttons while the panel is open; the pause screen hands them on.</summary>
-    public void HandleInput(InputActions input)
+    // The host may change a setting while the panel is open (F11 flips fullscreen).
+    protected override void OnFrame()
     {
-        if (input.WasPressed(InputAction.Back) || input.WasPressed(InputAction.Pause))
+        if (IsOpen)
         {
-            Close();
+            Show();
         }
-        else if (input.WasPressed(InputAction.Up))
+    }
+
+    /// <summary>A key or pad button while the panel is open; the pause screen hands each one on.</summary>
+    public void HandleInput(InputAction action)
+    {
+        switch (action)
         {
-            Choose((Row)(((int)chosen + RowCount - 1) % RowCount));
-        }
-        else if (input.WasPressed(InputAction.Down))
-        {
-            Choose((Row)(((int)chosen + 1) % RowCount));
-        }
-        else if (input.WasPressed(InputAction.Previous))
-        {
-            // Controls and Back sit side by side.
-            if (chosen == Row.Back)
-            {
-                Choose(Row.Controls);
-            }
-            else
-            {
-                Change(chosen, -1);
-            }
-        }
-        else if (input.WasPressed(InputAction.Next))
-        {
-            if (chosen == Row.Controls)
-            {
-                Choose(Row.Back);
-            }
-            else
-            {
-                Change(chosen, +1);
-            }
-        }
-        else if (input.WasPressed(InputAction.Confirm))
-        {
-            if (chosen == Row.Back)
-            {
+            case InputAction.Back or InputAction.Pause:
                 Close();
-            }
-            else if (chosen == Row.Controls)
-            {
-                OpenControls();
-            }
-            else if (chosen is not (Row.Music or Row.Effects or Row.TextSize))
-            {
+                break;
+            case InputAction.Up:
+                Choose((Row)(((int)chosen + RowCount - 1) % RowCount));
+                break;
+            case InputAction.Down:
+                Choose((Row)(((int)chosen + 1) % RowCount));
+                break;
+            // Controls and Back sit side by side.
+            case InputAction.Previous when chosen == Row.Back:
+                Choose(Row.Controls);
+                break;
+            case InputAction.Next when chosen == Row.Controls:
+                Choose(Row.Back);
+                break;
+            case InputAction.Previous:
+                Change(chosen, -1);
+                break;
+            case InputAction.Next:
                 Change(chosen, +1);
-            }
+                break;
+            case InputAction.Confirm when chosen == Row.Back:
+                Close();
+                break;
+            case InputAction.Confirm when chosen == Row.Controls:
+                OpenControls();
+                break;
+            case InputAction.Confirm when chosen is not (Row.Music or Row.Effects or Row.TextSize):
+                Change(chosen, +1);
+                break;
         }
         Show();
     }

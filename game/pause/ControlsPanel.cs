@@ -82,36 +82,43 @@ public sealed class ControlsPanel : Component
         Panel!.SetActive(false);
     }
 
-    /// <summary>Keys and pad buttons while the panel is open; the pause screen hands them on.</summary>
-    public void HandleInput(InputActions input)
+    // The host answers a waiting slot between frames: the panel shows what it did.
+    protected override void OnFrame()
     {
-        if (Engine.Bindings.Listening is null)
+        if (IsOpen)
         {
-            if (input.WasPressed(InputAction.Back) || input.WasPressed(InputAction.Pause))
-            {
+            Show();
+        }
+    }
+
+    /// <summary>A key or pad button while the panel is open; the pause screen hands each one on.</summary>
+    public void HandleInput(InputAction action)
+    {
+        // While a slot waits, the host gives it the press, and a press already queued does nothing.
+        if (Engine.Bindings.Listening is not null)
+        {
+            return;
+        }
+        switch (action)
+        {
+            case InputAction.Back or InputAction.Pause:
                 Close();
                 return;
-            }
-            if (input.WasPressed(InputAction.Up))
-            {
+            case InputAction.Up:
                 Choose((row + ActionRows) % (ActionRows + 1), column);
-            }
-            else if (input.WasPressed(InputAction.Down))
-            {
+                break;
+            case InputAction.Down:
                 Choose((row + 1) % (ActionRows + 1), column);
-            }
-            else if (input.WasPressed(InputAction.Previous))
-            {
+                break;
+            case InputAction.Previous:
                 Choose(row, column - 1);
-            }
-            else if (input.WasPressed(InputAction.Next))
-            {
+                break;
+            case InputAction.Next:
                 Choose(row, column + 1);
-            }
-            else if (input.WasPressed(InputAction.Confirm))
-            {
+                break;
+            case InputAction.Confirm:
                 ChosenButton().Click();
-            }
+                break;
         }
         Show();
     }
