@@ -24,13 +24,15 @@ public sealed unsafe class FrameRenderer : IDisposable
     private readonly LabelTextCache texts = new();
     private readonly FontWarmup warmup;
     private readonly ContrastOutline outline = new();
+    private readonly Action<string> info;
     private long frame;
     private bool premultiplied;
 
-    public FrameRenderer(SpriteTextures textures, FontCache fonts)
+    public FrameRenderer(SpriteTextures textures, FontCache fonts, Action<string> info)
     {
         this.textures = textures;
         this.fonts = fonts;
+        this.info = info;
         warmup = new FontWarmup(fonts);
         Ads = new TestAdOverlay(fonts);
     }
@@ -41,9 +43,6 @@ public sealed unsafe class FrameRenderer : IDisposable
     /// <summary>How many sprites the last frame drew (after culling).</summary>
     public int SpritesDrawn { get; private set; }
 
-    /// <summary>Where the last frame drew each label's text, when asked for (tests look at it); null otherwise.</summary>
-    public List<(Label Label, Rectangle Box, Rectangle Text)>? PlacedLabels { get; set; }
-
     public void Dispose() => outline.Dispose();
 
     public void Draw(Engine engine, in Letterbox box)
@@ -51,7 +50,6 @@ public sealed unsafe class FrameRenderer : IDisposable
         frame++;
         var fontMark = fonts.UseMark;
         SpritesDrawn = 0;
-        PlacedLabels?.Clear();
         Raylib.ClearBackground(Bars);
         // A full-screen ad is opaque and has the whole window: the picture under it is not drawn. Under software GL
         // the covered world and UI cost a frame under an ad as much again as the ad.
@@ -217,8 +215,12 @@ public sealed unsafe class FrameRenderer : IDisposable
             var y = rect.Y + ((rect.Height - text.MeasuredHeight) * 0.5f);
             // Whole pixels keep glyph edges sharp.
             var at = new Vector2(MathF.Round(x), MathF.Round(y));
-            PlacedLabels?.Add((label, new Rectangle(rect.X, rect.Y, rect.Width, rect.Height),
-                new Rectangle(at.X, at.Y, text.MeasuredWidth, text.MeasuredHeight)));
+            if (!text.ReportedOverflow && (text.MeasuredWidth > rect.Width + 1 || text.MeasuredHeight > rect.Height + 1))
+            {
+                // Once per text: a designer's hint that a label needs a larger box (or shorter words).
+                text.ReportedOverflow = true;
+                info($"The label '{label.Entity.Name}' (\"{label.Text}\") is larger than its box at {textScale * 100:0}% text size.");
+            }
             if (label.Outline)
             {
                 var t = MathF.Max(1f, MathF.Round(size / 16f));

@@ -33,6 +33,9 @@ public sealed class EncodedText
 
     public float FittedSize;
 
+    /// <summary>Whether the host said this text leaves its label's box; said once per text.</summary>
+    public bool ReportedOverflow;
+
     internal void Encode(string text)
     {
         var need = Encoding.UTF8.GetByteCount(text) + 1;
@@ -45,6 +48,7 @@ public sealed class EncodedText
         Wide = FontCache.NeedsWide(text);
         MeasuredSize = -1;
         FittedFor = -1;
+        ReportedOverflow = false;
     }
 }
 

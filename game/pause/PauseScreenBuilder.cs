@@ -108,8 +108,8 @@ public static class PauseScreenBuilder
         Title(panel, "CONTROLS");
         var selection = SelectionChild(panel.Transform, new Vector2(220, 56));
         string[] headings = ["Key", "Second key", "Gamepad"];
-        float[] columnX = [-45, 180, 400];
-        float[] columnWidth = [220, 220, 200];
+        float[] columnX = [-45, 170, 385];
+        float[] columnWidth = [210, 210, 200];
         for (var c = 0; c < headings.Length; c++)
         {
             Text("Controls Heading " + headings[c], panel.Transform, headings[c], 30, new Vector2(columnX[c], 232), new Vector2(columnWidth[c], 44)).Colour = Grey;
@@ -120,7 +120,7 @@ public static class PauseScreenBuilder
         for (var r = 0; r < actions.Count; r++)
         {
             var y = 185 - (r * 50);
-            var name = Text(actions[r].Action + " Action", panel.Transform, actions[r].Name, 30, new Vector2(-340, y), new Vector2(320, 46));
+            var name = Text(actions[r].Action + " Action", panel.Transform, actions[r].Name, 30, new Vector2(-320, y), new Vector2(340, 46));
             name.Align = TextAlign.Left;
             name.Colour = Ink;
             for (var c = 0; c < ControlsPanel.Columns; c++)

@@ -35,13 +35,13 @@ public sealed class ControlBindings
     public static IReadOnlyList<ActionControls> Defaults { get; } =
     [
         new(InputAction.Toggle, "Switch lanes", ["Space"], "RightFaceDown"),
-        new(InputAction.Up, "Upper lane, or the row above", ["Up", "W"], "LeftFaceUp"),
-        new(InputAction.Down, "Lower lane, or the row below", ["Down", "S"], "LeftFaceDown"),
-        new(InputAction.Confirm, "Press the chosen button", ["Enter", "KpEnter"], "RightFaceDown"),
-        new(InputAction.Back, "Back, or quit from home", ["Escape"], "RightFaceRight"),
-        new(InputAction.Previous, "Previous car, lower a setting", ["Left", "A"], "LeftFaceLeft"),
-        new(InputAction.Next, "Next car, raise a setting", ["Right", "D"], "LeftFaceRight"),
-        new(InputAction.Pause, "Pause or resume a race", ["P"], "MiddleRight"),
+        new(InputAction.Up, "Upper lane, row up", ["Up", "W"], "LeftFaceUp"),
+        new(InputAction.Down, "Lower lane, row down", ["Down", "S"], "LeftFaceDown"),
+        new(InputAction.Confirm, "Press chosen button", ["Enter", "KpEnter"], "RightFaceDown"),
+        new(InputAction.Back, "Back, quit from home", ["Escape"], "RightFaceRight"),
+        new(InputAction.Previous, "Previous car, lower", ["Left", "A"], "LeftFaceLeft"),
+        new(InputAction.Next, "Next car, raise", ["Right", "D"], "LeftFaceRight"),
+        new(InputAction.Pause, "Pause or resume", ["P"], "MiddleRight"),
         new(InputAction.ToggleMusic, "Music on or off", ["M"], "RightFaceUp"),
         new(InputAction.ToggleSound, "Sound effects on or off", ["N"], "RightFaceLeft"),
     ];

@@ -38,7 +38,7 @@ public sealed class HelpTextTests : IDisposable
         var keys = HelpIn(dir).Split('\n');
 
         Assert.Contains(keys, l => l.StartsWith("  Switch lanes ", StringComparison.Ordinal) && l.Contains("click or Space or K"));
-        Assert.Contains(keys, l => l.StartsWith("  Pause or resume a race ", StringComparison.Ordinal) && l.Contains("F5") && l.EndsWith("Select", StringComparison.Ordinal));
+        Assert.Contains(keys, l => l.StartsWith("  Pause or resume ", StringComparison.Ordinal) && l.Contains("F5") && l.EndsWith("Select", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -22,9 +22,9 @@ public sealed class ControlBindingsTests
 
     // slot asked for, name pressed -> refused (and by which action), or bound
     [Theory]
-    [InlineData(InputAction.Pause, 0, "Escape", "Esc is already bound to Back, or quit from home")]   // a key another action has
+    [InlineData(InputAction.Pause, 0, "Escape", "Esc is already bound to Back, quit from home")]   // a key another action has
     [InlineData(InputAction.Toggle, 1, "Up", "Up is already bound to Upper lane")]
-    [InlineData(InputAction.Up, 0, "W", "W is already Upper lane, or the row above's other key")]   // its own other key
+    [InlineData(InputAction.Up, 0, "W", "W is already Upper lane, row up's other key")]   // its own other key
     [InlineData(InputAction.Back, ControlBindings.PadSlot, "RightFaceUp", "Y is already bound to Music on or off")]
     [InlineData(InputAction.Toggle, 1, "Enter", null)]        // the lane switch and the main button may share
     [InlineData(InputAction.Confirm, ControlBindings.PadSlot, "RightFaceDown", null)]
@@ -82,7 +82,7 @@ public sealed class ControlBindingsTests
 
         bindings.Listen(Key(InputAction.Pause, 1));
         bindings.Offer("F5");
-        Assert.Equal("Pause or resume a race: P or F5.", bindings.Message);
+        Assert.Equal("Pause or resume: P or F5.", bindings.Message);
 
         bindings.Listen(Pad(InputAction.Pause));
         bindings.Offer("MiddleLeft");
