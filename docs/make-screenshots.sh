@@ -44,3 +44,4 @@ settings='"bindings": {"Toggle": ["Space", "K"]}' shot controls 150 5:Confirm,10
 settings='"highContrast": true' shot high-contrast 150 5:Confirm
 settings='"textSize": 150' shot settings-150 140 5:Confirm,100:Pause,104:Down,108:Confirm
 settings='"textSize": 150' shot controls-150 150 5:Confirm,100:Pause,104:Down,108:Confirm,$(seq -s, -f '%g:Down' 110 2 124),126:Confirm
+settings='"oneSwitch": true' shot one-switch 130
