@@ -59,6 +59,8 @@ public sealed class CommandDefinition
 
     public Option<bool> BenchBareWindow { get; } = Flag("--bench-bare-window", "open a bare window, draw one frame, quit (start-up yardstick)");
 
+    public Option<string?> Replay { get; } = Valued("--replay", "FILE", "play a recording (headless: check it gives the recorded run; exit 0, or 3 where it parted)", OptionValues.Text);
+
     public Option<string?> WriteIcons { get; } = Valued("--write-icons", "DIR", "write the app's icon files (.ico, .png) into DIR", OptionValues.Text);
 
     public CommandDefinition()
@@ -79,7 +81,7 @@ public sealed class CommandDefinition
             "Lane Rush: switch lanes, grab coins, dodge the traffic. Plays in a window, or with --headless without one.")
         {
             Headless, Seconds, Autoplay, Seed, DataDir, Screenshot, Frames, Presses, NoAds, Gallery, Demo, Font,
-            BenchRender, BenchBareWindow, WriteIcons, HelpOption(), save,
+            BenchRender, BenchBareWindow, WriteIcons, Replay, HelpOption(), save,
         };
         Root.SetAction(_ => 0);
         Root.Validators.Add(result =>

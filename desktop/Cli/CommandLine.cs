@@ -57,6 +57,7 @@ public static class CommandLine
         BenchRender = r.GetValue(d.BenchRender),
         BenchBareWindow = r.GetValue(d.BenchBareWindow),
         WriteIcons = r.GetValue(d.WriteIcons),
+        Replay = r.GetValue(d.Replay),
     };
 
     // The first word the parser could not place is named in the game's own words; else the first check that failed.

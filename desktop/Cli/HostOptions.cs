@@ -47,6 +47,9 @@ public sealed record HostOptions
     /// <summary>A font file or a font name for the labels; overrides the saved setting.</summary>
     public string? Font { get; init; }
 
+    /// <summary>A recording to play: in the window with the REPLAY mark, or headless to check it gives the recorded run.</summary>
+    public string? Replay { get; init; }
+
     /// <summary>"save show FILE": the record file whose text to print instead of playing.</summary>
     public string? RecordToShow { get; init; }
 }

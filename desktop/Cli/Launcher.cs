@@ -47,6 +47,10 @@ public static class Launcher
             stdout.WriteLine($"Icons written to {iconDir}.");
             return 0;
         }
+        if (options.Headless && options.Replay is { } replayFile)
+        {
+            return HeadlessReplay.Run(replayFile, new HeadlessOptions { IsSprite = ArtKit.Contains }, stdout, stderr);
+        }
         if (options.Headless)
         {
             return HeadlessRun.Run(
@@ -75,6 +79,19 @@ public static class Launcher
         Autopilot.Install(engine);
     }
 
+    private static void WatchAtStart(Platform.Engine engine, Recording replay, string file, TextWriter stderr)
+    {
+        GameBoot.Start(engine);
+        var identity = RunIdentity.For(engine);
+        if (!replay.SameRunAs(identity))
+        {
+            var line = HeadlessReplay.ForeignLine(file, replay, identity);
+            stderr.WriteLine(line);
+            engine.Log.Info(line);
+        }
+        ReplayStart.Install(engine, replay);
+    }
+
     // Kept apart so that the paths above never load the window code.
     private static int WindowMode(HostOptions options, TextWriter stdout, TextWriter stderr)
     {
@@ -86,8 +103,22 @@ public static class Launcher
         {
             return BareWindow.Run(stdout);
         }
+        Recording? replay = null;
+        if (options.Replay is { } file)
+        {
+            try
+            {
+                replay = ReplayStore.Open(file);
+            }
+            catch (RecordingException ex)
+            {
+                stderr.WriteLine(ex.Message);
+                return 1;
+            }
+        }
         Action<Platform.Engine> scene = options.Gallery ? GalleryScene.Start
             : options.Demo ? DemoScene.Start
+            : replay is not null ? engine => WatchAtStart(engine, replay, options.Replay!, stderr)
             : options.Autoplay ? StartWithBot
             : GameBoot.Start;
         return DesktopHost.Run(options, scene, stdout, stderr);

@@ -28,6 +28,7 @@ public static class PlainCommandLine
         ["--bench-render"] = false,
         ["--bench-bare-window"] = false,
         ["--write-icons"] = true,
+        ["--replay"] = true,
     };
 
     // Words the parser reads as something other than a value wherever they stand: the commands, the help's
@@ -79,6 +80,7 @@ public static class PlainCommandLine
             BenchRender = given.ContainsKey("--bench-render"),
             BenchBareWindow = given.ContainsKey("--bench-bare-window"),
             WriteIcons = given.GetValueOrDefault("--write-icons"),
+            Replay = given.GetValueOrDefault("--replay"),
         };
         if (given.GetValueOrDefault("--seconds") is { } seconds)
         {

@@ -40,13 +40,14 @@ public sealed class RaceKeyboard : Component
                 }
                 continue;
             }
-            // The same rule as a tap: a car below the midpoint goes up, any other goes down.
-            var lower = game.Car!.Position.Y < (game.UpY + game.DownY) * 0.5f;
-            if (press.Action == InputAction.Toggle
-                || (press.Action == InputAction.Up && lower)
-                || (press.Action == InputAction.Down && !lower))
+            if (press.Action is InputAction.Toggle or InputAction.Up or InputAction.Down)
             {
-                game.OnMoveCar();
+                game.PressLane(press.Action switch
+                {
+                    InputAction.Up => LaneAction.Up,
+                    InputAction.Down => LaneAction.Down,
+                    _ => LaneAction.Toggle,
+                });
             }
         }
     }

@@ -7,8 +7,9 @@ namespace LaneRush.Platform;
 /// UI, audio sources, tweens, the settings store and the log. A host (the desktop window, a test, a
 /// benchmark) advances it one frame at a time with <see cref="Tick"/> and reads what to draw.
 /// <para>One frame, in order: first-frame calls still owed; the physics steps the fixed clock owes (each: the
-/// presses due at that step, pointer presses dispatched to the UI, first-frame calls, physics-step calls, contact
-/// detection and contact calls); while game time stands still, the presses waiting; first-frame calls;
+/// presses due at that step, pointer presses dispatched to the UI, first-frame calls, physics-step calls, tweens
+/// that run in steps, contact detection and contact calls, step-timed waits and repeating calls); while game time
+/// stands still, the presses waiting; first-frame calls;
 /// per-frame calls; routines and repeating calls that are due; tweens; the device services; destruction and scene loads asked for
 /// during the frame.</para>
 /// <para>The class is split by concern: this file holds the frame and the engine's parts; creation and the
@@ -146,7 +147,9 @@ public sealed partial class Engine : IDisposable
             Input.DeliverStep();
             RunStarts();
             CallEach<PhysicsStepCall>(physicsHooked);
+            Tweens.RunStep();
             Physics.Step();
+            Scheduler.RunStep();
             Clock.EndPhysicsStep();
         }
         if (Clock.TimeScale <= 0)
