@@ -98,57 +98,13 @@ public sealed class InputPump
         gamepads.Pump(engine.Input, bound.Buttons(bindings));
     }
 
-    // The first press of the frame answers the waiting slot: a key for a key slot, a button for the pad's; a click,
-    // or a press of the other kind, leaves the binding as it was.
-    private void Capture(Engine engine, BindingSlot slot)
-    {
-        var bindings = engine.Bindings;
-        var button = GamepadReader.AnyPressed(engine.Input);
-        KeyboardKey? key = keyCount > 0 ? keys[0] : null;
-        if (AnyClick)
-        {
-            bindings.StopListening("Kept as it was.");
-        }
-        else if (slot.IsPad && button is { } b)
-        {
-            bindings.Offer(GamepadMap.Name(b));
-        }
-        else if (!slot.IsPad && key is { } k)
-        {
-            if (k == KeyboardMap.Clear)
-            {
-                bindings.OfferClear();
-            }
-            else if (KeyboardMap.Reserved(k) is { } line)
-            {
-                bindings.StopListening(line);
-            }
-            else
-            {
-                bindings.Offer(KeyboardMap.Name(k));
-            }
-        }
-        else if (button is not null || key is not null)
-        {
-            bindings.StopListening(slot.IsPad ? "Kept as it was: a gamepad button goes there." : "Kept as it was: a key goes there.");
-        }
-    }
+    private void Capture(Engine engine, BindingSlot slot) =>
+        BindingCapture.Answer(engine.Bindings, slot, keyCount > 0 ? keys[0] : null, GamepadReader.AnyPressed(engine.Input), AnyClick);
 
     // Every press is the one switch; the keys the window keeps (fullscreen) stay its own.
     private void OneSwitch(Engine engine)
     {
-        var presses = AnyClick ? 1 : 0;
-        foreach (var key in Keys)
-        {
-            if (KeyboardMap.Reserved(key) is null)
-            {
-                presses++;
-            }
-        }
-        if (GamepadReader.AnyPressed(engine.Input) is not null)
-        {
-            presses++;
-        }
+        var presses = BindingCapture.OneSwitchPresses(Keys, AnyClick, GamepadReader.AnyPressed(engine.Input) is not null);
         for (var i = 0; i < presses; i++)
         {
             engine.Input.Press(InputAction.Toggle);
