@@ -31,6 +31,9 @@ public static class PlainCommandLine
         ["--replay"] = true,
     };
 
+    // What --headless cannot be combined with: the parser says so.
+    private static readonly string[] WindowOnly = ["--screenshot", "--press", "--gallery", "--demo", "--bench-render"];
+
     // Words the parser reads as something other than a value wherever they stand: the commands, the help's
     // other names and the program's own name.
     private static readonly HashSet<string> Reserved = new(StringComparer.Ordinal) { "save", "show", "/h", "/?", CommandDefinition.ExecutableName };
@@ -63,7 +66,7 @@ public static class PlainCommandLine
     private static HostOptions? Read(Dictionary<string, string?> given)
     {
         var headless = given.ContainsKey("--headless");
-        if (headless && (given.ContainsKey("--screenshot") || given.ContainsKey("--gallery") || given.ContainsKey("--demo") || given.ContainsKey("--bench-render")))
+        if (headless && WindowOnly.Any(given.ContainsKey))
         {
             return null;
         }
