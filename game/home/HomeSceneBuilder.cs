@@ -75,7 +75,7 @@ public static class HomeSceneBuilder
         var icon = UiParts.Picture("Price Coin", start.Transform, new Sprite("icon/coin", 1, 1), new Vector2(-150, 4), new Vector2(66, 66)).Entity;
         icon.SetActive(false);
 
-        var hints = UiParts.Text("Key Hints", ui.Transform, KeyHints.Home(false), 30, new Vector2(0, -505), new Vector2(1800, 50));
+        var hints = UiParts.Text("Key Hints", ui.Transform, KeyHints.Home(engine.Bindings, false, engine.Comfort.OneSwitch), 30, new Vector2(0, -505), new Vector2(1800, 50));
         hints.Colour = new Colour(255, 255, 255, 210);
         hints.Outline = true;
 
@@ -95,9 +95,10 @@ public static class HomeSceneBuilder
         keys.Hints = hints;
 
         // Top right: the sound and music switches; bottom right: leaving the game, as Esc does.
-        AudioSceneBuilder.AddSwitches(ui.Transform, new Vector2(1, 1), new Vector2(-40, -40));
+        var (sound, music) = AudioSceneBuilder.AddSwitches(ui.Transform, new Vector2(1, 1), new Vector2(-40, -40));
         var quit = UiParts.Button("Quit", ui.Transform, "Quit", new Vector2(800, -440), new Vector2(220, 90), QuitTint);
         quit.Clicked += keys.Quit;
+        SwitchScan.Add("Home", ui, start, nextButton, music, sound, quit);
 
         // The managers that live in scene 0 and survive every later scene load.
         var manager = new Entity("Manager").AddComponent<Manager>();

@@ -92,8 +92,11 @@ public sealed partial class Engine : IDisposable
     /// <summary>Data read once for this engine's run and kept with it (the game's designer data).</summary>
     public RunData Kept { get; } = new();
 
-    /// <summary>The player's comfort choices (shake, volumes, fullscreen); the host keeps and applies them.</summary>
+    /// <summary>The player's comfort choices (shake, volumes, fullscreen, readability, one switch); the host keeps and applies them.</summary>
     public ComfortSettings Comfort { get; } = new();
+
+    /// <summary>The keys and gamepad buttons each game action answers to.</summary>
+    public ControlBindings Bindings { get; } = new();
 
     /// <summary>The player's presses, queued by the host and delivered at physics steps.</summary>
     public InputActions Input { get; }

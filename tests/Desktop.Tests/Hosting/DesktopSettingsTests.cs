@@ -36,6 +36,21 @@ public sealed class DesktopSettingsTests : IDisposable
         Assert.Empty(lines);
     }
 
+    [Theory]
+    [InlineData("{\"width\": 900}", 100, false, false, false)]                                      // older files: as before
+    [InlineData("{\"textSize\": 130, \"highContrast\": true}", 125, true, false, false)]           // the nearest size offered
+    [InlineData("{\"textSize\": 9999, \"reducedMotion\": true, \"oneSwitch\": true}", 150, false, true, true)]
+    [InlineData("{\"textSize\": -5}", 100, false, false, false)]
+    public void The_readability_settings_are_read_within_their_choices(string content, int textSize, bool contrast, bool reduced, bool oneSwitch)
+    {
+        File.WriteAllText(DesktopSettings.PathIn(dir), content);
+
+        var s = DesktopSettings.Load(dir, lines.Add);
+
+        Assert.Equal((textSize, contrast, reduced, oneSwitch), (s.TextSize, s.HighContrast, s.ReducedMotion, s.OneSwitch));
+        Assert.Empty(lines);
+    }
+
     [Fact]
     public void No_file_gives_the_default_window()
     {
