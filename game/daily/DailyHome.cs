@@ -3,8 +3,8 @@ using Ovra;
 using DateTime = Ovra.DateTime;
 
 /// <summary>
-/// The daily road on the home screen: the Daily button (T, a gamepad's Back), today's daily best, the time until
-/// the next road, and the ghost car switch (G, a gamepad's left trigger). Looks at the calendar clock once a second, so the road and its
+/// The daily road on the home screen: the Daily button (or its action), today's daily best, the time until the next
+/// road, and the ghost car switch (or its action). Looks at the calendar clock once a second, so the road and its
 /// best change at local midnight while the screen shows; the countdown's text is made only when its minute moves.
 /// </summary>
 public sealed class DailyHome : Component
