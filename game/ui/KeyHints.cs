@@ -61,10 +61,16 @@ public static class KeyHints
 
         switchKeys = $"Click or {K(InputAction.Toggle)} to switch lanes";
         switchPad = $"Press {P(InputAction.Toggle)} to switch lanes";
-        homeKeys = $"{First(InputAction.Confirm)}  play or buy     {First(InputAction.Daily)}  daily road     {First(InputAction.ToggleGhosts)}  ghost car     "
-            + $"{K(InputAction.Next)}  next car     {First(InputAction.ToggleMusic)} / {First(InputAction.ToggleSound)}  music / sound     {First(InputAction.Back)}  quit";
-        homePad = $"{P(InputAction.Confirm)}  play or buy     {P(InputAction.Daily)}  daily road     {P(InputAction.ToggleGhosts)}  ghost car     "
-            + $"{P(InputAction.Next)}  next car     {P(InputAction.ToggleMusic)} / {P(InputAction.ToggleSound)}  music / sound     {P(InputAction.Back)}  quit";
+        // An action without a control (one a kept set had given away before it existed) is left out of the line.
+        string Part(string control, string words) => control.Length == 0 ? "" : $"{control}  {words}     ";
+        homeKeys = string.Concat(
+            Part(First(InputAction.Confirm), "play or buy"), Part(First(InputAction.Daily), "daily road"),
+            Part(First(InputAction.ToggleGhosts), "ghost car"), Part(K(InputAction.Next), "next car"),
+            Part($"{First(InputAction.ToggleMusic)} / {First(InputAction.ToggleSound)}", "music / sound"), Part(First(InputAction.Back), "quit")).TrimEnd();
+        homePad = string.Concat(
+            Part(P(InputAction.Confirm), "play or buy"), Part(P(InputAction.Daily), "daily road"),
+            Part(P(InputAction.ToggleGhosts), "ghost car"), Part(P(InputAction.Next), "next car"),
+            Part($"{P(InputAction.ToggleMusic)} / {P(InputAction.ToggleSound)}", "music / sound"), Part(P(InputAction.Back), "quit")).TrimEnd();
         pauseKeys =
         [
             $"Click or {K(InputAction.Toggle)}: switch lanes    {First(InputAction.Up)} / {First(InputAction.Down)}: pick a lane",

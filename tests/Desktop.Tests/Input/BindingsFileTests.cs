@@ -100,6 +100,32 @@ public sealed class BindingsFileTests : IDisposable
     }
 
     [Fact]
+    public void Controls_kept_before_the_daily_actions_existed_stay_the_players_and_those_actions_go_without_them()
+    {
+        // Kept by a game that had no daily road: its key and button were free, and the player gave them to Pause.
+        File.WriteAllText(FilePath, """{"bindings": {"Pause": ["T"]}, "padBindings": {"Pause": ["MiddleLeft"]}}""");
+
+        var start = Start();
+
+        Assert.Empty(lines);
+        Assert.Equal(("T", "Select"), (start.Bindings.KeysText(InputAction.Pause), start.Bindings.PadText(InputAction.Pause)));
+        Assert.Equal(("", ""), (start.Bindings.KeysText(InputAction.Daily), start.Bindings.PadText(InputAction.Daily)));
+        Assert.Equal(("G", "LT"), (start.Bindings.KeysText(InputAction.ToggleGhosts), start.Bindings.PadText(InputAction.ToggleGhosts)));
+
+        // Another rebinding writes the set out, and it reads back the same, with no line.
+        Assert.True(start.Bindings.TryBind(new BindingSlot(InputAction.Toggle, 1), "K", out _));
+        start.Bridge.Keep();
+        start.Settings.Save(dir, lines.Add);
+        var again = Start();
+        Assert.Empty(lines);
+        Assert.Equal(("T", "Space or K", ""), (again.Bindings.KeysText(InputAction.Pause), again.Bindings.KeysText(InputAction.Toggle), again.Bindings.KeysText(InputAction.Daily)));
+
+        // The daily road takes a key of its own once the player gives it one.
+        Assert.True(again.Bindings.TryBind(new BindingSlot(InputAction.Daily, 0), "Y", out var refusal), refusal);
+        Assert.Equal("Y", again.Bindings.KeysText(InputAction.Daily));
+    }
+
+    [Fact]
     public void A_rebinding_after_a_damaged_entry_writes_a_whole_sound_set()
     {
         File.WriteAllText(FilePath, "{\"bindings\": {\"Toggle\": [\"Spacebar\"]}}");

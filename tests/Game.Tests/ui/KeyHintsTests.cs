@@ -56,6 +56,19 @@ public sealed class KeyHintsTests
     }
 
     [Fact]
+    public void The_home_hint_leaves_out_an_action_without_a_control()
+    {
+        var bindings = new ControlBindings();
+        Assert.True(bindings.TryReplace(
+            new Dictionary<InputAction, string[]> { [InputAction.Pause] = ["T"] },
+            new Dictionary<InputAction, string> { [InputAction.Pause] = "MiddleLeft" },
+            out var refusal), refusal);
+
+        Assert.Equal("Enter  play or buy     G  ghost car     Right or D  next car     M / N  music / sound     Esc  quit", KeyHints.Home(bindings, gamepad: false, oneSwitch: false));
+        Assert.Equal("A  play or buy     LT  ghost car     D-pad right  next car     Y / X  music / sound     B  quit", KeyHints.Home(bindings, gamepad: true, oneSwitch: false));
+    }
+
+    [Fact]
     public void Unchanged_bindings_give_the_same_strings_every_frame()
     {
         var bindings = new ControlBindings();
