@@ -103,6 +103,26 @@ public sealed class DailyRunTests
     }
 
     [Fact]
+    public void One_switch_reaches_the_ghost_switch_and_the_daily_road()
+    {
+        using var game = new DailyGame(beforeStart: h => h.Engine.Comfort.OneSwitch = true);
+        var h = game.H;
+        var scan = h.Find("Home Focus").GetComponent<SwitchScan>()!;
+        void PressOn(string button)
+        {
+            h.Until(() => scan.Focused?.Entity.Name == button, maxSeconds: SwitchScan.StepSeconds * (scan.Targets.Length + 1));
+            h.Engine.Input.Press(InputAction.Toggle);
+            h.Step(2);
+        }
+
+        PressOn("Ghosts");
+        Assert.Equal("Ghost car: Off", h.Label("Ghosts Label").Text);
+        PressOn("Daily");
+        Assert.Equal(GameBoot.RaceScene, h.Engine.ActiveScene!.Index);
+        Assert.Equal("Daily road 2026-12-29", h.Label("Daily Road").Text);
+    }
+
+    [Fact]
     public void Ghosts_off_hides_the_ghost_and_is_kept_in_the_settings()
     {
         using var game = new DailyGame();
