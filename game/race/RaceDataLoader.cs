@@ -9,7 +9,20 @@ public static class RaceDataLoader
         engine.Kept.GetOrAdd(engine, static e => Load(e.Assets.Apart(), (float)e.Options.ScreenWidth / e.Options.ScreenHeight));
 
     /// <summary>Reads and checks the race data under <paramref name="assets"/>.</summary>
+    /// <exception cref="AssetLoadException">A file is missing, does not parse or breaks an invariant.</exception>
     public static RaceData Load(ConfigAssets assets, float screenAspect)
+    {
+        var data = Read(assets);
+        RaceDataCheck.Check(data, screenAspect);
+        return data;
+    }
+
+    /// <summary>Keeps <paramref name="data"/>, checked by the caller, as the engine's race data for its run.</summary>
+    public static void Keep(Engine engine, RaceData data) => engine.Kept.GetOrAdd(engine, _ => data);
+
+    /// <summary>Reads the race data and its waves under <paramref name="assets"/>, unchecked.</summary>
+    /// <exception cref="AssetLoadException">A file is missing or does not parse: the race file's fault before any wave's.</exception>
+    public static RaceData Read(ConfigAssets assets)
     {
         var folder = Path.Combine(assets.Root, RaceData.WaveFolder);
         var files = Directory.Exists(folder) ? Directory.GetFiles(folder, "*.json") : [];
@@ -26,7 +39,6 @@ public static class RaceDataLoader
         FirstFault.ThrowAny(raceFault, waveFault);
         data!.AssetName = Path.GetFileNameWithoutExtension(RaceData.FilePath);
         data!.Waves = read!;
-        RaceDataCheck.Check(data, screenAspect);
         return data;
     }
 
