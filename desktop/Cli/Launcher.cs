@@ -40,6 +40,14 @@ public static class Launcher
         {
             return SaveCommand.Show(recordFile, stdout, stderr);
         }
+        if (options.Check)
+        {
+            return CheckCommand.Run(options.DesignerAssets, options.CheckJson, stdout, stderr);
+        }
+        if (options.WavesImage is { } sheet)
+        {
+            return WavesCommand.Run(sheet, options.DesignerAssets, stdout, stderr);
+        }
         if (options.WriteIcons is { } iconDir)
         {
             Content.Art.AppIcons.WriteAll(iconDir);

@@ -32,7 +32,7 @@ public static class PlainCommandLine
 
     // Words the parser reads as something other than a value wherever they stand: the commands, the help's
     // other names and the program's own name.
-    private static readonly HashSet<string> Reserved = new(StringComparer.Ordinal) { "save", "show", "/h", "/?", CommandDefinition.ExecutableName };
+    private static readonly HashSet<string> Reserved = new(StringComparer.Ordinal) { "save", "show", "check", "waves", "/h", "/?", CommandDefinition.ExecutableName };
 
     /// <summary>The options, or null when the words are not of the plain kind and the full parser must read them.</summary>
     public static HostOptions? TryRead(IReadOnlyList<string> args)
