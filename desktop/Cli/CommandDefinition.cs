@@ -130,11 +130,23 @@ public sealed class CommandDefinition
     // Presence only: an option's value may itself be in error, and reading it would throw.
     private static bool Given(CommandResult result, Option option) => result.GetResult(option) is { Implicit: false };
 
-    private static Argument<string?> AssetsArgument() => new("ASSETS")
+    private static Argument<string?> AssetsArgument()
     {
-        Description = "the designer-data folder (the game's own assets/ when left out)",
-        Arity = ArgumentArity.ZeroOrOne,
-    };
+        var argument = new Argument<string?>("ASSETS")
+        {
+            Description = "the designer-data folder (the game's own assets/ when left out)",
+            Arity = ArgumentArity.ZeroOrOne,
+        };
+        // An option the tool does not know would otherwise be taken for the folder's name.
+        argument.Validators.Add(static result =>
+        {
+            if (result.Tokens is [{ Value: var word }] && (word.StartsWith('-') || word.Contains('\0')))
+            {
+                result.AddError($"unknown option '{word}'");
+            }
+        });
+        return argument;
+    }
 
     private static Option<bool> Flag(string name, string description) =>
         new(name) { Description = description, Arity = ArgumentArity.Zero };

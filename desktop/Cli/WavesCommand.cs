@@ -22,7 +22,7 @@ public static class WavesCommand
         {
             layout = CheckCommand.WithAssets(folder, engine =>
             {
-                var race = RaceDataLoader.Read(engine.Assets);
+                var race = RaceDataLoader.Read(engine.Assets, problems);
                 var aspect = (float)engine.Options.ScreenWidth / engine.Options.ScreenHeight;
                 var clean = RaceDataCheck.Check(race, aspect, problems);
                 // Without its members the race cannot be laid out at all: the check's lines say why.
@@ -56,6 +56,12 @@ public static class WavesCommand
         {
             stderr.WriteLine($"{output}: the sheet could not be written ({ex.Message})");
             return 1;
+        }
+        // What no panel shows (the race file's own faults, a wave file that does not parse) is said here.
+        var shown = layout.Panels.Select(static p => p.File).ToHashSet(StringComparer.Ordinal);
+        foreach (var p in problems.All.Where(p => !shown.Contains(p.File)))
+        {
+            stderr.WriteLine(p.Line);
         }
         stdout.WriteLine($"{output}: {layout.Panels.Count} wave(s), {problems.Count} problem(s)");
         return 0;

@@ -247,7 +247,8 @@ public static class WaveSheet
 
     private static float RoadSpan(RaceData race) => race.Lanes.UpY - race.Lanes.DownY + 3.2f;
 
-    private static (float X, float Y) At(Layout l, Panel panel, float x, float y) =>
+    /// <summary>The sheet's pixel at world point (x, y) of <paramref name="panel"/>'s road.</summary>
+    public static (float X, float Y) At(Layout l, Panel panel, float x, float y) =>
         (Margin + ((x - l.Left) * l.Scale), panel.Top + HeaderHeight + ((Top(l.Race) - y) * l.Scale));
 
     private static IEnumerable<WaveInfor> Entries(WaveSpawn wave) =>

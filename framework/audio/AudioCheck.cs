@@ -27,24 +27,27 @@ public static class AudioCheck
     private static void CheckList(List<AudioInfo> list, DataProblems problems, string file)
     {
         var seen = new HashSet<string>(StringComparer.Ordinal);
+        var keysBroken = false;
         for (var i = 0; i < list.Count; i++)
         {
             var at = $"audioList[{i}]";
             if (!problems.Require(list[i] is not null, file, at, $"{at} is null"))
             {
+                keysBroken = true;
                 continue;
             }
             var entry = list[i];
-            if (problems.Require(entry.key is not null && Enum.TryParse<AudioList>(entry.key, out var key) && Enum.GetName(key) == entry.key,
-                file, at + ".key", $"{at}: key {Shown(entry.key)} is not one the game plays ({Keys()})"))
-            {
-                problems.Require(seen.Add(entry.key!), file, at + ".key", $"{at}: key \"{entry.key}\" is listed twice; only one of them would play");
-            }
+            var known = problems.Require(entry.key is not null && Enum.TryParse<AudioList>(entry.key, out var key) && Enum.GetName(key) == entry.key,
+                file, at + ".key", $"{at}: key {Shown(entry.key)} is not one the game plays ({Keys()})");
+            keysBroken |= !known || !problems.Require(seen.Add(entry.key!), file, at + ".key", $"{at}: key \"{entry.key}\" is listed twice; only one of them would play");
             Clip(entry.clip, at + ".clip", nullable: false, problems, file);
         }
-        foreach (var key in Enum.GetNames<AudioList>())
+        // A key left out is most often one misspelt or doubled above; then that line says it.
+        var missing = Enum.GetNames<AudioList>().Where(k => !seen.Contains(k)).ToList();
+        if (missing.Count > 0 && !keysBroken)
         {
-            problems.Require(seen.Contains(key), file, "audioList", $"audioList has no entry for \"{key}\"; that sound would never play");
+            problems.Add(file, "audioList", $"audioList has no entry for {string.Join(", ", missing.Select(static k => $"\"{k}\""))}; "
+                + (missing.Count == 1 ? "that sound would never play" : "those sounds would never play"));
         }
     }
 

@@ -69,21 +69,15 @@ public static class StartupCheck
     {
         var problems = new DataProblems();
         var aspect = (float)engine.Options.ScreenWidth / engine.Options.ScreenHeight;
-        RaceData? race = null;
-        try
-        {
-            race = RaceDataLoader.Read(engine.Assets.Apart());
-        }
-        catch (AssetLoadException ex)
-        {
-            problems.AddUnreadable(FileOf(ex.Message), ex);
-        }
+        var unreadableWaves = new DataProblems();
+        var race = Read(() => RaceDataLoader.Read(engine.Assets.Apart(), unreadableWaves), "assets/" + RaceData.FilePath, problems);
+        problems.AddAll(unreadableWaves);
         var raceStart = problems.Count;
         if (race is not null)
         {
             RaceDataCheck.Check(race, aspect, problems);
         }
-        var raceClean = race is not null && problems.Count == raceStart;
+        var raceClean = race is not null && !unreadableWaves.Any && problems.Count == raceStart;
         var home = Read(() => HomeDataLoader.Read(engine.Assets.Apart()), "assets/" + HomeData.FilePath, problems);
         var homeStart = problems.Count;
         if (home is not null)
@@ -122,13 +116,6 @@ public static class StartupCheck
             problems.AddUnreadable(file, ex);
             return null;
         }
-    }
-
-    // The readers name the file first in their one line ("assets/race/waves/wave03.json (line 2): ...").
-    private static string FileOf(string line)
-    {
-        var cut = line.IndexOfAny([':', ' ']);
-        return cut < 0 ? line : line[..cut];
     }
 
     private static void CheckSyntax(string root, string folder, DataProblems problems)

@@ -30,9 +30,14 @@ public static class RaceDataCheck
         RaceDataBounds.Check(d, RaceFile, problems);
         var raceClean = problems.Count == start;
         var maxPosX = d.OrthographicSize * screenAspect;
+        var waveFolder = $"assets/{RaceData.WaveFolder}";
         if (d.Waves.Length == 0)
         {
-            problems.Add($"assets/{RaceData.WaveFolder}", "", "no wave files; the race needs at least one wave");
+            // Wave files that could not be read are named already.
+            if (!problems.All.Any(p => p.File.StartsWith(waveFolder + "/", StringComparison.Ordinal)))
+            {
+                problems.Add(waveFolder, "", "no wave files; the race needs at least one wave");
+            }
             return [];
         }
         // Where a wave's entries may stand depends on the view and on the templates' widths.
