@@ -75,6 +75,10 @@ public sealed class CommandDefinition
 
     public Option<bool> BenchBareWindow { get; } = Flag("--bench-bare-window", "open a bare window, draw one frame, quit (start-up yardstick)");
 
+    public Option<string?> Assets { get; } = Valued("--assets", "DIR", "read the designer data from DIR instead of the game's own assets/", OptionValues.Text);
+
+    public Option<bool> LiveData { get; } = Flag("--live-data", "take changed race and home data at the next scene load (also \"liveData\" in desktop.json)");
+
     public Option<string?> WriteIcons { get; } = Valued("--write-icons", "DIR", "write the app's icon files (.ico, .png) into DIR", OptionValues.Text);
 
     public CommandDefinition()
@@ -110,7 +114,7 @@ public sealed class CommandDefinition
             "Lane Rush: switch lanes, grab coins, dodge the traffic. Plays in a window, or with --headless without one.")
         {
             Headless, Seconds, Autoplay, Seed, DataDir, Screenshot, Frames, Presses, NoAds, Gallery, Demo, Font,
-            BenchRender, BenchBareWindow, WriteIcons, HelpOption(), save, Check, Waves,
+            BenchRender, BenchBareWindow, Assets, LiveData, WriteIcons, HelpOption(), save, Check, Waves,
         };
         Root.SetAction(_ => 0);
         Root.Validators.Add(result =>

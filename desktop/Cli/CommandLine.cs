@@ -75,6 +75,8 @@ public static class CommandLine
         BenchRender = r.GetValue(d.BenchRender),
         BenchBareWindow = r.GetValue(d.BenchBareWindow),
         WriteIcons = r.GetValue(d.WriteIcons),
+        AssetsDir = r.GetValue(d.Assets),
+        LiveData = r.GetValue(d.LiveData),
     };
 
     // The first word the parser could not place is named in the game's own words; else the first check that failed.

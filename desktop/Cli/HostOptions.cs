@@ -47,6 +47,12 @@ public sealed record HostOptions
     /// <summary>A font file or a font name for the labels; overrides the saved setting.</summary>
     public string? Font { get; init; }
 
+    /// <summary>The designer-data folder to play with; null for the game's own assets/.</summary>
+    public string? AssetsDir { get; init; }
+
+    /// <summary>Take changed race and home data at the next scene load.</summary>
+    public bool LiveData { get; init; }
+
     /// <summary>"check": check the designer data and print every problem instead of playing.</summary>
     public bool Check { get; init; }
 

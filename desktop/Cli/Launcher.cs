@@ -57,7 +57,16 @@ public static class Launcher
         if (options.Headless)
         {
             return HeadlessRun.Run(
-                new HeadlessOptions { Seconds = options.Seconds, Autoplay = options.Autoplay, Seed = options.Seed, DataDir = options.DataDir, NoAds = options.NoAds, IsSprite = ArtKit.Contains },
+                new HeadlessOptions
+                {
+                    Seconds = options.Seconds,
+                    Autoplay = options.Autoplay,
+                    Seed = options.Seed,
+                    DataDir = options.DataDir,
+                    NoAds = options.NoAds,
+                    IsSprite = ArtKit.Contains,
+                    AssetsDir = options.AssetsDir ?? new HeadlessOptions().AssetsDir,
+                },
                 stdout,
                 stderr);
         }

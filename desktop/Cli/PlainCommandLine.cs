@@ -28,6 +28,8 @@ public static class PlainCommandLine
         ["--bench-render"] = false,
         ["--bench-bare-window"] = false,
         ["--write-icons"] = true,
+        ["--assets"] = true,
+        ["--live-data"] = false,
     };
 
     // Words the parser reads as something other than a value wherever they stand: the commands, the help's
@@ -79,6 +81,8 @@ public static class PlainCommandLine
             BenchRender = given.ContainsKey("--bench-render"),
             BenchBareWindow = given.ContainsKey("--bench-bare-window"),
             WriteIcons = given.GetValueOrDefault("--write-icons"),
+            AssetsDir = given.GetValueOrDefault("--assets"),
+            LiveData = given.ContainsKey("--live-data"),
         };
         if (given.GetValueOrDefault("--seconds") is { } seconds)
         {

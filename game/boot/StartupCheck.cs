@@ -4,8 +4,8 @@ using LaneRush.Platform;
 /// <summary>
 /// Reads the designer's data before the game starts, in the window and headless alike, and holds every file to its
 /// rules: every configuration asset through its class, and every other JSON file under assets/config for its
-/// syntax; the device services' settings; the race and its waves, the home screen and the ad values; then, given
-/// the art's key list, the sprite keys the race and home data name. The start-up stops at the first problem, with
+/// syntax; the device services' settings; the race and its waves, the home screen with, given the art's key list,
+/// the sprite keys the two name; the ad values. The start-up stops at the first problem, with
 /// one line naming it rather than half-way through a race; the designer's check lists them all.
 /// </summary>
 public static class StartupCheck
@@ -22,8 +22,8 @@ public static class StartupCheck
 
     /// <summary>
     /// Every problem of <paramref name="engine"/>'s designer data, in a fixed order: configuration classes, the
-    /// syntax of every configuration file, the device services' settings, the race, the home data, the ad values,
-    /// the sprite keys. With <paramref name="keep"/>, data that passes is kept for the engine's run, so the scenes
+    /// syntax of every configuration file, the device services' settings, the race, the home data, their sprite keys,
+    /// the ad values. With <paramref name="keep"/>, data that passes is kept for the engine's run, so the scenes
     /// do not read it again.
     /// </summary>
     public static DataProblems Collect(Engine engine, Func<string, bool>? isSprite = null, bool keep = false)
@@ -67,10 +67,31 @@ public static class StartupCheck
 
     private static DataProblems CheckData(Engine engine, AdNetworkSettings networks, Func<string, bool>? isSprite, bool keep)
     {
-        var problems = new DataProblems();
         var aspect = (float)engine.Options.ScreenWidth / engine.Options.ScreenHeight;
+        var problems = CheckRaceAndHome(engine.Assets, aspect, isSprite, out var race, out var home);
+        var ads = Read(() => ServiceManagers.Read(engine.Assets.Apart()), "assets/" + AdSceneData.FilePath, problems);
+        if (ads is not null)
+        {
+            AdSceneDataCheck.Check(ads, networks, problems);
+        }
+        if (keep && !problems.Any)
+        {
+            RaceDataLoader.Keep(engine, race!);
+            HomeDataLoader.Keep(engine, home!);
+            ServiceManagers.Keep(engine, ads!);
+        }
+        return problems;
+    }
+
+    /// <summary>
+    /// Reads and checks the race (with its waves) and the home data under <paramref name="assets"/>, and, given the
+    /// art's key list, their sprite keys. Both come back when they could be read, whether or not they are sound.
+    /// </summary>
+    public static DataProblems CheckRaceAndHome(ConfigAssets assets, float aspect, Func<string, bool>? isSprite, out RaceData? race, out HomeData? home)
+    {
+        var problems = new DataProblems();
         var unreadableWaves = new DataProblems();
-        var race = Read(() => RaceDataLoader.Read(engine.Assets.Apart(), unreadableWaves), "assets/" + RaceData.FilePath, problems);
+        race = Read(() => RaceDataLoader.Read(assets.Apart(), unreadableWaves), "assets/" + RaceData.FilePath, problems);
         problems.AddAll(unreadableWaves);
         var raceStart = problems.Count;
         if (race is not null)
@@ -78,29 +99,16 @@ public static class StartupCheck
             RaceDataCheck.Check(race, aspect, problems);
         }
         var raceClean = race is not null && !unreadableWaves.Any && problems.Count == raceStart;
-        var home = Read(() => HomeDataLoader.Read(engine.Assets.Apart()), "assets/" + HomeData.FilePath, problems);
+        home = Read(() => HomeDataLoader.Read(assets.Apart()), "assets/" + HomeData.FilePath, problems);
         var homeStart = problems.Count;
         if (home is not null)
         {
             HomeDataCheck.Check(home, raceClean ? race!.Car.Sprite : null, problems);
         }
         var homeClean = home is not null && problems.Count == homeStart;
-        var ads = Read(() => ServiceManagers.Read(engine.Assets.Apart()), "assets/" + AdSceneData.FilePath, problems);
-        var adsStart = problems.Count;
-        if (ads is not null)
-        {
-            AdSceneDataCheck.Check(ads, networks, problems);
-        }
-        var adsClean = ads is not null && problems.Count == adsStart;
         if (isSprite is not null && (raceClean || homeClean))
         {
             SpriteKeyCheck.Check(raceClean ? race : null, homeClean ? home : null, isSprite, problems);
-        }
-        if (keep && !problems.Any)
-        {
-            RaceDataLoader.Keep(engine, race!);
-            HomeDataLoader.Keep(engine, home!);
-            ServiceManagers.Keep(engine, ads!);
         }
         return problems;
     }
