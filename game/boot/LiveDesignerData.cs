@@ -26,8 +26,8 @@ public sealed class LiveDesignerData
 
     private readonly Engine engine;
     private readonly Func<string, bool>? isSprite;
-    private Dictionary<string, (long Length, DateTime Written)> live;
-    private Dictionary<string, (long Length, DateTime Written)> others;
+    private Dictionary<string, int> live;
+    private Dictionary<string, int> others;
 
     static LiveDesignerData() => StaticState.Register(static () => active = null);
 
@@ -128,10 +128,10 @@ public sealed class LiveDesignerData
         return lines;
     }
 
-    private Dictionary<string, (long, DateTime)> Snapshot(bool live)
+    private Dictionary<string, int> Snapshot(bool live)
     {
         var root = engine.Assets.Root;
-        var found = new Dictionary<string, (long, DateTime)>(StringComparer.Ordinal);
+        var found = new Dictionary<string, int>(StringComparer.Ordinal);
         if (!Directory.Exists(root))
         {
             return found;
@@ -144,21 +144,23 @@ public sealed class LiveDesignerData
             {
                 continue;
             }
+            // By content: a file's time may not move for an edit made within the same tick of the file system's clock.
+            var hash = new HashCode();
             try
             {
-                var info = new FileInfo(file);
-                found["assets/" + shown] = (info.Length, info.LastWriteTimeUtc);
+                hash.AddBytes(RegularFile.ReadAllBytes(file, RegularFile.DataCap));
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
-                found["assets/" + shown] = (-1, default);
+                hash.Add(ex.GetType());
             }
+            found["assets/" + shown] = hash.ToHashCode();
         }
         return found;
     }
 
     // The changed, added or removed files, named (the first few).
-    private static string? Changed(Dictionary<string, (long, DateTime)> before, Dictionary<string, (long, DateTime)> now)
+    private static string? Changed(Dictionary<string, int> before, Dictionary<string, int> now)
     {
         var names = now.Where(p => !before.TryGetValue(p.Key, out var old) || old != p.Value).Select(static p => p.Key)
             .Concat(before.Keys.Where(k => !now.ContainsKey(k)))
