@@ -40,3 +40,7 @@ shot game-over-shake 256 5:Confirm --no-ads
 shot rewarded-video 400 5:Confirm
 shot result 700 5:Confirm,620:Confirm
 shot result-no-ads 420 5:Confirm --no-ads
+
+# The sheet of every wave needs no window.
+"$game" waves docs/waves.png >/dev/null
+echo docs/waves.png

@@ -94,7 +94,7 @@ public sealed class CommandDefinition
         SaveShow = new Command("show", "print the JSON text a record file holds") { RecordFile, HelpOption() };
         SaveShow.SetAction(_ => 0);
         var save = new Command("save", "save show FILE: print the JSON text a record file holds") { SaveShow, HelpOption() };
-        Check = new Command("check", "check [ASSETS]: run every start-up check over the designer data and print each problem (exit 1 if any)")
+        Check = new Command("check", "check [ASSETS] [--json]: print every problem of the designer data (exit 1 if any)")
         {
             CheckAssets, Json, HelpOption(),
         };
