@@ -79,6 +79,8 @@ public sealed class CommandDefinition
 
     public Option<bool> LiveData { get; } = Flag("--live-data", "take changed race and home data at the next scene load (also \"liveData\" in desktop.json)");
 
+    public Option<string?> Replay { get; } = Valued("--replay", "FILE", "play a recording (headless: check it gives the recorded run; exit 0, or 3 where it parted)", OptionValues.Text);
+
     public Option<string?> WriteIcons { get; } = Valued("--write-icons", "DIR", "write the app's icon files (.ico, .png) into DIR", OptionValues.Text);
 
     public CommandDefinition()
@@ -114,14 +116,16 @@ public sealed class CommandDefinition
             "Lane Rush: switch lanes, grab coins, dodge the traffic. Plays in a window, or with --headless without one.")
         {
             Headless, Seconds, Autoplay, Seed, DataDir, Screenshot, Frames, Presses, NoAds, Gallery, Demo, Font,
-            BenchRender, BenchBareWindow, Assets, LiveData, WriteIcons, HelpOption(), save, Check, Waves,
+            BenchRender, BenchBareWindow, Assets, LiveData, WriteIcons, Replay, HelpOption(), save, Check, Waves,
         };
         Root.SetAction(_ => 0);
         Root.Validators.Add(result =>
         {
-            if (Given(result, Headless) && (Given(result, Screenshot) || Given(result, Gallery) || Given(result, Demo) || Given(result, BenchRender)))
+            // --press counts window frames; headless, its presses would be passed over without a word.
+            if (Given(result, Headless) && (Given(result, Screenshot) || Given(result, Presses)
+                || Given(result, Gallery) || Given(result, Demo) || Given(result, BenchRender)))
             {
-                result.AddError("--headless opens no window, so it cannot be combined with --screenshot, --gallery, --demo or --bench-render");
+                result.AddError("--headless opens no window, so it cannot be combined with --screenshot, --press, --gallery, --demo or --bench-render");
             }
         });
     }

@@ -77,6 +77,7 @@ public static class CommandLine
         WriteIcons = r.GetValue(d.WriteIcons),
         AssetsDir = r.GetValue(d.Assets),
         LiveData = r.GetValue(d.LiveData),
+        Replay = r.GetValue(d.Replay),
     };
 
     // The first word the parser could not place is named in the game's own words; else the first check that failed.

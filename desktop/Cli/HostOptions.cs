@@ -65,6 +65,9 @@ public sealed record HostOptions
     /// <summary>The designer-data folder the designer tools read; null for the game's own.</summary>
     public string? DesignerAssets { get; init; }
 
+    /// <summary>A recording to play: in the window with the REPLAY mark, or headless to check it gives the recorded run.</summary>
+    public string? Replay { get; init; }
+
     /// <summary>"save show FILE": the record file whose text to print instead of playing.</summary>
     public string? RecordToShow { get; init; }
 }

@@ -15,7 +15,9 @@ public static class Launcher
         Run(args, CommandLine.Parse(args), stdout, stderr, environment);
 
     /// <summary>Runs what <paramref name="parsed"/>, read from <paramref name="args"/>, asks for.</summary>
-    public static int Run(string[] args, CommandLineOutcome parsed, TextWriter stdout, TextWriter stderr, Func<string, string?>? environment = null)
+    /// <remarks><paramref name="signals"/> are the process's, when it set them before reading the command line.</remarks>
+    public static int Run(
+        string[] args, CommandLineOutcome parsed, TextWriter stdout, TextWriter stderr, Func<string, string?>? environment = null, Platform.AppSignals? signals = null)
     {
         environment ??= Environment.GetEnvironmentVariable;
         if (parsed.Options is not { } options)
@@ -50,9 +52,21 @@ public static class Launcher
         }
         if (options.WriteIcons is { } iconDir)
         {
-            Content.Art.AppIcons.WriteAll(iconDir);
+            try
+            {
+                Content.Art.AppIcons.WriteAll(iconDir);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                stderr.WriteLine($"LaneRush: the icons could not be written into {iconDir}: {ex.Message.ReplaceLineEndings(" ")}");
+                return 1;
+            }
             stdout.WriteLine($"Icons written to {iconDir}.");
             return 0;
+        }
+        if (options.Headless && options.Replay is { } replayFile)
+        {
+            return HeadlessReplay.Run(replayFile, new HeadlessOptions { IsSprite = ArtKit.Contains }, stdout, stderr);
         }
         if (options.Headless)
         {
@@ -68,7 +82,8 @@ public static class Launcher
                     AssetsDir = options.AssetsDir ?? new HeadlessOptions().AssetsDir,
                 },
                 stdout,
-                stderr);
+                stderr,
+                signals);
         }
         var noDisplay = DisplayCheck.Problem(environment);
         if (noDisplay is null && !options.BenchRender && !options.BenchBareWindow)
@@ -76,12 +91,22 @@ public static class Launcher
             // The display's probe takes a while; the game's code compiles meanwhile (the yardsticks run as they are).
             DesktopWarmup.Start();
         }
-        if ((noDisplay ?? DisplayCheck.Unusable(environment("DISPLAY") ?? "")) is { } problem)
+        // From the first question put to the display: one lost while the game starts is one line, not a crash.
+        using var displayLoss = noDisplay is null ? DisplayLoss.Watch(quit: null, stderr) : null;
+        var problem = noDisplay;
+        if (problem is null)
+        {
+            using (DisplayLoss.GuardNativeCalls())
+            {
+                problem = DisplayCheck.Unusable(environment("DISPLAY") ?? "");
+            }
+        }
+        if (problem is not null)
         {
             stderr.WriteLine(problem);
             return 1;
         }
-        return WindowMode(options, stdout, stderr);
+        return WindowMode(options, stdout, stderr, signals);
     }
 
     // The bot plays in the window too: an attract mode for showing the game, and a way to look at a busy race.
@@ -91,8 +116,21 @@ public static class Launcher
         Autopilot.Install(engine);
     }
 
+    private static void WatchAtStart(Platform.Engine engine, Recording replay, string file, TextWriter stderr)
+    {
+        GameBoot.Start(engine);
+        var identity = RunIdentity.For(engine);
+        if (!replay.SameRunAs(identity))
+        {
+            var line = HeadlessReplay.ForeignLine(file, replay, identity);
+            stderr.WriteLine(line);
+            engine.Log.Info(line);
+        }
+        ReplayStart.Install(engine, replay);
+    }
+
     // Kept apart so that the paths above never load the window code.
-    private static int WindowMode(HostOptions options, TextWriter stdout, TextWriter stderr)
+    private static int WindowMode(HostOptions options, TextWriter stdout, TextWriter stderr, Platform.AppSignals? signals)
     {
         if (options.BenchRender)
         {
@@ -102,10 +140,24 @@ public static class Launcher
         {
             return BareWindow.Run(stdout);
         }
+        Recording? replay = null;
+        if (options.Replay is { } file)
+        {
+            try
+            {
+                replay = ReplayStore.Open(file);
+            }
+            catch (RecordingException ex)
+            {
+                stderr.WriteLine(ex.Message);
+                return 1;
+            }
+        }
         Action<Platform.Engine> scene = options.Gallery ? GalleryScene.Start
             : options.Demo ? DemoScene.Start
+            : replay is not null ? engine => WatchAtStart(engine, replay, options.Replay!, stderr)
             : options.Autoplay ? StartWithBot
             : GameBoot.Start;
-        return DesktopHost.Run(options, scene, stdout, stderr);
+        return DesktopHost.Run(options, scene, stdout, stderr, signals: signals);
     }
 }

@@ -30,7 +30,11 @@ public static class PlainCommandLine
         ["--write-icons"] = true,
         ["--assets"] = true,
         ["--live-data"] = false,
+        ["--replay"] = true,
     };
+
+    // What --headless cannot be combined with: the parser says so.
+    private static readonly string[] WindowOnly = ["--screenshot", "--press", "--gallery", "--demo", "--bench-render"];
 
     // Words the parser reads as something other than a value wherever they stand: the commands, the help's
     // other names and the program's own name.
@@ -64,7 +68,7 @@ public static class PlainCommandLine
     private static HostOptions? Read(Dictionary<string, string?> given)
     {
         var headless = given.ContainsKey("--headless");
-        if (headless && (given.ContainsKey("--screenshot") || given.ContainsKey("--gallery") || given.ContainsKey("--demo") || given.ContainsKey("--bench-render")))
+        if (headless && WindowOnly.Any(given.ContainsKey))
         {
             return null;
         }
@@ -83,6 +87,7 @@ public static class PlainCommandLine
             WriteIcons = given.GetValueOrDefault("--write-icons"),
             AssetsDir = given.GetValueOrDefault("--assets"),
             LiveData = given.ContainsKey("--live-data"),
+            Replay = given.GetValueOrDefault("--replay"),
         };
         if (given.GetValueOrDefault("--seconds") is { } seconds)
         {

@@ -21,10 +21,13 @@ public static class DesktopHost
     public const string AppPausedReason = "app paused";
 
     /// <summary>Runs the window; <paramref name="buildScene"/> puts the game (or a tool scene) on the engine.</summary>
-    public static int Run(HostOptions options, Action<Engine> buildScene, TextWriter stdout, TextWriter stderr, IFrameObserver? observer = null)
+    /// <remarks><paramref name="signals"/> are the process's, when it set them first thing; else the host sets its own.</remarks>
+    public static int Run(
+        HostOptions options, Action<Engine> buildScene, TextWriter stdout, TextWriter stderr, IFrameObserver? observer = null, AppSignals? signals = null)
     {
+        using var own = signals is null ? new AppSignals() : null;
+        signals ??= own!;
         NativeHeap.KeepThresholds();
-        using var signals = new AppSignals();
         // The pictures and sounds are pure computation (or a read of their cache): start them before anything waits
         // on the window. Their notes wait for the log, which is not made for other threads.
         var notes = new ConcurrentQueue<string>();
@@ -61,7 +64,15 @@ public static class DesktopHost
             engine.Services.Ads.FillOff = options.NoAds;
             // The bot cannot close an ad: with it at the wheel, ads close themselves once they have run.
             engine.Services.Ads.AutoClose = options.Autoplay;
-            var session = HostSession.Open(engine, settings, options.Font, vsync: observer is null, content, stderr.WriteLine);
+            if (signals.Signal is { } early)
+            {
+                // Asked to quit before the window opened: nothing was played, so nothing is opened to close again.
+                engine.Log.Info($"Quit on {early}.");
+                return 0;
+            }
+            // A scripted run draws as fast as it can: its time is its frame count, not the clock's.
+            var vsync = observer is null && !Scripted(options);
+            var session = HostSession.Open(engine, settings, options.Font, vsync, content, stderr.WriteLine);
             while (notes.TryDequeue(out var note))
             {
                 engine.Log.Info(note);
@@ -101,6 +112,16 @@ public static class DesktopHost
         }
     }
 
+    /// <summary>
+    /// A run driven by its command line (frames to draw, presses, a screenshot): each drawn frame moves the game on
+    /// by exactly <see cref="ScriptedFrame"/>, unpaced, so it draws the same pictures on any machine at any load.
+    /// </summary>
+    public static bool Scripted(HostOptions options) =>
+        options.Frames is not null || options.Screenshot is not null || options.Presses.Length > 0;
+
+    /// <summary>The game time one drawn frame of a scripted run stands for.</summary>
+    public const double ScriptedFrame = 1.0 / 60;
+
     private static int Loop(
         Engine engine, HostSession session, AppSignals signals, HostOptions options, Action<Engine> buildScene, IFrameObserver? observer)
     {
@@ -115,6 +136,7 @@ public static class DesktopHost
         // Made once: a method group passed in the loop would allocate a delegate every frame.
         Action<string> info = engine.Log.Info;
         var frameLimit = options.Frames ?? (options.Screenshot is not null ? 60 : (int?)null);
+        var scripted = Scripted(options);
         var code = 0;
         long frame = 0;
         while (!signals.QuitRequested && !engine.QuitRequested && !Raylib.WindowShouldClose())
@@ -135,21 +157,22 @@ public static class DesktopHost
             // The banners showing now get their band below the picture, so none lies over the road.
             var band = TestAdLayout.BandHeight(engine.Services.Ads, engine.Options.ScreenHeight);
             var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), engine.Options.ScreenWidth, engine.Options.ScreenHeight, band);
-            // Presses are queued before the frame, so the frame that follows acts on them. A full-screen test ad
+            // Presses are queued before the frame, each for the engine's next physics step. A full-screen test ad
             // takes them first, the scripted ones too; the fullscreen key is the window's own and always works.
-            var fullscreen = InputPump.FullscreenPressed();
-            if (!session.Renderer.Ads.TakeInput(engine, box, options.Presses, frame + 1))
+            input.Read();
+            if (!session.Renderer.Ads.TakeInput(engine, box, input, options.Presses, frame + 1))
             {
-                input.Pump(engine, box);
+                input.Deliver(engine, box);
                 ScriptedPresses.Pump(options.Presses, frame + 1, engine.Input);
             }
-            comfort.Apply(session.Window, session.Audio, fullscreen);
+            comfort.Apply(session.Window, session.Audio, input.FullscreenPressed);
             var now = clock.Elapsed.TotalSeconds;
-            var dt = now - last;
+            var wall = now - last;
             last = now;
-            if (observer is null)
+            var dt = scripted ? ScriptedFrame : wall;
+            if (observer is null && !scripted)
             {
-                pacing.Observe(dt, info);
+                pacing.Observe(wall, info);
             }
             // A paused app stands still, as a phone's does: a race must not go on behind another window.
             if (!focus.Paused)

@@ -89,6 +89,11 @@ public sealed class DesktopSettings
         }
         try
         {
+            // The reader skips an unknown member's name unread, so a bad byte there would pass without a word.
+            if (!System.Text.Unicode.Utf8.IsValid(bytes))
+            {
+                throw new JsonException("it holds bytes that are not UTF-8 text");
+            }
             var settings = JsonSerializer.Deserialize<DesktopSettings>(Utf8Bom.Skip(bytes).Span, Json)
                 ?? throw new JsonException("the file holds null");
             settings.Clamp();

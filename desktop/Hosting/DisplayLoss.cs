@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using LaneRush.Platform;
 
@@ -7,7 +8,8 @@ namespace LaneRush.Desktop.Hosting;
 /// When the X server goes away under the window, the X library calls its I/O error handler and then ends the
 /// process, so the frame loop never sees a quit. This installs a handler that runs the game's quit path first
 /// (records and settings saved), writes one line and exits with code 1. No window call may run from there: every
-/// one of them would need the lost connection.
+/// one of them would need the lost connection. Watched from before the display is first asked anything, so a
+/// display lost while the game starts ends the same way, with nothing yet to save.
 /// </summary>
 public sealed unsafe class DisplayLoss : IDisposable
 {
@@ -19,19 +21,26 @@ public sealed unsafe class DisplayLoss : IDisposable
 
     private readonly nint x11;
     private readonly nint previous;
+    private readonly Action? outerQuit;
+    private readonly TextWriter? outerErrors;
 
     private DisplayLoss(nint x11, nint previous)
     {
         this.x11 = x11;
         this.previous = previous;
+        outerQuit = quitPath;
+        outerErrors = errors;
     }
 
     /// <summary>Null where there is no X library (the window library then fails on its own, with its line).</summary>
     public static DisplayLoss? Watch(Engine engine, DesktopSettings settings, TextWriter stderr) =>
         Watch(() => QuitPath(engine, settings), stderr);
 
-    /// <summary>Runs <paramref name="quit"/> when the display goes away, then exits.</summary>
-    public static DisplayLoss? Watch(Action quit, TextWriter stderr)
+    /// <summary>
+    /// Runs <paramref name="quit"/> (none before the engine exists) when the display goes away, then exits. A watch
+    /// inside another takes its place until disposed, then gives it back.
+    /// </summary>
+    public static DisplayLoss? Watch(Action? quit, TextWriter stderr)
     {
         if (!(OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD()) || !NativeLibrary.TryLoad("libX11.so.6", out var x11))
         {
@@ -42,11 +51,20 @@ public sealed unsafe class DisplayLoss : IDisposable
             NativeLibrary.Free(x11);
             return null;
         }
+        var previous = ((delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<nint, int>, nint>)set)(&OnLost);
+        var watch = new DisplayLoss(x11, previous);
         quitPath = quit;
         errors = stderr;
-        var previous = ((delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<nint, int>, nint>)set)(&OnLost);
-        return new DisplayLoss(x11, previous);
+        return watch;
     }
+
+    /// <summary>
+    /// While the result is alive, a crash of the calling thread inside the X or GL libraries (some of their calls
+    /// do not check for a lost connection, and read through what it did not answer) ends the process with
+    /// <see cref="Line"/> and exit code 1 instead of a segfault. A fault on any other thread goes to the runtime's
+    /// own handler as before. Null where this cannot be set up.
+    /// </summary>
+    public static IDisposable? GuardNativeCalls() => OperatingSystem.IsLinux() ? CrashGuard.Enter() : null;
 
     public void Dispose()
     {
@@ -54,8 +72,8 @@ public sealed unsafe class DisplayLoss : IDisposable
         {
             ((delegate* unmanaged[Cdecl]<nint, nint>)set)(previous);
         }
-        quitPath = null;
-        errors = null;
+        quitPath = outerQuit;
+        errors = outerErrors;
         NativeLibrary.Free(x11);
     }
 
@@ -68,7 +86,7 @@ public sealed unsafe class DisplayLoss : IDisposable
         engine.Dispose();
     }
 
-    [UnmanagedCallersOnly(CallConvs = [typeof(System.Runtime.CompilerServices.CallConvCdecl)])]
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static int OnLost(nint display)
     {
         // The handler must not return: the X library would end the process at once after it.
@@ -85,5 +103,99 @@ public sealed unsafe class DisplayLoss : IDisposable
         errors?.Flush();
         Environment.Exit(1);
         return 0;
+    }
+
+    /// <summary>A SIGSEGV handler for one thread's native calls, the runtime's own put back around it.</summary>
+    private static class CrashGuard
+    {
+        private const int Sigsegv = 11;
+
+        // struct sigaction as glibc lays it out on 64-bit Linux: the handler, a 1024-bit mask, the flags, the restorer.
+        private const int ActionSize = 152;
+        private const int FlagsOffset = 136;
+        private const int SaSiginfo = 4;
+        private const int SaOnstack = 0x08000000;
+
+        private static readonly Lock Gate = new();
+        private static byte* runtimeAction;
+        private static byte* line;
+        private static nint lineLength;
+        private static nint guarded;
+        private static int depth;
+
+        public static IDisposable? Enter()
+        {
+            lock (Gate)
+            {
+                if (depth > 0)
+                {
+                    return null;
+                }
+                if (line is null)
+                {
+                    var text = System.Text.Encoding.UTF8.GetBytes(Line + "\n");
+                    line = (byte*)NativeMemory.Alloc((nuint)text.Length);
+                    text.CopyTo(new Span<byte>(line, text.Length));
+                    lineLength = text.Length;
+                    runtimeAction = (byte*)NativeMemory.AllocZeroed(ActionSize);
+                }
+                var ours = stackalloc byte[ActionSize];
+                if (sigaction(Sigsegv, null, runtimeAction) != 0)
+                {
+                    return null;
+                }
+                new Span<byte>(runtimeAction, ActionSize).CopyTo(new Span<byte>(ours, ActionSize));
+                *(nint*)ours = (nint)(delegate* unmanaged[Cdecl]<int, nint, nint, void>)&OnCrash;
+                // On the thread's own stack: the fault is a bad read, not an overflow, and managed code wants room.
+                *(int*)(ours + FlagsOffset) = (*(int*)(ours + FlagsOffset) | SaSiginfo) & ~SaOnstack;
+                guarded = pthread_self();
+                if (sigaction(Sigsegv, ours, null) != 0)
+                {
+                    return null;
+                }
+                depth = 1;
+                return new Exit();
+            }
+        }
+
+        private static void Leave()
+        {
+            lock (Gate)
+            {
+                sigaction(Sigsegv, runtimeAction, null);
+                guarded = 0;
+                depth = 0;
+            }
+        }
+
+        [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+        private static void OnCrash(int signal, nint info, nint context)
+        {
+            if (pthread_self() != guarded)
+            {
+                // Not the guarded calls: give the runtime its handler back; the fault comes again and goes there.
+                sigaction(signal, runtimeAction, null);
+                return;
+            }
+            write(2, line, lineLength);
+            _exit(1);
+        }
+
+        private sealed class Exit : IDisposable
+        {
+            public void Dispose() => Leave();
+        }
+
+        [DllImport("libc")]
+        private static extern int sigaction(int signal, byte* action, byte* old);
+
+        [DllImport("libc")]
+        private static extern nint pthread_self();
+
+        [DllImport("libc")]
+        private static extern nint write(int fd, byte* bytes, nint count);
+
+        [DllImport("libc")]
+        private static extern void _exit(int code);
     }
 }

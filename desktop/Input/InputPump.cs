@@ -5,45 +5,77 @@ using Raylib_cs;
 namespace LaneRush.Desktop.Input;
 
 /// <summary>
-/// Reads the window's mouse and keyboard once per frame, before the engine's frame, and queues what they mean:
-/// the pointer follows the mouse, a left click (a touch arrives as one) becomes a press at the virtual-screen
-/// point under it, keys become game actions, and so do the gamepads' buttons and sticks. F11 and Alt+Enter
-/// toggle fullscreen instead of reaching the game.
+/// Reads the window's input once per frame, before the engine's frame, and hands the game what it means: the
+/// pointer follows the mouse, a left click (a touch arrives as one) becomes a press at the virtual-screen point
+/// under it, keys become game actions, and so do the gamepads' buttons and sticks. Keys come from the window
+/// library's queue of presses, so a key pressed and released between two frames still counts, once, in order;
+/// a held key counts once. F11 and Alt+Enter toggle fullscreen instead of reaching the game.
 /// </summary>
 public sealed class InputPump
 {
-    private readonly GamepadReader gamepads = new();
+    // The window library queues at most this many key presses between two frames.
+    private const int MaxKeysPerFrame = 16;
 
-    /// <summary>
-    /// Whether the player asked to toggle fullscreen this frame (F11 or Alt+Enter). Read every frame by the host,
-    /// whoever takes the rest of the input, so a full-screen ad neither blocks it nor leaves an old answer standing.
-    /// </summary>
-    public static bool FullscreenPressed() => Raylib.IsKeyPressed(KeyboardKey.F11) || (AltHeld() && EnterPressed());
+    private readonly GamepadReader gamepads = new();
+    private readonly KeyboardKey[] keys = new KeyboardKey[MaxKeysPerFrame];
+    private int keyCount;
+    private bool altBeforeKey;
+
+    /// <summary>Whether the player asked to toggle fullscreen this frame (F11 or Alt+Enter).</summary>
+    public bool FullscreenPressed { get; private set; }
+
+    /// <summary>Left-button presses since the last frame.</summary>
+    public int Clicks { get; private set; }
+
+    /// <summary>The key presses of this frame that reach the game, in the order they came.</summary>
+    public ReadOnlySpan<KeyboardKey> Keys => keys.AsSpan(0, keyCount);
 
     /// <summary>Enter with Alt held is the fullscreen key, not Enter.</summary>
     public static bool AltHeld() => Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
 
-    private static bool EnterPressed() => Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter);
+    /// <summary>
+    /// Takes this frame's presses from the window: every key press queued since the last frame, and the left
+    /// button's press. Read every frame, whoever takes the input, so no press is left over for a later frame.
+    /// </summary>
+    public void Read()
+    {
+        keyCount = 0;
+        FullscreenPressed = false;
+        // An Alt pressed earlier in this frame's queue counts as held: a quick Alt+Enter may be over by now.
+        altBeforeKey = false;
+        var alt = AltHeld();
+        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            if (key is KeyboardKey.LeftAlt or KeyboardKey.RightAlt)
+            {
+                altBeforeKey = true;
+                continue;
+            }
+            if (key == KeyboardKey.F11 || ((alt || altBeforeKey) && key is KeyboardKey.Enter or KeyboardKey.KpEnter))
+            {
+                FullscreenPressed = true;
+                continue;
+            }
+            if (keyCount < keys.Length)
+            {
+                keys[keyCount++] = key;
+            }
+        }
+        Clicks = Raylib.IsMouseButtonPressed(MouseButton.Left) ? 1 : 0;
+    }
 
-    public void Pump(Engine engine, in Letterbox box)
+    /// <summary>Hands this frame's presses to the game, keys before clicks.</summary>
+    public void Deliver(Engine engine, in Letterbox box)
     {
         var p = box.ToVirtual(Raylib.GetMousePosition());
         engine.Ui.MovePointer(p.X, p.Y);
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        foreach (var key in Keys)
+        {
+            KeyboardMap.Press(key, engine.Input);
+        }
+        for (var i = 0; i < Clicks; i++)
         {
             engine.Ui.Press(p.X, p.Y);
-        }
-        var alt = AltHeld();
-        foreach (var (key, action) in KeyboardMap.Bindings)
-        {
-            if (action == InputAction.Confirm && alt)
-            {
-                continue;
-            }
-            if (Raylib.IsKeyPressed(key))
-            {
-                engine.Input.Press(action);
-            }
         }
         gamepads.Pump(engine.Input);
     }

@@ -25,4 +25,29 @@ public static class KeyboardMap
         (KeyboardKey.M, InputAction.ToggleMusic),
         (KeyboardKey.N, InputAction.ToggleSound),
     ];
+
+    /// <summary>Queues the action <paramref name="key"/> means, if any.</summary>
+    public static void Press(KeyboardKey key, InputActions input)
+    {
+        foreach (var (bound, action) in Bindings)
+        {
+            if (bound == key)
+            {
+                input.Press(action);
+            }
+        }
+    }
+
+    /// <summary>Whether <paramref name="key"/> means <paramref name="action"/>.</summary>
+    public static bool Means(KeyboardKey key, InputAction action)
+    {
+        foreach (var (bound, meant) in Bindings)
+        {
+            if (bound == key && meant == action)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
 }

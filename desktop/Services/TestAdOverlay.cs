@@ -50,16 +50,19 @@ public sealed unsafe class TestAdOverlay
     /// or a gamepad's A or B, closes it once it can be closed; so does a scripted press of the game action one of
     /// those keys stands for. True when the ad took the input (the game gets none this frame).
     /// </summary>
-    public bool TakeInput(Engine engine, in Letterbox box, ReadOnlySpan<ScriptedPress> scripted, long frame)
+    public bool TakeInput(Engine engine, in Letterbox box, InputPump input, ReadOnlySpan<ScriptedPress> scripted, long frame)
     {
         if (engine.Services.Ads.FullScreen is not { } ad)
         {
             return false;
         }
-        // Alt+Enter is the fullscreen key, not a close.
-        var enter = !InputPump.AltHeld() && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter));
-        var close = Raylib.IsKeyPressed(KeyboardKey.Escape) || enter || Raylib.IsKeyPressed(KeyboardKey.Space);
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        var close = false;
+        foreach (var key in input.Keys)
+        {
+            close |= KeyboardMap.Means(key, InputAction.Toggle) || KeyboardMap.Means(key, InputAction.Confirm)
+                || KeyboardMap.Means(key, InputAction.Back);
+        }
+        if (input.Clicks > 0)
         {
             var p = box.ToVirtual(Raylib.GetMousePosition());
             close |= TestAdLayout.Contains(TestAdLayout.CloseButton(box.VirtualWidth), p);

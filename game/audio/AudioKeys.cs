@@ -8,14 +8,16 @@ public sealed class AudioKeys : Component
 {
     protected override void OnFrame()
     {
-        var input = Engine.Input;
-        if (input.WasPressed(InputAction.ToggleMusic))
+        foreach (var press in Engine.Input.Presses)
         {
-            AudioSwitch.Toggle(Ovra.AudioCategory.BackgroundMusic);
-        }
-        if (input.WasPressed(InputAction.ToggleSound))
-        {
-            AudioSwitch.Toggle(Ovra.AudioCategory.SoundEffect);
+            if (press.Is(InputAction.ToggleMusic))
+            {
+                AudioSwitch.Toggle(Ovra.AudioCategory.BackgroundMusic);
+            }
+            else if (press.Is(InputAction.ToggleSound))
+            {
+                AudioSwitch.Toggle(Ovra.AudioCategory.SoundEffect);
+            }
         }
     }
 }

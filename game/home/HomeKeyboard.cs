@@ -23,17 +23,23 @@ public sealed class HomeKeyboard : Component
         {
             Hints.Text = KeyHints.Home(input.GamepadConnected);
         }
-        if (input.WasPressed(InputAction.Back))
+        foreach (var press in input.Presses)
         {
-            Quit();
-        }
-        else if (input.WasPressed(InputAction.Confirm))
-        {
-            Start!.Click();
-        }
-        else if (input.WasPressed(InputAction.Next))
-        {
-            Next!.Click();
+            if (press.Is(InputAction.Back))
+            {
+                Quit();
+                return;
+            }
+            if (press.Is(InputAction.Confirm))
+            {
+                // The main button starts a race or buys: what comes after it waits for the next screen.
+                Start!.Click();
+                return;
+            }
+            if (press.Is(InputAction.Next))
+            {
+                Next!.Click();
+            }
         }
     }
 }

@@ -78,39 +78,41 @@ public sealed class ComfortPanel : Component
         Closed?.Invoke();
     }
 
-    /// <summary>Keys and pad buttons while the panel is open; the pause screen hands them on.</summary>
-    public void HandleInput(InputActions input)
+    // The host may change a setting while the panel is open (F11 flips fullscreen).
+    protected override void OnFrame()
     {
-        if (input.WasPressed(InputAction.Back) || input.WasPressed(InputAction.Pause))
+        if (IsOpen)
         {
-            Close();
+            Show();
         }
-        else if (input.WasPressed(InputAction.Up))
+    }
+
+    /// <summary>A key or pad button while the panel is open; the pause screen hands each one on.</summary>
+    public void HandleInput(InputAction action)
+    {
+        switch (action)
         {
-            Choose((Row)(((int)chosen + RowCount - 1) % RowCount));
-        }
-        else if (input.WasPressed(InputAction.Down))
-        {
-            Choose((Row)(((int)chosen + 1) % RowCount));
-        }
-        else if (input.WasPressed(InputAction.Previous))
-        {
-            Change(chosen, -1);
-        }
-        else if (input.WasPressed(InputAction.Next))
-        {
-            Change(chosen, +1);
-        }
-        else if (input.WasPressed(InputAction.Confirm))
-        {
-            if (chosen == Row.Back)
-            {
+            case InputAction.Back or InputAction.Pause:
                 Close();
-            }
-            else if (chosen is Row.ScreenShake or Row.Fullscreen)
-            {
+                break;
+            case InputAction.Up:
+                Choose((Row)(((int)chosen + RowCount - 1) % RowCount));
+                break;
+            case InputAction.Down:
+                Choose((Row)(((int)chosen + 1) % RowCount));
+                break;
+            case InputAction.Previous:
+                Change(chosen, -1);
+                break;
+            case InputAction.Next:
                 Change(chosen, +1);
-            }
+                break;
+            case InputAction.Confirm when chosen == Row.Back:
+                Close();
+                break;
+            case InputAction.Confirm when chosen is Row.ScreenShake or Row.Fullscreen:
+                Change(chosen, +1);
+                break;
         }
         Show();
     }

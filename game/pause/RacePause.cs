@@ -77,9 +77,20 @@ public sealed class RacePause : Singleton<RacePause>
     {
         var input = Engine.Input;
         ShowKeys(input.GamepadConnected);
+        foreach (var press in input.Presses)
+        {
+            if (press.Kind == PressKind.Action)
+            {
+                Handle(press.Action);
+            }
+        }
+    }
+
+    private void Handle(InputAction action)
+    {
         if (!Paused)
         {
-            if (input.WasPressed(InputAction.Pause) || input.WasPressed(InputAction.Back))
+            if (action is InputAction.Pause or InputAction.Back)
             {
                 Pause();
             }
@@ -87,21 +98,21 @@ public sealed class RacePause : Singleton<RacePause>
         }
         if (Comfort!.IsOpen)
         {
-            Comfort.HandleInput(input);
+            Comfort.HandleInput(action);
         }
-        else if (input.WasPressed(InputAction.Pause) || input.WasPressed(InputAction.Back))
+        else if (action is InputAction.Pause or InputAction.Back)
         {
             Continue();
         }
-        else if (input.WasPressed(InputAction.Up))
+        else if (action == InputAction.Up)
         {
             Choose(chosen - 1);
         }
-        else if (input.WasPressed(InputAction.Down))
+        else if (action == InputAction.Down)
         {
             Choose(chosen + 1);
         }
-        else if (input.WasPressed(InputAction.Confirm))
+        else if (action == InputAction.Confirm)
         {
             buttons[chosen].Click();
         }

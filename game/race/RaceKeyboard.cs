@@ -2,7 +2,8 @@ using LaneRush.Platform;
 
 /// <summary>
 /// The race for desktop players: Space switches like a tap, Up/W and Down/S pick a lane (nothing when the car is
-/// there already); on the result panel Enter restarts and Esc goes home.
+/// there already); on the result panel Enter restarts and Esc goes home. Read at the physics step each press is
+/// delivered at, each press once and in order, so a run does not depend on the frame rate.
 /// </summary>
 public sealed class RaceKeyboard : Component
 {
@@ -10,33 +11,44 @@ public sealed class RaceKeyboard : Component
 
     public Button? Home;
 
-    protected override void OnFrame()
+    protected override void OnPhysicsStep()
     {
-        var input = Engine.Input;
+        var presses = Engine.Input.Presses;
+        if (presses.IsEmpty || RacePause.instance is { HoldsInput: true })
+        {
+            return;
+        }
         var game = GameController.instance!;
-        if (RacePause.instance is { HoldsInput: true })
+        foreach (var press in presses)
         {
-            return;
-        }
-        if (game.GameOverPanel!.ActiveInHierarchy)
-        {
-            if (input.WasPressed(InputAction.Confirm))
+            if (press.Kind != PressKind.Action)
             {
-                Restart!.Click();
+                continue;
             }
-            else if (input.WasPressed(InputAction.Back))
+            if (game.GameOverPanel!.ActiveInHierarchy)
             {
-                Home!.Click();
+                // The first of Enter and Esc decides: either leaves the race.
+                if (press.Action == InputAction.Confirm)
+                {
+                    Restart!.Click();
+                    return;
+                }
+                if (press.Action == InputAction.Back)
+                {
+                    Home!.Click();
+                    return;
+                }
+                continue;
             }
-            return;
-        }
-        // The same rule as a tap: a car below the midpoint goes up, any other goes down.
-        var lower = game.Car!.Position.Y < (game.UpY + game.DownY) * 0.5f;
-        if (input.WasPressed(InputAction.Toggle)
-            || (input.WasPressed(InputAction.Up) && lower)
-            || (input.WasPressed(InputAction.Down) && !lower))
-        {
-            game.OnMoveCar();
+            if (press.Action is InputAction.Toggle or InputAction.Up or InputAction.Down)
+            {
+                game.PressLane(press.Action switch
+                {
+                    InputAction.Up => LaneAction.Up,
+                    InputAction.Down => LaneAction.Down,
+                    _ => LaneAction.Toggle,
+                });
+            }
         }
     }
 }

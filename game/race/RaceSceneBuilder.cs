@@ -22,6 +22,10 @@ public static class RaceSceneBuilder
     {
         var engine = Engine.Current;
         var data = RaceDataLoader.For(engine);
+        // Each race has a seed of its own, so a recording names its road whatever came before it.
+        var replay = NextRace.TakeReplay();
+        var seed = replay?.Seed ?? NextRace.TakeSeed() ?? engine.Random.Range(int.MinValue, int.MaxValue);
+        engine.Random.Reseed(seed);
 
         var camera = new Entity("Main Camera") { Tag = "MainCamera" };
         camera.AddComponent<Camera>().OrthographicSize = data.OrthographicSize;
@@ -74,6 +78,8 @@ public static class RaceSceneBuilder
         UiParts.Text("Best Title", panel.Transform, "Best", 60, new Vector2(180, 160), new Vector2(320, 80)).Colour = PanelTitle;
         var best = UiParts.Text("Best", panel.Transform, "0", 110, new Vector2(180, 50), new Vector2(320, 130));
         best.Colour = PanelNumber;
+        var rank = UiParts.Text("Rank", panel.Transform, "", 64, new Vector2(0, 225), new Vector2(700, 80));
+        rank.Colour = new Colour(214, 150, 20);
         var restart = UiParts.Button("Restart", panel.Transform, "Restart", new Vector2(-180, -170), ButtonSize, new Colour(96, 200, 110));
         var home = UiParts.Button("Home", panel.Transform, "Home", new Vector2(180, -170), ButtonSize, new Colour(90, 150, 230));
         AudioSceneBuilder.AddSwitches(panelRoot.Transform, new Vector2(1, 1), new Vector2(-40, -40));
@@ -91,6 +97,7 @@ public static class RaceSceneBuilder
         game.t_Current = current;
         game.t_Best = best;
         game.GameOverPanel = panelRoot;
+        game.t_Rank = rank;
         restart.Clicked += game.Restartgame;
         home.Clicked += game.BackToHome;
 
@@ -102,6 +109,27 @@ public static class RaceSceneBuilder
         hint.Outline = true;
         hint.Entity.SetActive(false);
         new Entity("LaneHint").AddComponent<LaneHint>().Hint = hint;
+
+        if (replay is not null)
+        {
+            var mark = Text("Replay Mark", hud.Transform, "REPLAY", 48, new Vector2(-420, 480), new Vector2(1000, 70));
+            mark.Align = TextAlign.Left;
+            mark.Outline = true;
+            mark.Colour = new Colour(255, 90, 80);
+            var driver = new Entity("Replay").AddComponent<ReplayDriver>();
+            driver.Recording = replay;
+            driver.Mark = mark;
+            driver.Foreign = !replay.SameRunAs(RunIdentity.For(engine));
+            game.Replay = driver;
+            game.Observer = driver;
+            game.RunSkin = replay.Skin;
+        }
+        else
+        {
+            var recorder = new Entity("RunRecorder").AddComponent<RunRecorder>();
+            recorder.Seed = seed;
+            game.Observer = recorder;
+        }
 
         PauseScreenBuilder.Build();
     }

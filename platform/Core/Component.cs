@@ -134,6 +134,13 @@ public abstract class Component
     /// <summary>Whether a repeating call of that name is scheduled on this component.</summary>
     public bool IsRepeating(string name) => Engine.Scheduler.IsRepeating(this, name);
 
+    /// <summary>
+    /// True for a component whose game-time waits and repeating calls decide the game: they are counted in
+    /// physics steps and run at the end of the step that completes them, so they fall on the same step at any
+    /// frame rate.
+    /// </summary>
+    protected internal virtual bool TimedInSteps => false;
+
     protected internal virtual void OnCreated() { }
 
     protected internal virtual void OnEnabled() { }

@@ -6,8 +6,10 @@ namespace LaneRush.Platform;
 /// Runs the game headless: entities and their components, scenes, the clock, routines, physics contacts,
 /// UI, audio sources, tweens, the settings store and the log. A host (the desktop window, a test, a
 /// benchmark) advances it one frame at a time with <see cref="Tick"/> and reads what to draw.
-/// <para>One frame, in order: first-frame calls still owed; pointer presses; the physics steps the fixed clock
-/// owes (each: first-frame calls, physics-step calls, contact detection and contact calls); first-frame calls;
+/// <para>One frame, in order: first-frame calls still owed; the physics steps the fixed clock owes (each: the
+/// presses due at that step, pointer presses dispatched to the UI, first-frame calls, physics-step calls, tweens
+/// that run in steps, contact detection and contact calls, step-timed waits and repeating calls); while game time
+/// stands still, the presses waiting; first-frame calls;
 /// per-frame calls; routines and repeating calls that are due; tweens; the device services; destruction and scene loads asked for
 /// during the frame.</para>
 /// <para>The class is split by concern: this file holds the frame and the engine's parts; creation and the
@@ -50,6 +52,7 @@ public sealed partial class Engine : IDisposable
         Scheduler = new Scheduler(this);
         Physics = new ContactSystem(this);
         Ui = new UiSystem(this);
+        Input = new InputActions(Clock, Ui.Deliver);
         Audio = new AudioSystem();
         Tweens = new Tweener(this);
         Rendering = new RenderSystem(this);
@@ -116,8 +119,8 @@ public sealed partial class Engine : IDisposable
     /// <summary>The player's comfort choices (shake, volumes, fullscreen); the host keeps and applies them.</summary>
     public ComfortSettings Comfort { get; } = new();
 
-    /// <summary>Keyboard-style actions delivered this frame.</summary>
-    public InputActions Input { get; } = new();
+    /// <summary>The player's presses, queued by the host and delivered at physics steps.</summary>
+    public InputActions Input { get; }
 
     /// <summary>The scene loaded last; null before the first load.</summary>
     public Scene? ActiveScene { get; private set; }
@@ -136,13 +139,19 @@ public sealed partial class Engine : IDisposable
         Clock.BeginFrame(realSeconds);
         Input.BeginFrame();
         RunStarts();
-        Ui.DispatchPresses();
         for (var steps = 0; Clock.TryBeginPhysicsStep(steps); steps++)
         {
+            Input.DeliverStep();
             RunStarts();
             CallEach<PhysicsStepCall>(physicsHooked);
+            Tweens.RunStep();
             Physics.Step();
+            Scheduler.RunStep();
             Clock.EndPhysicsStep();
+        }
+        if (Clock.TimeScale <= 0)
+        {
+            Input.DeliverWhileStopped();
         }
         RunStarts();
         CallEach<FrameCall>(frameHooked);

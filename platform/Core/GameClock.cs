@@ -41,6 +41,9 @@ public sealed class GameClock
     /// <summary>Frames begun so far; the first frame is 1.</summary>
     public int Frame { get; private set; }
 
+    /// <summary>Physics steps begun so far; inside a step, that step's number (the first is 1).</summary>
+    public long Step { get; private set; }
+
     public bool InPhysicsStep { get; private set; }
 
     internal double ExactTime => InPhysicsStep ? fixedTime : time;
@@ -71,6 +74,7 @@ public sealed class GameClock
             return false;
         }
         fixedTime += FixedStep;
+        Step++;
         InPhysicsStep = true;
         return true;
     }
@@ -92,6 +96,8 @@ public static class Clock
     public static float FixedDelta => GameClock.FixedStep;
 
     public static int Frame => Engine.Current.Clock.Frame;
+
+    public static long Step => Engine.Current.Clock.Step;
 
     public static float TimeScale
     {

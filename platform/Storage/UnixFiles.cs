@@ -5,8 +5,9 @@ namespace LaneRush.Platform;
 
 /// <summary>
 /// The few Linux calls .NET does not offer: opening without blocking (a FIFO would hang a plain open), without
-/// following a link, the type of what was opened (.NET reports no file type), and flushing a folder to disk
-/// after a rename. statx is used because, unlike stat, its layout is the same on every architecture.
+/// following a link, the type and owner of what was opened (.NET reports neither), a flush to disk that reports
+/// its failure (the runtime's drops it), and flushing a folder to disk after a rename. statx is used because,
+/// unlike stat, its layout is the same on every architecture.
 /// </summary>
 internal static class UnixFiles
 {
@@ -18,6 +19,7 @@ internal static class UnixFiles
     private const int CloseOnExec = 0x80000;
     private const int AtEmptyPath = 0x1000;
     private const uint StatxType = 0x1;
+    private const uint StatxUid = 0x8;
     private const uint StatxSize = 0x200;
     private const int TypeMask = 0xF000;
     private const int Eloop = 40;
@@ -29,7 +31,10 @@ internal static class UnixFiles
     public static bool Available { get; } = OperatingSystem.IsLinux();
 
     /// <summary>Opens an existing regular file for reading; a FIFO or device is refused before anything waits on it.</summary>
-    public static SafeFileHandle OpenRegularForRead(string path, out long length)
+    public static SafeFileHandle OpenRegularForRead(string path, out long length) => OpenRegularForRead(path, out length, out _);
+
+    /// <summary>As <see cref="OpenRegularForRead(string, out long)"/>, and whether the file belongs to this process's user.</summary>
+    public static SafeFileHandle OpenRegularForRead(string path, out long length, out bool ownedByUser)
     {
         var fd = open(path, ReadOnly | NonBlocking | CloseOnExec, 0);
         if (fd < 0)
@@ -37,7 +42,8 @@ internal static class UnixFiles
             throw Failure(Marshal.GetLastPInvokeError(), path);
         }
         var handle = new SafeFileHandle(fd, ownsHandle: true);
-        length = RequireRegular(handle);
+        length = RequireRegular(handle, out var owner);
+        ownedByUser = owner == geteuid();
         return handle;
     }
 
@@ -51,8 +57,18 @@ internal static class UnixFiles
             throw errno == Eloop ? new StorageException("it is a symbolic link, and the game writes through none") : Failure(errno, path);
         }
         var handle = new SafeFileHandle(fd, ownsHandle: true);
-        RequireRegular(handle);
+        RequireRegular(handle, out _);
         return handle;
+    }
+
+    /// <summary>Flushes a file's data to disk; throws when the disk reports it could not be stored.</summary>
+    public static void FlushFile(SafeFileHandle handle)
+    {
+        // As for a folder, a file system that cannot flush at all is no failure of this write.
+        if (fsync(handle) != 0 && Marshal.GetLastPInvokeError() is var errno && errno != Einval)
+        {
+            throw new IOException($"the data could not be flushed to disk ({Marshal.GetPInvokeErrorMessage(errno)})");
+        }
     }
 
     /// <summary>Flushes a folder's entries (a rename into it) to disk.</summary>
@@ -71,15 +87,16 @@ internal static class UnixFiles
         }
     }
 
-    private static long RequireRegular(SafeFileHandle handle)
+    private static long RequireRegular(SafeFileHandle handle, out uint owner)
     {
         var buffer = new byte[256];
-        if (statx(handle, "", AtEmptyPath, StatxType | StatxSize, buffer) != 0)
+        if (statx(handle, "", AtEmptyPath, StatxType | StatxSize | StatxUid, buffer) != 0)
         {
             var errno = Marshal.GetLastPInvokeError();
             handle.Dispose();
             throw Failure(errno, "");
         }
+        owner = BitConverter.ToUInt32(buffer, 20);
         var mode = BitConverter.ToUInt16(buffer, 28);
         var kind = (mode & TypeMask) switch
         {
@@ -113,6 +130,9 @@ internal static class UnixFiles
 
     [DllImport("libc", SetLastError = true)]
     private static extern int fsync(SafeFileHandle fd);
+
+    [DllImport("libc")]
+    private static extern uint geteuid();
 
     [DllImport("libc", SetLastError = true)]
     private static extern int statx(SafeFileHandle dirfd, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, byte[] buffer);

@@ -8,7 +8,8 @@ public readonly record struct UiDraw(Graphic Graphic, ScreenRect Rect);
 /// <summary>
 /// The UI layer: canvases in sort order, their elements drawn depth first (a child over its parent, a later
 /// sibling over an earlier one), pointer casts that return every element under a point, topmost first, and
-/// pointer presses delivered to the topmost element's handlers (searched up its parents).
+/// pointer presses delivered (at their step, through the engine's input) to the topmost element's handlers
+/// (searched up its parents).
 /// </summary>
 public sealed class UiSystem
 {
@@ -17,7 +18,6 @@ public sealed class UiSystem
 
     private readonly Engine engine;
     private readonly List<Canvas> canvases = [];
-    private readonly List<Vector2> presses = [];
     private readonly List<Graphic> hits = [];
     private UiDraw[] draws = new UiDraw[64];
     private int drawCount;
@@ -62,24 +62,16 @@ public sealed class UiSystem
     /// <summary>Queues a press at a virtual-screen point given as a window would (origin top left, y down).</summary>
     public void Press(float x, float yDown) => PressUi(new Vector2(x, Screen.Height - yDown));
 
-    /// <summary>Queues a press at a point in UI space (origin bottom left, y up).</summary>
+    /// <summary>Queues a press at a point in UI space (origin bottom left, y up), delivered at the next physics step.</summary>
     public void PressUi(Vector2 point)
     {
         // A press happens where the pointer is, also for hosts and tests that never move it.
         PointerPosition = point;
-        presses.Add(point);
+        engine.Input.Pointer(point);
     }
 
-    internal void DispatchPresses()
-    {
-        for (var i = 0; i < presses.Count; i++)
-        {
-            Deliver(presses[i]);
-        }
-        presses.Clear();
-    }
-
-    private void Deliver(Vector2 point)
+    /// <summary>Hands a delivered press to the handlers of the topmost element under it.</summary>
+    internal void Deliver(Vector2 point)
     {
         Cast(point, hits);
         if (hits.Count == 0)

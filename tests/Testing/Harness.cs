@@ -78,11 +78,36 @@ public sealed class Harness : IDisposable
         }
     }
 
-    /// <summary>Presses at a virtual-screen point (origin top left, y down) and runs the frame that delivers it.</summary>
+    /// <summary>Presses at a virtual-screen point (origin top left, y down) and runs frames until it is delivered.</summary>
     public void PressAt(float x, float yDown, float dt = Frame)
     {
         Engine.Ui.Press(x, yDown);
-        Engine.Tick(dt);
+        Deliver(dt);
+    }
+
+    /// <summary>Queues an action and runs frames until it is delivered.</summary>
+    public void Press(InputAction action, float dt = Frame)
+    {
+        Engine.Input.Press(action);
+        Deliver(dt);
+    }
+
+    /// <summary>
+    /// Runs at least one frame, and more until every queued press has reached its physics step: a press waits for
+    /// the next step, and a short frame may run none.
+    /// </summary>
+    public void Deliver(float dt = Frame)
+    {
+        var frames = 0;
+        do
+        {
+            if (++frames > 1000)
+            {
+                throw new TimeoutException("queued presses were not delivered within 1000 frames");
+            }
+            Engine.Tick(dt);
+        }
+        while (Engine.Input.PendingCount > 0);
     }
 
     public Entity Find(string name) => Engine.FindEntity(name) ?? throw new InvalidOperationException($"no entity named '{name}'");

@@ -61,6 +61,21 @@ public sealed class DesktopSettingsTests : IDisposable
         Assert.Equal(content, File.ReadAllText(DesktopSettings.PathIn(dir) + ".bad"));
     }
 
+    // A bit flipped on disk can leave bytes that are not UTF-8 in a name or a text.
+    [Theory]
+    [InlineData(new byte[] { 0x7B, 0x22, 0xFF, 0x22, 0x3A, 0x31, 0x7D })]                               // {"\xFF":1}
+    [InlineData(new byte[] { 0x7B, 0x22, 0x66, 0x6F, 0x6E, 0x74, 0x22, 0x3A, 0x22, 0xC3, 0x28, 0x22, 0x7D })] // {"font":"\xC3("}
+    public void A_file_with_bytes_that_are_not_utf8_is_kept_aside_and_the_defaults_used(byte[] content)
+    {
+        File.WriteAllBytes(DesktopSettings.PathIn(dir), content);
+
+        var s = DesktopSettings.Load(dir, lines.Add);
+
+        Assert.Equal((1280, 720, (string?)null), (s.Width, s.Height, s.Font));
+        Assert.Contains(DesktopSettings.FileName, Assert.Single(lines));
+        Assert.Equal(content, File.ReadAllBytes(DesktopSettings.PathIn(dir) + ".bad"));
+    }
+
     [Fact]
     public void A_damaged_file_that_cannot_be_kept_aside_is_never_written_over()
     {

@@ -54,7 +54,7 @@ public sealed class GameSoundTests : IDisposable
     private void PressSwitch(string name)
     {
         h.Engine.Ui.PressUi(h.Find(name).GetComponent<UIRect>()!.ScreenRect.Centre);
-        h.Step();
+        h.Deliver();
     }
 
     [Fact]
@@ -105,15 +105,13 @@ public sealed class GameSoundTests : IDisposable
     {
         h.Step(2);
 
-        h.Engine.Input.Press(key);
-        h.Step();
+        h.Press(key);
 
         Assert.Equal((effectsMuted, musicMuted), (Effects.Mute, Music.Mute));
         Crash();
         Assert.Equal((effectsMuted ? "ui/sound-off" : "ui/sound-on", musicMuted ? "ui/music-off" : "ui/music-on"), (Icon("Sound Switch"), Icon("Music Switch")));
 
-        h.Engine.Input.Press(key);
-        h.Step();
+        h.Press(key);
 
         Assert.Equal((false, false), (Effects.Mute, Music.Mute));
         Assert.Equal(("ui/sound-on", "ui/music-on"), (Icon("Sound Switch"), Icon("Music Switch")));
@@ -124,8 +122,7 @@ public sealed class GameSoundTests : IDisposable
     {
         h.Step(2);
         h.Engine.Input.Press(InputAction.ToggleMusic);
-        h.Engine.Input.Press(InputAction.ToggleSound);
-        h.Step();
+        h.Press(InputAction.ToggleSound);
         h.Dispose();   // the quit saves the record
 
         h = Start();
@@ -145,8 +142,7 @@ public sealed class GameSoundTests : IDisposable
         h.Find("Home").GetComponent<Button>()!.Click();
         h.Step(3);
 
-        h.Engine.Input.Press(InputAction.ToggleMusic);
-        h.Step();
+        h.Press(InputAction.ToggleMusic);
 
         Assert.Single(h.Engine.Entities, e => e.Name == "Audio");
         Assert.Single(h.Engine.Entities, e => e.Name == "BACKGROUND MUSIC");

@@ -57,14 +57,10 @@ public sealed class HomeScene : IDisposable
     public void Click(string button)
     {
         H.Engine.Ui.PressUi(H.Find(button).GetComponent<UIRect>()!.ScreenRect.Centre);
-        H.Step();
+        H.Deliver();
     }
 
-    public void Key(InputAction action)
-    {
-        H.Engine.Input.Press(action);
-        H.Step();
-    }
+    public void Key(InputAction action) => H.Press(action);
 
     public void Next(int times = 1)
     {

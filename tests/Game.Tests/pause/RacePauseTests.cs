@@ -74,18 +74,14 @@ public sealed class RacePauseTests
         Assert.True(RacePause.instance!.Paused);
     }
 
-    private static void Press(RaceScene race, InputAction action)
-    {
-        race.H.Engine.Input.Press(action);
-        race.H.Step();
-    }
+    private static void Press(RaceScene race, InputAction action) => race.H.Press(action);
 
     private static void Resume(RaceScene race, string how)
     {
         if (how == "button")
         {
             race.H.Engine.Ui.PressUi(race.Centre("Resume"));
-            race.H.Step();
+            race.H.Deliver();
         }
         else
         {
@@ -181,7 +177,7 @@ public sealed class RacePauseTests
         Press(race, InputAction.Previous);                    // music 90%
         Press(race, InputAction.Previous);                    // music 80%
         race.H.Engine.Ui.PressUi(race.Centre("Effects volume Lower"));
-        race.H.Step();                                        // effects 90%
+        race.H.Deliver();                                      // effects 90%
         Press(race, InputAction.Down);
         Press(race, InputAction.Down);
         Press(race, InputAction.Next);                        // fullscreen on

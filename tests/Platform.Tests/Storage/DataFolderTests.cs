@@ -42,6 +42,39 @@ public sealed class DataFolderTests : IDisposable
         Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(dir));
     }
 
+    // Under umask 000 the runtime would make every folder on the way world-writable but the last.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Every_folder_made_on_the_way_is_owner_only_whatever_the_umask(bool named)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+        Directory.CreateDirectory(Home);
+        var before = umask(0);
+        string dir;
+        try
+        {
+            dir = DataFolder.Resolve(named ? Path.Combine(root, "a", "b", "data") : null);
+        }
+        finally
+        {
+            umask(before);
+        }
+
+        var made = named ? new[] { Path.Combine(root, "a"), Path.Combine(root, "a", "b"), dir }
+            : [Path.Combine(Home, ".local"), Path.Combine(Home, ".local", "share"), dir];
+        foreach (var folder in made)
+        {
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(folder));
+        }
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc")]
+    private static extern int umask(int mask);
+
     [Theory]
     [InlineData("relative/data")] // relative: not a base directory by the XDG rules, so it is ignored
     [InlineData("./data")]
