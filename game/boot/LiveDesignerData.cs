@@ -89,6 +89,7 @@ public sealed class LiveDesignerData
         }
         engine.Kept.Replace(race!);
         engine.Kept.Replace(home!);
+        RunIdentity.Renew(engine);
         Say($"{changed} changed: the new designer data is in use.", Good, error: false);
     }
 

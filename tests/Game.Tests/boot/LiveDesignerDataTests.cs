@@ -64,6 +64,7 @@ public sealed class LiveDesignerDataTests : IDisposable
     {
         Load(GameBoot.RaceScene);
         var before = SpawnManager.instance!.Waves.Length;
+        var identity = RunIdentity.For(h.Engine).DataHash;
 
         OnlyWave(OneWave);
         h.Advance(2f);
@@ -75,6 +76,9 @@ public sealed class LiveDesignerDataTests : IDisposable
         Load(GameBoot.RaceScene);
 
         Assert.Equal("tuned", Assert.Single(SpawnManager.instance!.Waves).AssetName);
+        // A run recorded from now on names the data it was played on.
+        Assert.NotEqual(identity, RunIdentity.For(h.Engine).DataHash);
+        Assert.Equal(RunIdentity.HashData(assets), RunIdentity.For(h.Engine).DataHash);
         Assert.Contains(h.Logs, l => l.Plain == "assets/race/waves/tuned.json, assets/race/waves/wave01.json, assets/race/waves/wave02.json and 7 more changed: the new designer data is in use.");
         Assert.Contains("the new designer data is in use.", string.Join(" ", NoticeLines()));
         Assert.Empty(h.Errors);
