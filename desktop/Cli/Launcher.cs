@@ -2,6 +2,7 @@ using LaneRush.Content.Art;
 using LaneRush.Desktop.Bench;
 using LaneRush.Desktop.Hosting;
 using LaneRush.Desktop.Scenes;
+using LaneRush.Platform;
 
 namespace LaneRush.Desktop.Cli;
 
@@ -35,7 +36,7 @@ public static class Launcher
         }
         if (options.Help)
         {
-            HelpText.Write(args, stdout);
+            HelpText.Write(args, stdout, HelpText.BindingsIn(HelpDataFolder(options.DataDir)));
             return 0;
         }
         if (options.RecordToShow is { } recordFile)
@@ -159,5 +160,18 @@ public static class Launcher
             : options.Autoplay ? StartWithBot
             : GameBoot.Start;
         return DesktopHost.Run(options, scene, stdout, stderr, signals: signals);
+    }
+
+    // The folder whose controls --help shows; none (the starting keys) when it cannot be had.
+    private static string? HelpDataFolder(string? given)
+    {
+        try
+        {
+            return DataFolder.Resolve(given);
+        }
+        catch (DataFolderException)
+        {
+            return null;
+        }
     }
 }

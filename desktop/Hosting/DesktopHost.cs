@@ -125,11 +125,12 @@ public static class DesktopHost
     private static int Loop(
         Engine engine, HostSession session, AppSignals signals, HostOptions options, Action<Engine> buildScene, IFrameObserver? observer)
     {
+        // The player's settings and controls are in force before the first scene is built.
+        var comfort = new ComfortBridge(engine.Comfort, engine.Bindings, session.Settings, engine.Log.Info);
         buildScene(engine);
         observer?.Started(engine, session);
         var input = new InputPump();
         var focus = new FocusPause();
-        var comfort = new ComfortBridge(engine.Comfort, session.Settings);
         var pacing = new FramePacing();
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;

@@ -35,11 +35,11 @@ public static class WaveSheet
     private static readonly Colour TextColour = new(235, 240, 245);
     private static readonly Colour Dim = new(170, 180, 195);
     private static readonly Colour ProblemColour = new(255, 96, 96);
-    private static readonly Rgba RouteFromDown = Rgba.Hex(0x3ddc84);
-    private static readonly Rgba RouteFromUp = Rgba.Hex(0x4fc3f7);
-    private static readonly Rgba Dead = Rgba.Hex(0xff4040);
-    private static readonly Rgba LaneLine = new(1, 1, 1, 0.45f);
-    private static readonly Rgba EdgeLine = new(1, 0.85f, 0.3f, 0.8f);
+    private static readonly FloatColour RouteFromDown = FloatColour.Hex(0x3ddc84);
+    private static readonly FloatColour RouteFromUp = FloatColour.Hex(0x4fc3f7);
+    private static readonly FloatColour Dead = FloatColour.Hex(0xff4040);
+    private static readonly FloatColour LaneLine = new(1, 1, 1, 0.45f);
+    private static readonly FloatColour EdgeLine = new(1, 0.85f, 0.3f, 0.8f);
 
     /// <summary>One wave's panel: what it shows and where it lies on the sheet.</summary>
     public sealed record Panel(

@@ -39,7 +39,7 @@ public static class AdSceneDataCheck
         {
             p.Add(File, "quivBanner.bannerPlacement", $"quivBanner.bannerPlacement '{banner.bannerPlacement}' must be a placement name without spaces");
         }
-        else if (networks?.quivBanners is { } known && !known.Contains(banner.bannerPlacement))
+        else if (networks?.QuivBanners is { } known && !known.Contains(banner.bannerPlacement))
         {
             p.Add(File, "quivBanner.bannerPlacement",
                 $"quivBanner.bannerPlacement '{banner.bannerPlacement}' is not one of the Quiv network's banners in assets/config/{AdNetworkSettings.Name}.json ({string.Join(", ", known)})");

@@ -1,25 +1,18 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using LaneRush.Desktop.Cli;
+using LaneRush.Testing;
 
 namespace LaneRush.Desktop.Tests.Cli;
 
 public sealed class DesignerToolTests : IDisposable
 {
-    private readonly string assets = Directory.CreateTempSubdirectory("lanerush-designer-").FullName;
+    private readonly TempFolder folder = new("lanerush-designer-");
+    private readonly string assets;
 
-    public DesignerToolTests()
-    {
-        var shipped = Path.Combine(AppContext.BaseDirectory, "assets");
-        foreach (var file in Directory.GetFiles(shipped, "*", SearchOption.AllDirectories))
-        {
-            var copy = Path.Combine(assets, Path.GetRelativePath(shipped, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
-            File.Copy(file, copy);
-        }
-    }
+    public DesignerToolTests() => assets = folder.CopyOfShippedAssets();
 
-    public void Dispose() => Directory.Delete(assets, recursive: true);
+    public void Dispose() => folder.Dispose();
 
     private static (int Code, string Out, string Err) Run(params string[] args)
     {
@@ -142,7 +135,7 @@ public sealed class DesignerToolTests : IDisposable
     [InlineData("waves")]
     public void A_folder_that_is_not_there_is_named_in_one_line(string tool)
     {
-        var missing = Path.Combine(assets, "nowhere");
+        var missing = folder.Sub("nowhere");
         var (code, _, error) = tool == "check" ? Run("check", missing) : Run("waves", Path.Combine(assets, "w.png"), missing);
 
         Assert.Equal(1, code);

@@ -1,43 +1,36 @@
 using System.Diagnostics;
+using LaneRush.Testing;
 
 namespace LaneRush.Desktop.Tests.EndToEnd;
 
 public sealed class LiveDataWindowTests : IDisposable
 {
-    private readonly string root = Directory.CreateTempSubdirectory("lanerush-live-window-").FullName;
+    private readonly TempFolder root = new("lanerush-live-window-");
 
-    public void Dispose() => Directory.Delete(root, recursive: true);
-
-    private string Assets => Path.Combine(root, "assets");
+    public void Dispose() => root.Dispose();
 
     [Fact]
     public async Task A_good_edit_and_a_broken_one_while_the_window_runs()
     {
-        var shipped = Path.Combine(AppContext.BaseDirectory, "assets");
-        foreach (var file in Directory.GetFiles(shipped, "*", SearchOption.AllDirectories))
-        {
-            var copy = Path.Combine(Assets, Path.GetRelativePath(shipped, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
-            File.Copy(file, copy);
-        }
+        var assets = root.CopyOfShippedAssets();
         // Over and over: into a race, and back home through the pause screen (or a restart, when the car has
         // crashed by then). Each edit is taken at whichever scene load comes after it, however fast frames come.
         var presses = string.Join(",", Enumerable.Range(0, 750).SelectMany(i => new[]
         {
             $"{10 + (i * 40)}:Confirm", $"{30 + (i * 40)}:Pause", $"{32 + (i * 40)}:Down", $"{34 + (i * 40)}:Down", $"{36 + (i * 40)}:Confirm",
         }));
-        var data = Path.Combine(root, "data");
-        using var window = AppRunner.StartWindowed(["--assets", Assets, "--live-data", "--no-ads", "--seed", "4", "--press", presses, "--data-dir", data]);
+        var data = root.Sub("data");
+        using var window = AppRunner.StartWindowed(["--assets", assets, "--live-data", "--no-ads", "--seed", "4", "--press", presses, "--data-dir", data]);
         var output = Task.WhenAll(window.StandardOutput.ReadToEndAsync(), window.StandardError.ReadToEndAsync());
         var log = Path.Combine(data, "LaneRush.log");
         try
         {
             await Until(window, log, "Designer data is live");
-            var home = Path.Combine(Assets, "home", "home.json");
+            var home = Path.Combine(assets, "home", "home.json");
             File.WriteAllText(home, File.ReadAllText(home).Replace("\"LANE RUSH\"", "\"LANE RUSH TUNED\"", StringComparison.Ordinal));
 
             await Until(window, log, "assets/home/home.json changed: the new designer data is in use.");
-            File.WriteAllText(Path.Combine(Assets, "race", "waves", "wall.json"), """
+            File.WriteAllText(Path.Combine(assets, "race", "waves", "wall.json"), """
                 { "waves": [ { "pos": { "x": 12.5, "y": -0.85 }, "type": "hazard" }, { "pos": { "x": 12.5, "y": -3.35 }, "type": "hazard" } ] }
                 """);
 

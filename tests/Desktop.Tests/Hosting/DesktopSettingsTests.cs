@@ -1,13 +1,14 @@
 using LaneRush.Desktop.Hosting;
+using LaneRush.Testing;
 
 namespace LaneRush.Desktop.Tests.Hosting;
 
 public sealed class DesktopSettingsTests : IDisposable
 {
-    private readonly string dir = Directory.CreateTempSubdirectory("lanerush-settings-").FullName;
+    private readonly TempFolder dir = new("lanerush-settings-");
     private readonly List<string> lines = [];
 
-    public void Dispose() => Directory.Delete(dir, recursive: true);
+    public void Dispose() => dir.Dispose();
 
     [Fact]
     public void The_window_and_font_choice_survive_a_restart()
@@ -32,6 +33,21 @@ public sealed class DesktopSettingsTests : IDisposable
         var s = DesktopSettings.Load(dir, lines.Add);
 
         Assert.Equal((shake, music, effects), (s.ScreenShake, s.MusicVolume, s.EffectsVolume));
+        Assert.Empty(lines);
+    }
+
+    [Theory]
+    [InlineData("{\"width\": 900}", 100, false, false, false)]                                      // older files: as before
+    [InlineData("{\"textSize\": 130, \"highContrast\": true}", 125, true, false, false)]           // the nearest size offered
+    [InlineData("{\"textSize\": 9999, \"reducedMotion\": true, \"oneSwitch\": true}", 150, false, true, true)]
+    [InlineData("{\"textSize\": -5}", 100, false, false, false)]
+    public void The_readability_settings_are_read_within_their_choices(string content, int textSize, bool contrast, bool reduced, bool oneSwitch)
+    {
+        File.WriteAllText(DesktopSettings.PathIn(dir), content);
+
+        var s = DesktopSettings.Load(dir, lines.Add);
+
+        Assert.Equal((textSize, contrast, reduced, oneSwitch), (s.TextSize, s.HighContrast, s.ReducedMotion, s.OneSwitch));
         Assert.Empty(lines);
     }
 

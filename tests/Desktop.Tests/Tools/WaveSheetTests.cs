@@ -7,9 +7,9 @@ namespace LaneRush.Desktop.Tests.Tools;
 
 public sealed class WaveSheetTests : IDisposable
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("lanerush-sheet-").FullName;
+    private readonly TempFolder folder = new("lanerush-sheet-");
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    public void Dispose() => folder.Dispose();
 
     private static WaveSheet.Layout Arrange(string assets) => CheckCommand.WithAssets(assets, engine =>
     {
@@ -22,7 +22,7 @@ public sealed class WaveSheetTests : IDisposable
     [Fact]
     public void Every_shipped_wave_gets_a_panel_with_a_way_through_from_each_lane()
     {
-        var layout = Arrange(Path.Combine(AppContext.BaseDirectory, "assets"));
+        var layout = Arrange(TempFolder.ShippedAssets);
 
         Assert.Equal(9, layout.Panels.Count);
         Assert.All(layout.Panels, p =>
@@ -40,7 +40,7 @@ public sealed class WaveSheetTests : IDisposable
     [Fact]
     public void The_command_writes_the_sheet_of_the_shipped_waves()
     {
-        var png = Path.Combine(folder, "waves.png");
+        var png = folder.Sub("waves.png");
 
         var stdout = new StringWriter();
         var code = Launcher.Run(["waves", png], stdout, new StringWriter(), _ => null);
@@ -48,14 +48,14 @@ public sealed class WaveSheetTests : IDisposable
         Assert.Equal(0, code);
         Assert.Equal($"{png}: 9 wave(s), 0 problem(s)", stdout.ToString().TrimEnd());
         var image = PngDecoder.Read(png);
-        var layout = Arrange(Path.Combine(AppContext.BaseDirectory, "assets"));
+        var layout = Arrange(TempFolder.ShippedAssets);
         Assert.Equal((layout.Width, layout.Height), (image.Width, image.Height));
     }
 
     [Fact]
     public void A_wave_with_no_free_path_is_marked_where_the_way_ends_and_at_the_entry_that_closes_it()
     {
-        var assets = Path.Combine(folder, "assets");
+        var assets = folder.Sub("assets");
         var race = Path.Combine(assets, "race");
         Directory.CreateDirectory(Path.Combine(race, "waves"));
         File.Copy(Path.Combine(AppContext.BaseDirectory, "assets", "race", "race.json"), Path.Combine(race, "race.json"));

@@ -9,19 +9,12 @@ namespace LaneRush.Framework.Tests.core;
 /// <summary>The rules of the configuration assets, each broken on its own in a copy of the shipped files.</summary>
 public sealed class AssetRulesTests : IDisposable
 {
-    private readonly string assets = Directory.CreateTempSubdirectory("lanerush-rules-").FullName;
+    private readonly TempFolder folder = new("lanerush-rules-");
+    private readonly string assets;
 
-    public AssetRulesTests()
-    {
-        var shipped = Path.Combine(AppContext.BaseDirectory, "assets", "config");
-        Directory.CreateDirectory(Path.Combine(assets, "config"));
-        foreach (var file in Directory.GetFiles(shipped))
-        {
-            System.IO.File.Copy(file, Path.Combine(assets, "config", Path.GetFileName(file)));
-        }
-    }
+    public AssetRulesTests() => assets = folder.CopyOfShippedAssets();
 
-    public void Dispose() => Directory.Delete(assets, recursive: true);
+    public void Dispose() => folder.Dispose();
 
     [Fact]
     public void The_shipped_configuration_breaks_no_rule()

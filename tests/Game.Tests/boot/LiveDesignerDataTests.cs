@@ -14,18 +14,13 @@ public sealed class LiveDesignerDataTests : IDisposable
         { "waves": [ { "pos": { "x": 12.5, "y": -0.85 }, "type": "hazard" }, { "pos": { "x": 12.5, "y": -3.35 }, "type": "hazard" } ] }
         """;
 
-    private readonly string assets = Directory.CreateTempSubdirectory("lanerush-live-").FullName;
+    private readonly TempFolder folder = new("lanerush-live-");
+    private readonly string assets;
     private readonly Harness h;
 
     public LiveDesignerDataTests()
     {
-        var shipped = Path.Combine(AppContext.BaseDirectory, "assets");
-        foreach (var file in Directory.GetFiles(shipped, "*", SearchOption.AllDirectories))
-        {
-            var copy = Path.Combine(assets, Path.GetRelativePath(shipped, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
-            File.Copy(file, copy);
-        }
+        assets = folder.CopyOfShippedAssets();
         h = Harness.Create(assetsDir: assets);
         StartupCheck.Run(h.Engine);
         LiveDesignerData.Enable(h.Engine, isSprite: null);
@@ -36,7 +31,7 @@ public sealed class LiveDesignerDataTests : IDisposable
     public void Dispose()
     {
         h.Dispose();
-        Directory.Delete(assets, recursive: true);
+        folder.Dispose();
     }
 
     private string Waves => Path.Combine(assets, "race", "waves");
