@@ -45,3 +45,7 @@ settings='"highContrast": true' shot high-contrast 150 5:Confirm
 settings='"textSize": 150' shot settings-150 140 5:Confirm,100:Pause,104:Down,108:Confirm
 settings='"textSize": 150' shot controls-150 150 5:Confirm,100:Pause,104:Down,108:Confirm,$(seq -s, -f '%g:Down' 110 2 124),126:Confirm
 settings='"oneSwitch": true' shot one-switch 130
+
+# The sheet of every wave needs no window.
+"$game" waves docs/waves.png >/dev/null
+echo docs/waves.png
