@@ -1,5 +1,6 @@
 using LaneRush.Desktop.Cli;
 using LaneRush.Desktop.Hosting;
+using LaneRush.Platform;
 
 namespace LaneRush.Desktop.Tests.Cli;
 
@@ -9,12 +10,14 @@ public sealed class HelpTextTests : IDisposable
 
     public void Dispose() => Directory.Delete(dir, recursive: true);
 
-    private static string Help(params string[] args) => HelpIn(null, args);
+    private string Help(params string[] args) => HelpIn(null, args);
 
-    private static string HelpIn(string? dataDir, params string[] args)
+    private readonly List<string> notes = [];
+
+    private string HelpIn(string? dataDir, params string[] args)
     {
         var writer = new StringWriter();
-        HelpText.Write(args.Length == 0 ? ["--help"] : args, writer, HelpText.BindingsIn(dataDir));
+        HelpText.Write(args.Length == 0 ? ["--help"] : args, writer, HelpText.BindingsIn(dataDir, notes.Add));
         return writer.ToString().ReplaceLineEndings("\n");
     }
 
@@ -49,7 +52,8 @@ public sealed class HelpTextTests : IDisposable
 
         var help = HelpIn(dir);
 
-        Assert.Contains(HelpText.Keys(HelpText.BindingsIn(null)).ReplaceLineEndings("\n"), help);
+        Assert.Contains(HelpText.Keys(new ControlBindings()).ReplaceLineEndings("\n"), help);
+        Assert.Contains("\"Spacebar\" is not a key name", Assert.Single(notes));
         Assert.Equal(damaged, File.ReadAllText(DesktopSettings.PathIn(dir)));
         Assert.False(File.Exists(DesktopSettings.PathIn(dir) + ".bad"));
     }
