@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using LaneRush.Desktop.Native;
 using LaneRush.Platform;
 
 namespace LaneRush.Desktop.Hosting;
@@ -11,7 +12,7 @@ namespace LaneRush.Desktop.Hosting;
 /// one of them would need the lost connection. Watched from before the display is first asked anything, so a
 /// display lost while the game starts ends the same way, with nothing yet to save.
 /// </summary>
-public sealed unsafe class DisplayLoss : IDisposable
+public sealed unsafe partial class DisplayLoss : IDisposable
 {
     /// <summary>The line written when the display goes away.</summary>
     public const string Line = "The display went away; Lane Rush saved and quit.";
@@ -19,14 +20,12 @@ public sealed unsafe class DisplayLoss : IDisposable
     private static Action? quitPath;
     private static TextWriter? errors;
 
-    private readonly nint x11;
     private readonly nint previous;
     private readonly Action? outerQuit;
     private readonly TextWriter? outerErrors;
 
-    private DisplayLoss(nint x11, nint previous)
+    private DisplayLoss(nint previous)
     {
-        this.x11 = x11;
         this.previous = previous;
         outerQuit = quitPath;
         outerErrors = errors;
@@ -42,17 +41,19 @@ public sealed unsafe class DisplayLoss : IDisposable
     /// </summary>
     public static DisplayLoss? Watch(Action? quit, TextWriter stderr)
     {
-        if (!(OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD()) || !NativeLibrary.TryLoad("libX11.so.6", out var x11))
+        if (!(OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD()))
         {
             return null;
         }
-        if (!NativeLibrary.TryGetExport(x11, "XSetIOErrorHandler", out var set))
+        DisplayLoss watch;
+        try
         {
-            NativeLibrary.Free(x11);
+            watch = new DisplayLoss(X11.XSetIOErrorHandler(&OnLost));
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
             return null;
         }
-        var previous = ((delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<nint, int>, nint>)set)(&OnLost);
-        var watch = new DisplayLoss(x11, previous);
         quitPath = quit;
         errors = stderr;
         return watch;
@@ -68,13 +69,9 @@ public sealed unsafe class DisplayLoss : IDisposable
 
     public void Dispose()
     {
-        if (NativeLibrary.TryGetExport(x11, "XSetIOErrorHandler", out var set))
-        {
-            ((delegate* unmanaged[Cdecl]<nint, nint>)set)(previous);
-        }
+        X11.XSetIOErrorHandler((delegate* unmanaged[Cdecl]<nint, int>)previous);
         quitPath = outerQuit;
         errors = outerErrors;
-        NativeLibrary.Free(x11);
     }
 
     // What the host's own ending does, less the window calls.
@@ -106,18 +103,12 @@ public sealed unsafe class DisplayLoss : IDisposable
     }
 
     /// <summary>A SIGSEGV handler for one thread's native calls, the runtime's own put back around it.</summary>
-    private static class CrashGuard
+    private static partial class CrashGuard
     {
         private const int Sigsegv = 11;
 
-        // struct sigaction as glibc lays it out on 64-bit Linux: the handler, a 1024-bit mask, the flags, the restorer.
-        private const int ActionSize = 152;
-        private const int FlagsOffset = 136;
-        private const int SaSiginfo = 4;
-        private const int SaOnstack = 0x08000000;
-
         private static readonly Lock Gate = new();
-        private static byte* runtimeAction;
+        private static Tmds.Linux.sigaction* runtimeAction;
         private static byte* line;
         private static nint lineLength;
         private static nint guarded;
@@ -137,19 +128,18 @@ public sealed unsafe class DisplayLoss : IDisposable
                     line = (byte*)NativeMemory.Alloc((nuint)text.Length);
                     text.CopyTo(new Span<byte>(line, text.Length));
                     lineLength = text.Length;
-                    runtimeAction = (byte*)NativeMemory.AllocZeroed(ActionSize);
+                    runtimeAction = (Tmds.Linux.sigaction*)NativeMemory.AllocZeroed((nuint)sizeof(Tmds.Linux.sigaction));
                 }
-                var ours = stackalloc byte[ActionSize];
                 if (sigaction(Sigsegv, null, runtimeAction) != 0)
                 {
                     return null;
                 }
-                new Span<byte>(runtimeAction, ActionSize).CopyTo(new Span<byte>(ours, ActionSize));
-                *(nint*)ours = (nint)(delegate* unmanaged[Cdecl]<int, nint, nint, void>)&OnCrash;
+                var ours = *runtimeAction;
+                ours.sa_sigaction = (delegate* unmanaged[Cdecl]<int, nint, nint, void>)&OnCrash;
                 // On the thread's own stack: the fault is a bad read, not an overflow, and managed code wants room.
-                *(int*)(ours + FlagsOffset) = (*(int*)(ours + FlagsOffset) | SaSiginfo) & ~SaOnstack;
+                ours.sa_flags = (ours.sa_flags | Tmds.Linux.LibC.SA_SIGINFO) & ~Tmds.Linux.LibC.SA_ONSTACK;
                 guarded = pthread_self();
-                if (sigaction(Sigsegv, ours, null) != 0)
+                if (sigaction(Sigsegv, &ours, null) != 0)
                 {
                     return null;
                 }
@@ -186,16 +176,18 @@ public sealed unsafe class DisplayLoss : IDisposable
             public void Dispose() => Leave();
         }
 
-        [DllImport("libc")]
-        private static extern int sigaction(int signal, byte* action, byte* old);
+        // Declared here rather than taken from the package: these run inside the crash handler, where nothing may
+        // touch the runtime's own per-thread state (such as the saved error number).
+        [LibraryImport("libc")]
+        private static partial int sigaction(int signal, Tmds.Linux.sigaction* action, Tmds.Linux.sigaction* old);
 
-        [DllImport("libc")]
-        private static extern nint pthread_self();
+        [LibraryImport("libc")]
+        private static partial nint pthread_self();
 
-        [DllImport("libc")]
-        private static extern nint write(int fd, byte* bytes, nint count);
+        [LibraryImport("libc")]
+        private static partial nint write(int fd, byte* bytes, nint count);
 
-        [DllImport("libc")]
-        private static extern void _exit(int code);
+        [LibraryImport("libc")]
+        private static partial void _exit(int code);
     }
 }

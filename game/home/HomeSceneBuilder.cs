@@ -111,15 +111,10 @@ public static class HomeSceneBuilder
     /// <summary>The camera, the first background and the road, as at the start of a race, standing still.</summary>
     private static void BuildBackdrop(RaceData race)
     {
-        var camera = new Entity("Main Camera") { Tag = "MainCamera" };
-        camera.AddComponent<Camera>().OrthographicSize = race.OrthographicSize;
+        UiParts.Camera(race.OrthographicSize);
 
         var bg = race.Background;
-        var backdrop = new Entity("BG");
-        backdrop.Transform.Position = new Vector3(0, bg.Y, 0);
-        var r = backdrop.AddComponent<SpriteRenderer>();
-        r.Sprite = new Sprite(bg.Sprites[0], bg.Width, bg.Height);
-        r.SortingOrder = BackgroundOrder;
+        UiParts.WorldSprite("BG", new Sprite(bg.Sprites[0], bg.Width, bg.Height), new Vector3(0, bg.Y, 0), BackgroundOrder);
 
         var road = race.Road;
         var picture = new Sprite(road.Sprite, road.Width, road.Height);
@@ -128,11 +123,7 @@ public static class HomeSceneBuilder
         var first = (int)MathF.Floor((-halfView / road.Width) + 0.5f);
         for (var k = first; (k - 0.5f) * road.Width < halfView; k++)
         {
-            var tile = new Entity($"Road {k - first}");
-            tile.Transform.Position = new Vector3(k * road.Width, road.Y, 0);
-            var sr = tile.AddComponent<SpriteRenderer>();
-            sr.Sprite = picture;
-            sr.SortingOrder = RoadOrder;
+            UiParts.WorldSprite($"Road {k - first}", picture, new Vector3(k * road.Width, road.Y, 0), RoadOrder);
         }
     }
 }

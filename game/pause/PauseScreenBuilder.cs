@@ -21,13 +21,9 @@ public static class PauseScreenBuilder
 
     public static RacePause Build()
     {
-        var overlay = new Entity("PauseScreen");
-        overlay.AddComponent<Canvas>().SortOrder = OverlayOrder;
-        overlay.AddComponent<UIRect>().Stretch();
-        var dim = Child("Pause Dim", overlay.Transform);
-        dim.GetComponent<UIRect>()!.Stretch();
-        // A raycast target: presses on the dimmed race must not reach the play area.
-        dim.AddComponent<Image>().Colour = new Colour(0, 0, 0, 150);
+        var overlay = Canvas("PauseScreen", OverlayOrder);
+        // Presses on the dimmed race must not reach the play area.
+        Dim("Pause Dim", overlay.Transform, 150, catchesPresses: true);
 
         var menu = Panel("Pause Panel", overlay.Transform);
         Title(menu, "PAUSED");
@@ -149,13 +145,7 @@ public static class PauseScreenBuilder
         return controls;
     }
 
-    private static Entity Panel(string name, Transform parent)
-    {
-        var panel = Child(name, parent);
-        Place(panel, PanelPlace, PanelSize);
-        panel.AddComponent<Image>().Sprite = new Sprite("ui/panel", 800, 600);
-        return panel;
-    }
+    private static Entity Panel(string name, Transform parent) => UiParts.Panel(name, parent, PanelPlace, PanelSize);
 
     private static void Title(Entity panel, string text)
     {

@@ -27,8 +27,7 @@ public static class RaceSceneBuilder
         var seed = replay?.Seed ?? NextRace.TakeSeed() ?? engine.Random.Range(int.MinValue, int.MaxValue);
         engine.Random.Reseed(seed);
 
-        var camera = new Entity("Main Camera") { Tag = "MainCamera" };
-        camera.AddComponent<Camera>().OrthographicSize = data.OrthographicSize;
+        UiParts.Camera(data.OrthographicSize);
 
         var halfWidth = data.OrthographicSize * Screen.Width / Screen.Height;
         var bgs = BuildTiles("BG", data.Background.Sprites[0], data.Background.Width, data.Background.Height,
@@ -52,8 +51,7 @@ public static class RaceSceneBuilder
         spawner.Waves = data.Waves;
 
         var hud = UiParts.Canvas("HUD", 0);
-        var playArea = UiParts.Child("Play Area", hud.Transform);
-        playArea.GetComponent<UIRect>()!.Stretch();
+        var playArea = UiParts.Stretched("Play Area", hud.Transform);
         playArea.AddComponent<Image>().Colour = Colour.Clear;
         playArea.AddComponent<MoveCar>();
         var score = UiParts.Text("Score", hud.Transform, "0", 120, new Vector2(0, 420), new Vector2(900, 170));
@@ -61,16 +59,9 @@ public static class RaceSceneBuilder
         score.Entity.SetActive(false);
 
         var result = UiParts.Canvas("Result", 10);
-        var panelRoot = UiParts.Child("GameOverPanel", result.Transform);
-        panelRoot.GetComponent<UIRect>()!.Stretch();
-        var dim = UiParts.Child("Dim", panelRoot.Transform);
-        dim.GetComponent<UIRect>()!.Stretch();
-        var dimImage = dim.AddComponent<Image>();
-        dimImage.Colour = new Colour(0, 0, 0, 110);
-        dimImage.RaycastTarget = false;
-        var panel = UiParts.Child("Panel", panelRoot.Transform);
-        UiParts.Place(panel, new Vector2(0, -110), new Vector2(760, 570));
-        panel.AddComponent<Image>().Sprite = new Sprite("ui/panel", 800, 600);
+        var panelRoot = UiParts.Stretched("GameOverPanel", result.Transform);
+        UiParts.Dim("Dim", panelRoot.Transform, 110, catchesPresses: false);
+        var panel = UiParts.Panel("Panel", panelRoot.Transform, new Vector2(0, -110), new Vector2(760, 570));
         // The panel is near-white: titles in a muted slate, numbers in a dark ink, both read on it.
         UiParts.Text("Score Title", panel.Transform, "Score", 60, new Vector2(-180, 160), new Vector2(320, 80)).Colour = PanelTitle;
         var current = UiParts.Text("Current", panel.Transform, "0", 110, new Vector2(-180, 50), new Vector2(320, 130));

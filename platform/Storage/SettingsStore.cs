@@ -68,7 +68,7 @@ public sealed class SettingsStore
     {
         if (pending is { } write)
         {
-            write.Wait();
+            write.GetAwaiter().GetResult();
             pending = null;
         }
     }

@@ -1,5 +1,6 @@
 using System.Text;
 using LaneRush.Content.Cache;
+using LaneRush.Testing;
 
 namespace LaneRush.Content.Tests.Cache;
 
@@ -7,13 +8,13 @@ namespace LaneRush.Content.Tests.Cache;
 public sealed class CachedContentTests : IDisposable
 {
     private static readonly byte[] Key = CacheFile.KeyFor("test", typeof(CachedContentTests), ["a", "b"]);
-    private readonly string folder = Directory.CreateTempSubdirectory("lanerush-cache-test-").FullName;
+    private readonly TempFolder folder = new("lanerush-cache-test-");
     private readonly List<string> notes = [];
     private int builds;
 
     private string PathOf => Path.Combine(folder, "test.cache");
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    public void Dispose() => folder.Dispose();
 
     public enum Damage
     {

@@ -1,13 +1,14 @@
 using LaneRush.Desktop.Cli;
+using LaneRush.Testing;
 
 namespace LaneRush.Desktop.Tests.Cli;
 
 /// <summary>The paths of the executable that open no window, run in this process.</summary>
 public sealed class LauncherTests : IDisposable
 {
-    private readonly string dataDir = Directory.CreateTempSubdirectory("lanerush-launch-").FullName;
+    private readonly TempFolder dataDir = new("lanerush-launch-");
 
-    public void Dispose() => Directory.Delete(dataDir, recursive: true);
+    public void Dispose() => dataDir.Dispose();
 
     [Theory]
     [InlineData(0, "Usage:", "", "--help")]

@@ -1,4 +1,5 @@
 using LaneRush.Desktop.Hosting;
+using LaneRush.Testing;
 
 namespace LaneRush.Desktop.Tests.EndToEnd;
 
@@ -9,18 +10,9 @@ namespace LaneRush.Desktop.Tests.EndToEnd;
 /// </summary>
 public sealed class DisplayFaultTests : IDisposable
 {
-    private readonly string dir = Directory.CreateTempSubdirectory("lanerush-display-").FullName;
+    private readonly TempFolder dir = new("lanerush-display-");
 
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(dir, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    public void Dispose() => dir.Dispose();
 
     [Theory]
     // No GLX at all, and an 8-bit screen (which Xvfb serves without GLX too).

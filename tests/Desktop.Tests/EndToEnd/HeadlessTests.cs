@@ -1,23 +1,15 @@
 using System.Text.Json;
 using System.Text.RegularExpressions;
+using LaneRush.Testing;
 
 namespace LaneRush.Desktop.Tests.EndToEnd;
 
 /// <summary>The real executable without a window: the bot plays on the simulated clock and the game quits cleanly.</summary>
 public sealed partial class HeadlessTests : IDisposable
 {
-    private readonly string dir = Directory.CreateTempSubdirectory("lanerush-headless-").FullName;
+    private readonly TempFolder dir = new("lanerush-headless-");
 
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(dir, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    public void Dispose() => dir.Dispose();
 
     [GeneratedRegex(@"headless: (?<seconds>[\d.]+) s simulated, (?<errors>\d+) error line\(s\), (?<runs>\d+) run\(s\) played, best score (?<best>\d+), wallet (?<wallet>\d+), skins unlocked (?<skins>[\d,]+)")]
     private static partial Regex Summary();

@@ -1,13 +1,14 @@
 using LaneRush.Desktop.Hosting;
+using LaneRush.Testing;
 
 namespace LaneRush.Desktop.Tests.Hosting;
 
 public sealed class DesktopSettingsTests : IDisposable
 {
-    private readonly string dir = Directory.CreateTempSubdirectory("lanerush-settings-").FullName;
+    private readonly TempFolder dir = new("lanerush-settings-");
     private readonly List<string> lines = [];
 
-    public void Dispose() => Directory.Delete(dir, recursive: true);
+    public void Dispose() => dir.Dispose();
 
     [Fact]
     public void The_window_and_font_choice_survive_a_restart()

@@ -4,18 +4,9 @@ namespace LaneRush.Game.Tests.Home;
 
 public sealed class ProgressionTests : IDisposable
 {
-    private readonly string data = Path.Combine(Path.GetTempPath(), "lanerush-progress-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder data = new("lanerush-progress-");
 
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(data, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    public void Dispose() => data.Dispose();
 
     private string ProgressFile => Path.Combine(data, "(Manager+Data).ea");
 

@@ -8,7 +8,7 @@ namespace LaneRush.Platform.Tests.Storage;
 /// </summary>
 public sealed class DataFolderTests : IDisposable
 {
-    private readonly string root = Directory.CreateTempSubdirectory("lanerush-datafolder-").FullName;
+    private readonly TempFolder root = new("lanerush-datafolder-");
     private readonly EnvironmentScope environment = new();
 
     public DataFolderTests() =>
@@ -19,12 +19,12 @@ public sealed class DataFolderTests : IDisposable
     public void Dispose()
     {
         environment.Dispose();
-        Directory.Delete(root, recursive: true);
+        root.Dispose();
     }
 
     private string Home => Path.Combine(root, "home");
 
-    private string UnderHome => Path.Combine(Home, ".local", "share", DataFolder.AppFolderName);
+    private string UnderHome => Path.Combine(Home, ".local", "share", UserFolders.AppFolderName);
 
     [Fact]
     public void A_fresh_home_gets_the_folder_made_owner_only()
@@ -111,7 +111,7 @@ public sealed class DataFolderTests : IDisposable
         {
             ["option"] = Path.Combine(root, "option"),
             ["variable"] = Path.Combine(root, "variable"),
-            ["xdg"] = Path.Combine(root, "xdg", DataFolder.AppFolderName),
+            ["xdg"] = Path.Combine(root, "xdg", UserFolders.AppFolderName),
             ["home"] = UnderHome,
         };
         environment.Set(DataFolder.EnvironmentVariable, variable ? Path.Combine(root, "variable") : null);
@@ -169,7 +169,7 @@ public sealed class DataFolderTests : IDisposable
 
         Assert.Contains("--data-dir", refused.Message);
         Assert.False(Directory.Exists(Home));
-        Assert.False(Directory.Exists(Path.Combine(Environment.CurrentDirectory, ".local", "share", DataFolder.AppFolderName)));
+        Assert.False(Directory.Exists(Path.Combine(Environment.CurrentDirectory, ".local", "share", UserFolders.AppFolderName)));
     }
 
     [Theory]

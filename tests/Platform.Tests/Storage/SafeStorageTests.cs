@@ -6,9 +6,9 @@ namespace LaneRush.Platform.Tests.Storage;
 /// <summary>The one way files are read and written, and what the settings store makes of damaged files.</summary>
 public sealed class SafeStorageTests : IDisposable
 {
-    private readonly string dir = Directory.CreateTempSubdirectory("lanerush-safe-").FullName;
+    private readonly TempFolder dir = new("lanerush-safe-");
 
-    public void Dispose() => Directory.Delete(dir, recursive: true);
+    public void Dispose() => dir.Dispose();
 
     [Theory]
     [InlineData("fifo", "it is a FIFO, not a regular file")]

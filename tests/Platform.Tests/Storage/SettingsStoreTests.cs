@@ -4,15 +4,9 @@ namespace LaneRush.Platform.Tests.Storage;
 
 public sealed class SettingsStoreTests : IDisposable
 {
-    private readonly string dir = Path.Combine(Path.GetTempPath(), "lanerush-settings-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder dir = new("lanerush-settings-");
 
-    public void Dispose()
-    {
-        if (Directory.Exists(dir))
-        {
-            Directory.Delete(dir, recursive: true);
-        }
-    }
+    public void Dispose() => dir.Dispose();
 
     [Fact]
     public void A_value_written_by_one_engine_is_read_by_the_next_on_the_same_folder()
