@@ -1,14 +1,15 @@
 using LaneRush.Desktop.Cli;
 using LaneRush.Desktop.Hosting;
 using LaneRush.Platform;
+using LaneRush.Testing;
 
 namespace LaneRush.Desktop.Tests.Cli;
 
 public sealed class HelpTextTests : IDisposable
 {
-    private readonly string dir = Directory.CreateTempSubdirectory("lanerush-help-").FullName;
+    private readonly TempFolder dir = new("lanerush-help-");
 
-    public void Dispose() => Directory.Delete(dir, recursive: true);
+    public void Dispose() => dir.Dispose();
 
     private string Help(params string[] args) => HelpIn(null, args);
 
