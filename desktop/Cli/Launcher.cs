@@ -36,7 +36,7 @@ public static class Launcher
         }
         if (options.Help)
         {
-            HelpText.Write(args, stdout, HelpText.BindingsIn(HelpDataFolder(options.DataDir)));
+            HelpText.Write(args, stdout, HelpText.BindingsIn(HelpDataFolder(options.DataDir), stderr.WriteLine));
             return 0;
         }
         if (options.RecordToShow is { } recordFile)
