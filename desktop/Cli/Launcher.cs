@@ -36,12 +36,20 @@ public static class Launcher
         }
         if (options.Help)
         {
-            HelpText.Write(args, stdout, HelpText.BindingsIn(HelpDataFolder(options.DataDir)));
+            HelpText.Write(args, stdout, HelpText.BindingsIn(HelpDataFolder(options.DataDir), stderr.WriteLine));
             return 0;
         }
         if (options.RecordToShow is { } recordFile)
         {
             return SaveCommand.Show(recordFile, stdout, stderr);
+        }
+        if (options.Check)
+        {
+            return CheckCommand.Run(options.DesignerAssets, options.CheckJson, stdout, stderr);
+        }
+        if (options.WavesImage is { } sheet)
+        {
+            return WavesCommand.Run(sheet, options.DesignerAssets, stdout, stderr);
         }
         if (options.WriteIcons is { } iconDir)
         {
@@ -74,6 +82,7 @@ public static class Launcher
                     Daily = options.Daily,
                     Date = options.Date,
                     IsSprite = ArtKit.Contains,
+                    AssetsDir = options.AssetsDir ?? new HeadlessOptions().AssetsDir,
                 },
                 stdout,
                 stderr,
