@@ -27,5 +27,6 @@ public static class GamepadMap
         (GamepadButton.RightTrigger1, InputAction.Next),
         (GamepadButton.RightFaceUp, InputAction.ToggleMusic),
         (GamepadButton.RightFaceLeft, InputAction.ToggleSound),
+        (GamepadButton.MiddleLeft, InputAction.Records),
     ];
 }

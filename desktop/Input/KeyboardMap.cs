@@ -24,6 +24,7 @@ public static class KeyboardMap
         (KeyboardKey.Tab, InputAction.Next),
         (KeyboardKey.M, InputAction.ToggleMusic),
         (KeyboardKey.N, InputAction.ToggleSound),
+        (KeyboardKey.R, InputAction.Records),
     ];
 
     /// <summary>Queues the action <paramref name="key"/> means, if any.</summary>

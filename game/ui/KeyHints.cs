@@ -9,8 +9,14 @@ public static class KeyHints
 
     public static string SwitchLanes(bool gamepad) => gamepad ? SwitchLanesPad : SwitchLanesKeys;
 
-    public const string HomeKeys = "Enter  play or buy      Right, D or Tab  next car      M / N  music / sound      Esc  quit";
-    public const string HomePad = "A  play or buy      D-pad right or shoulder  next car      Y / X  music / sound      B  quit";
+    public const string HomeKeys = "Enter  play or buy      Right, D or Tab  next car      R  records      M / N  music / sound      Esc  quit";
+    public const string HomePad = "A  play or buy      D-pad right or shoulder  next car      Select  records      Y / X  music / sound      B  quit";
+
+    public const string RecordsKeys = "Up / Down  choose      Enter  watch      Esc  back";
+    public const string RecordsPad = "D-pad  choose      A  watch      B  back";
+
+    /// <summary>The records list's hint line.</summary>
+    public static string Records(bool gamepad) => gamepad ? RecordsPad : RecordsKeys;
 
     /// <summary>The home screen's hint line.</summary>
     public static string Home(bool gamepad) => gamepad ? HomePad : HomeKeys;

@@ -34,6 +34,9 @@ public enum InputAction
 
     /// <summary>Switch the sound effects on or off (N).</summary>
     ToggleSound,
+
+    /// <summary>Open the records from the home screen (R, a gamepad's Select).</summary>
+    Records,
 }
 
 /// <summary>
