@@ -251,9 +251,17 @@ public sealed class ReplayDriver : Component, ILaneReplay, IRunObserver
         ShowMark();
         if (GoHomeAtEnd)
         {
-            goHome ??= () => Engine.LoadScene(GameBoot.HomeScene);
+            goHome ??= GoHome;
             Ovra.Delegate.ScheduleUnscaled(this, HomeAfter, goHome);
         }
+    }
+
+    private void GoHome()
+    {
+        // A pause screen still up holds the clock; letting it go first leaves the home screen at its own speed.
+        RacePause.instance?.Continue();
+        Engine.Clock.TimeScale = 1f;
+        Engine.LoadScene(GameBoot.HomeScene);
     }
 
     private void ShowMark()

@@ -97,6 +97,27 @@ public sealed class WatchTests
     }
 
     [Fact]
+    public void Left_and_right_set_the_speed_1x_2x_4x_and_the_replay_still_matches()
+    {
+        var (h, run) = GameWithOneRun(seed: 10);
+        using var _ = h;
+        var driver = Watch(h, run);
+        var speeds = new List<float>();
+        foreach (var key in new[] { InputAction.Next, InputAction.Next, InputAction.Next, InputAction.Previous })
+        {
+            h.Press(key);
+            speeds.Add(h.Engine.Clock.TimeScale);
+        }
+
+        Assert.Equal([2f, 4f, 4f, 2f], speeds);
+        Assert.StartsWith("REPLAY   2x", h.Label("Replay Mark").Text);
+        h.Until(() => driver.Outcome is not null, maxSeconds: 120);
+        Assert.True(driver.Outcome!.Matched, driver.Outcome.Describe(run));
+        h.Until(() => h.Engine.ActiveScene!.Index == GameBoot.HomeScene, maxSeconds: 5);
+        Assert.Equal(1f, h.Engine.Clock.TimeScale);
+    }
+
+    [Fact]
     public void A_replay_paused_and_resumed_on_the_way_still_gives_the_recorded_run()
     {
         var (h, run) = GameWithOneRun(seed: 9);
