@@ -40,3 +40,12 @@ shot game-over-shake 256 5:Confirm --no-ads
 shot rewarded-video 400 5:Confirm
 shot result 700 5:Confirm,620:Confirm
 shot result-no-ads 420 5:Confirm --no-ads
+
+# Five simulated minutes of the bot fill the records: the list, then its best run watched again.
+mkdir -p "$work/records"
+"$game" --headless --seconds 300 --autoplay --seed 2 --data-dir "$work/records" >"$work/bot.log" 2>&1 || { cat "$work/bot.log" >&2; exit 1; }
+best=$(for f in "$work"/records/replays/run-*.lrr; do
+  "$game" --headless --replay "$f" | sed -n "s|^replay matched: score \([0-9]*\),.*|\1 $f|p"
+done | sort -k1,1nr -k2,2 | head -n 1 | cut -d' ' -f2)
+shot records 20 5:Records
+shot replay 420 "" --replay "$best" --no-ads

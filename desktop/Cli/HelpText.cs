@@ -7,10 +7,11 @@ public static class HelpText
 {
     public const string Keys = """
         Keys:
-          Home: Right/D/Tab next car, Enter plays or buys, Esc quits. Race: click or Space switches lanes, Up/W and
-          Down/S pick one, Enter presses the main button, P or Esc pauses a race (and resumes it), F11 or Alt+Enter
-          toggles fullscreen. A gamepad: A switches lanes and presses the main button, the D-pad or left stick picks
-          a lane, right or a shoulder button pages, B goes back, Start pauses.
+          Home: Right/D/Tab next car, Enter plays or buys, R opens the records, Esc quits. Race: click or Space
+          switches lanes, Up/W and Down/S pick one, Enter presses the main button, P or Esc pauses a race (and
+          resumes it), F11 or Alt+Enter toggles fullscreen. A replay: Left/Right set its speed (1x, 2x, 4x). A
+          gamepad: A switches lanes and presses the main button, the D-pad or left stick picks a lane, right or a
+          shoulder button pages, B goes back, Start pauses, Select opens the records.
         """;
 
     /// <summary>Writes the game's own help.</summary>
