@@ -20,11 +20,11 @@ work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 export LANERUSH_CACHE_DIR="$work/cache"
 
-shot() {   # NAME FRAMES [PRESSES] [OPTION...]
+shot() {   # NAME FRAMES [PRESSES] [OPTION...]; $settings adds fields to the run's desktop.json
   local name=$1 frames=$2 presses=${3:-} data="$work/$1"
   shift 3 || shift $#
   mkdir -p "$data"
-  echo "{\"width\": ${size%x*}, \"height\": ${size#*x}}" >"$data/desktop.json"
+  echo "{\"width\": ${size%x*}, \"height\": ${size#*x}${settings:+, $settings}}" >"$data/desktop.json"
   local args=(--data-dir "$data" --seed 1 --screenshot "docs/$name.png" --frames "$frames")
   [ -n "$presses" ] && args+=(--press "$presses")
   run "$game" "${args[@]}" "$@" >"$work/$name.log" 2>&1 || { cat "$work/$name.log" >&2; exit 1; }
@@ -40,6 +40,11 @@ shot game-over-shake 256 5:Confirm --no-ads
 shot rewarded-video 400 5:Confirm
 shot result 700 5:Confirm,620:Confirm
 shot result-no-ads 420 5:Confirm --no-ads
+settings='"bindings": {"Toggle": ["Space", "K"]}' shot controls 150 5:Confirm,100:Pause,104:Down,108:Confirm,$(seq -s, -f '%g:Down' 110 2 124),126:Confirm,130:Next,132:Confirm
+settings='"highContrast": true' shot high-contrast 150 5:Confirm
+settings='"textSize": 150' shot settings-150 140 5:Confirm,100:Pause,104:Down,108:Confirm
+settings='"textSize": 150' shot controls-150 150 5:Confirm,100:Pause,104:Down,108:Confirm,$(seq -s, -f '%g:Down' 110 2 124),126:Confirm
+settings='"oneSwitch": true' shot one-switch 130
 
 # Five simulated minutes of the bot fill the records: the list, then its best run watched again.
 mkdir -p "$work/records"

@@ -86,9 +86,11 @@ public sealed class CommandDefinition
         Root.SetAction(_ => 0);
         Root.Validators.Add(result =>
         {
-            if (Given(result, Headless) && (Given(result, Screenshot) || Given(result, Gallery) || Given(result, Demo) || Given(result, BenchRender)))
+            // --press counts window frames; headless, its presses would be passed over without a word.
+            if (Given(result, Headless) && (Given(result, Screenshot) || Given(result, Presses)
+                || Given(result, Gallery) || Given(result, Demo) || Given(result, BenchRender)))
             {
-                result.AddError("--headless opens no window, so it cannot be combined with --screenshot, --gallery, --demo or --bench-render");
+                result.AddError("--headless opens no window, so it cannot be combined with --screenshot, --press, --gallery, --demo or --bench-render");
             }
         });
     }

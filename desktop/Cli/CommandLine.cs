@@ -1,7 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Help;
 using System.CommandLine.Parsing;
-using System.Runtime.CompilerServices;
 
 namespace LaneRush.Desktop.Cli;
 
@@ -14,12 +13,7 @@ public readonly record struct CommandLineOutcome(HostOptions? Options, string? E
 /// <summary>Reads the command line into <see cref="HostOptions"/> through <see cref="CommandDefinition"/>.</summary>
 public static class CommandLine
 {
-    public static CommandLineOutcome Parse(IReadOnlyList<string> args) =>
-        PlainCommandLine.TryRead(args) is { } plain ? new CommandLineOutcome(plain, null) : ParseFully(args);
-
-    /// <summary>What the full parser makes of <paramref name="args"/>; <see cref="Parse"/> gives the same answer.</summary>
-    [MethodImpl(MethodImplOptions.NoInlining)] // so the plain path does not load the parser
-    public static CommandLineOutcome ParseFully(IReadOnlyList<string> args)
+    public static CommandLineOutcome Parse(IReadOnlyList<string> args)
     {
         var definition = new CommandDefinition();
         var result = definition.Parse(args);

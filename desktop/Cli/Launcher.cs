@@ -2,6 +2,7 @@ using LaneRush.Content.Art;
 using LaneRush.Desktop.Bench;
 using LaneRush.Desktop.Hosting;
 using LaneRush.Desktop.Scenes;
+using LaneRush.Platform;
 
 namespace LaneRush.Desktop.Cli;
 
@@ -15,7 +16,9 @@ public static class Launcher
         Run(args, CommandLine.Parse(args), stdout, stderr, environment);
 
     /// <summary>Runs what <paramref name="parsed"/>, read from <paramref name="args"/>, asks for.</summary>
-    public static int Run(string[] args, CommandLineOutcome parsed, TextWriter stdout, TextWriter stderr, Func<string, string?>? environment = null)
+    /// <remarks><paramref name="signals"/> are the process's, when it set them before reading the command line.</remarks>
+    public static int Run(
+        string[] args, CommandLineOutcome parsed, TextWriter stdout, TextWriter stderr, Func<string, string?>? environment = null, Platform.AppSignals? signals = null)
     {
         environment ??= Environment.GetEnvironmentVariable;
         if (parsed.Options is not { } options)
@@ -33,7 +36,7 @@ public static class Launcher
         }
         if (options.Help)
         {
-            HelpText.Write(args, stdout);
+            HelpText.Write(args, stdout, HelpText.BindingsIn(HelpDataFolder(options.DataDir)));
             return 0;
         }
         if (options.RecordToShow is { } recordFile)
@@ -42,7 +45,15 @@ public static class Launcher
         }
         if (options.WriteIcons is { } iconDir)
         {
-            Content.Art.AppIcons.WriteAll(iconDir);
+            try
+            {
+                Content.Art.AppIcons.WriteAll(iconDir);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                stderr.WriteLine($"LaneRush: the icons could not be written into {iconDir}: {ex.Message.ReplaceLineEndings(" ")}");
+                return 1;
+            }
             stdout.WriteLine($"Icons written to {iconDir}.");
             return 0;
         }
@@ -55,7 +66,8 @@ public static class Launcher
             return HeadlessRun.Run(
                 new HeadlessOptions { Seconds = options.Seconds, Autoplay = options.Autoplay, Seed = options.Seed, DataDir = options.DataDir, NoAds = options.NoAds, IsSprite = ArtKit.Contains },
                 stdout,
-                stderr);
+                stderr,
+                signals);
         }
         var noDisplay = DisplayCheck.Problem(environment);
         if (noDisplay is null && !options.BenchRender && !options.BenchBareWindow)
@@ -63,12 +75,22 @@ public static class Launcher
             // The display's probe takes a while; the game's code compiles meanwhile (the yardsticks run as they are).
             DesktopWarmup.Start();
         }
-        if ((noDisplay ?? DisplayCheck.Unusable(environment("DISPLAY") ?? "")) is { } problem)
+        // From the first question put to the display: one lost while the game starts is one line, not a crash.
+        using var displayLoss = noDisplay is null ? DisplayLoss.Watch(quit: null, stderr) : null;
+        var problem = noDisplay;
+        if (problem is null)
+        {
+            using (DisplayLoss.GuardNativeCalls())
+            {
+                problem = DisplayCheck.Unusable(environment("DISPLAY") ?? "");
+            }
+        }
+        if (problem is not null)
         {
             stderr.WriteLine(problem);
             return 1;
         }
-        return WindowMode(options, stdout, stderr);
+        return WindowMode(options, stdout, stderr, signals);
     }
 
     // The bot plays in the window too: an attract mode for showing the game, and a way to look at a busy race.
@@ -92,7 +114,7 @@ public static class Launcher
     }
 
     // Kept apart so that the paths above never load the window code.
-    private static int WindowMode(HostOptions options, TextWriter stdout, TextWriter stderr)
+    private static int WindowMode(HostOptions options, TextWriter stdout, TextWriter stderr, Platform.AppSignals? signals)
     {
         if (options.BenchRender)
         {
@@ -120,6 +142,19 @@ public static class Launcher
             : replay is not null ? engine => WatchAtStart(engine, replay, options.Replay!, stderr)
             : options.Autoplay ? StartWithBot
             : GameBoot.Start;
-        return DesktopHost.Run(options, scene, stdout, stderr);
+        return DesktopHost.Run(options, scene, stdout, stderr, signals: signals);
+    }
+
+    // The folder whose controls --help shows; none (the starting keys) when it cannot be had.
+    private static string? HelpDataFolder(string? given)
+    {
+        try
+        {
+            return DataFolder.Resolve(given);
+        }
+        catch (DataFolderException)
+        {
+            return null;
+        }
     }
 }

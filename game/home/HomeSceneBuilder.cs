@@ -76,7 +76,7 @@ public static class HomeSceneBuilder
         var icon = UiParts.Picture("Price Coin", start.Transform, new Sprite("icon/coin", 1, 1), new Vector2(-150, 4), new Vector2(66, 66)).Entity;
         icon.SetActive(false);
 
-        var hints = UiParts.Text("Key Hints", ui.Transform, KeyHints.Home(false), 30, new Vector2(0, -505), new Vector2(1800, 50));
+        var hints = UiParts.Text("Key Hints", ui.Transform, KeyHints.Home(engine.Bindings, false, engine.Comfort.OneSwitch), 30, new Vector2(0, -505), new Vector2(1800, 50));
         hints.Colour = new Colour(255, 255, 255, 210);
         hints.Outline = true;
 
@@ -96,7 +96,7 @@ public static class HomeSceneBuilder
         keys.Hints = hints;
 
         // Top right: the sound and music switches; bottom right: leaving the game, as Esc does.
-        AudioSceneBuilder.AddSwitches(ui.Transform, new Vector2(1, 1), new Vector2(-40, -40));
+        var (sound, music) = AudioSceneBuilder.AddSwitches(ui.Transform, new Vector2(1, 1), new Vector2(-40, -40));
         var quit = UiParts.Button("Quit", ui.Transform, "Quit", new Vector2(800, -440), new Vector2(220, 90), QuitTint);
         quit.Clicked += keys.Quit;
 
@@ -105,6 +105,7 @@ public static class HomeSceneBuilder
         var records = BuildRecords();
         recordsButton.Clicked += records.Open;
         keys.Records = records;
+        SwitchScan.Add("Home", ui, start, nextButton, recordsButton, music, sound, quit).Above = records.Overlay;
 
         // The managers that live in scene 0 and survive every later scene load.
         var manager = new Entity("Manager").AddComponent<Manager>();
@@ -151,7 +152,7 @@ public static class HomeSceneBuilder
         var notice = UiParts.Text("Records Notice", panel.Transform, "", 36, new Vector2(0, -300), new Vector2(1100, 50));
         notice.Colour = new Colour(200, 60, 50);
         var back = UiParts.Button("Records Back", panel.Transform, "Back", new Vector2(0, -360), new Vector2(260, 76), NextTint);
-        var hints = UiParts.Text("Records Hints", panel.Transform, KeyHints.Records(false), 30, new Vector2(0, -425), new Vector2(1100, 44));
+        var hints = UiParts.Text("Records Hints", panel.Transform, KeyHints.Records(Engine.Current.Bindings, false), 30, new Vector2(0, -425), new Vector2(1100, 44));
         hints.Colour = new Colour(92, 100, 122);
 
         var list = new Entity("RecordsPanel").AddComponent<RecordsPanel>();
@@ -163,21 +164,17 @@ public static class HomeSceneBuilder
         list.Hints = hints;
         list.Back = back;
         list.Selection = selection.GetComponent<UIRect>();
+        SwitchScan.Add("Records", overlay, [.. watch, back]);
         return list;
     }
 
     /// <summary>The camera, the first background and the road, as at the start of a race, standing still.</summary>
     private static void BuildBackdrop(RaceData race)
     {
-        var camera = new Entity("Main Camera") { Tag = "MainCamera" };
-        camera.AddComponent<Camera>().OrthographicSize = race.OrthographicSize;
+        UiParts.Camera(race.OrthographicSize);
 
         var bg = race.Background;
-        var backdrop = new Entity("BG");
-        backdrop.Transform.Position = new Vector3(0, bg.Y, 0);
-        var r = backdrop.AddComponent<SpriteRenderer>();
-        r.Sprite = new Sprite(bg.Sprites[0], bg.Width, bg.Height);
-        r.SortingOrder = BackgroundOrder;
+        UiParts.WorldSprite("BG", new Sprite(bg.Sprites[0], bg.Width, bg.Height), new Vector3(0, bg.Y, 0), BackgroundOrder);
 
         var road = race.Road;
         var picture = new Sprite(road.Sprite, road.Width, road.Height);
@@ -186,11 +183,7 @@ public static class HomeSceneBuilder
         var first = (int)MathF.Floor((-halfView / road.Width) + 0.5f);
         for (var k = first; (k - 0.5f) * road.Width < halfView; k++)
         {
-            var tile = new Entity($"Road {k - first}");
-            tile.Transform.Position = new Vector3(k * road.Width, road.Y, 0);
-            var sr = tile.AddComponent<SpriteRenderer>();
-            sr.Sprite = picture;
-            sr.SortingOrder = RoadOrder;
+            UiParts.WorldSprite($"Road {k - first}", picture, new Vector3(k * road.Width, road.Y, 0), RoadOrder);
         }
     }
 }

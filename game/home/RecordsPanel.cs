@@ -4,7 +4,7 @@ using Ovra;
 
 /// <summary>
 /// The records list over the home screen: the ten best runs with score, car and date, each with Watch, which
-/// plays its recording. Opened by the Records button (R, a gamepad's Select); Up and Down choose a run, Enter (A)
+/// plays its recording. Opened by the Records button (R, a gamepad's LT); Up and Down choose a run, Enter (A)
 /// watches it, Esc (B) or Back closes the list. A recording that cannot be played says so on the list's notice line.
 /// </summary>
 public sealed class RecordsPanel : Component
@@ -81,7 +81,7 @@ public sealed class RecordsPanel : Component
         }
         if (Hints is not null)
         {
-            Hints.Text = KeyHints.Records(Engine.Input.GamepadConnected);
+            Hints.Text = KeyHints.Records(Engine.Bindings, Engine.Input.GamepadConnected);
         }
         // The press that opened the list is not one for it.
         if (openedAtFrame == Engine.Clock.Frame)

@@ -46,6 +46,17 @@ public sealed class GameController : Singleton<GameController>
     /// <summary>Key of the best score in the settings store.</summary>
     public readonly string HightScore = "HightScore";
 
+    /// <summary>
+    /// The highest score a run counts to; coins past it still end the run as usual. Far beyond any real run, so
+    /// a best above it (or below 0) in the settings file is damage, not play.
+    /// </summary>
+    public const int MaxScore = 999_999_999;
+
+    // A stored best outside the range is named once a run, not at every game over.
+    private static bool _badBestNamed;
+
+    static GameController() => StaticState.Register(static () => _badBestNamed = false);
+
     public bool isMoving;
 
     /// <summary>How long a lane switch takes, in game seconds.</summary>
@@ -150,7 +161,10 @@ public sealed class GameController : Singleton<GameController>
     public void CollectCoin()
     {
         Audio.Play(AudioList.Coin, 1);
-        Score++;
+        if (Score < MaxScore)
+        {
+            Score++;
+        }
         Observer?.CoinTaken(RaceStep);
     }
 
@@ -215,14 +229,14 @@ public sealed class GameController : Singleton<GameController>
             return;
         }
         KeepBest();
-        t_Best!.Text = NumberText.Of(Settings.GetInt(HightScore, 0));
+        t_Best!.Text = NumberText.Of(Best);
         t_Current!.Text = NumberText.Of(Score);
         if (t_Rank is not null)
         {
             t_Rank.Text = rank;
         }
         Tween.AnchoredY(t_Score!.GetComponent<UIRect>()!, 250, 1f).OnComplete(showPanel!);
-        Manager.coin += Score;
+        Manager.AddCoins(Score);
         Manager.SaveProgress();
     }
 
@@ -235,14 +249,6 @@ public sealed class GameController : Singleton<GameController>
         }
         ended = true;
         return Observer?.RunEnded(RaceStep, end, Score) ?? "";
-    }
-
-    protected override void OnAppQuit()
-    {
-        if (BaseSpeed > 0)
-        {
-            EndRun(RunEnd.Quit);
-        }
     }
 
     /// <summary>
@@ -258,16 +264,54 @@ public sealed class GameController : Singleton<GameController>
             if (!Replaying)
             {
                 KeepBest();
-                Manager.coin += Score;
+                Manager.AddCoins(Score);
                 Manager.SaveProgress();
             }
         }
         BackToHome();
     }
 
+    /// <summary>
+    /// Quitting mid-race (the window closed, a signal, the display lost) keeps what the run earned, as Home from
+    /// the pause screen does. The records' own quit saves have run by now, so this save waits for the disk.
+    /// </summary>
+    protected override void OnAppQuit()
+    {
+        if (BaseSpeed > 0)
+        {
+            BaseSpeed = 0;
+            EndRun(RunEnd.Quit);
+            if (!Replaying)
+            {
+                KeepBest();
+                Manager.AddCoins(Score);
+                Manager.Data.Save();
+            }
+        }
+    }
+
+    /// <summary>The best score kept, or 0 when the settings file holds one no run can make.</summary>
+    private int Best
+    {
+        get
+        {
+            var best = Settings.GetInt(HightScore, 0);
+            if (best is >= 0 and <= MaxScore)
+            {
+                return best;
+            }
+            if (!_badBestNamed)
+            {
+                _badBestNamed = true;
+                Log.Error($"The best score in {SettingsStore.FileName} was {best}, outside 0 to {MaxScore}; it counts as 0 until a run beats it.");
+            }
+            return 0;
+        }
+    }
+
     private void KeepBest()
     {
-        if (Settings.GetInt(HightScore, 0) < Score)
+        if (Best < Score)
         {
             // The run's last frame does not wait for the disk; the next write and the quit do.
             Settings.SetIntWithoutWaiting(HightScore, Score);

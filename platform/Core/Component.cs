@@ -42,6 +42,12 @@ public abstract class Component
     /// <summary>The engine that runs this component.</summary>
     public Engine Engine => Entity.Engine;
 
+    /// <summary>This component's engine's clock: <c>Clock.Delta</c> in component code reads it.</summary>
+    protected GameClock Clock => Entity.Engine.Clock;
+
+    /// <summary>This component's engine's random source: <c>Rand.Range</c> in component code draws from it.</summary>
+    protected Rng Rand => Entity.Engine.Random;
+
     /// <summary>Whether the component wants to run; it is live when also on an active entity.</summary>
     public bool Enabled
     {

@@ -2,40 +2,40 @@ using System.Numerics;
 
 namespace LaneRush.Platform;
 
-/// <summary>What a key means to the game, whatever key the host maps to it.</summary>
+/// <summary>What a key means to the game, whatever key it is bound to (<see cref="ControlBindings"/> has the keys).</summary>
 public enum InputAction
 {
-    /// <summary>Same as a tap on the play area: switch lanes (Space).</summary>
+    /// <summary>Same as a tap on the play area: switch lanes.</summary>
     Toggle,
 
-    /// <summary>Go to the upper lane (Up, W).</summary>
+    /// <summary>Go to the upper lane, or the row above in a menu.</summary>
     Up,
 
-    /// <summary>Go to the lower lane (Down, S).</summary>
+    /// <summary>Go to the lower lane, or the row below in a menu.</summary>
     Down,
 
-    /// <summary>Press the screen's main button (Enter).</summary>
+    /// <summary>Press the screen's main button, or the chosen one.</summary>
     Confirm,
 
-    /// <summary>Go back, or quit from the home screen (Esc).</summary>
+    /// <summary>Go back, or quit from the home screen.</summary>
     Back,
 
-    /// <summary>Page left through a list (Left, A).</summary>
+    /// <summary>Page left through a list, or lower a setting.</summary>
     Previous,
 
-    /// <summary>Page right through a list (Right, D).</summary>
+    /// <summary>Page right through a list, or raise a setting.</summary>
     Next,
 
-    /// <summary>Pause or resume a race (P, a gamepad's Start).</summary>
+    /// <summary>Pause or resume a race.</summary>
     Pause,
 
-    /// <summary>Switch the music on or off (M).</summary>
+    /// <summary>Switch the music on or off.</summary>
     ToggleMusic,
 
-    /// <summary>Switch the sound effects on or off (N).</summary>
+    /// <summary>Switch the sound effects on or off.</summary>
     ToggleSound,
 
-    /// <summary>Open the records from the home screen (R, a gamepad's Select).</summary>
+    /// <summary>Open the records from the home screen (R, a gamepad's LT).</summary>
     Records,
 }
 
