@@ -87,7 +87,8 @@ public sealed partial class WindowTests
         File.WriteAllBytes(file, bytes);
 
         var headless = AppRunner.RunBare(["--headless", "--replay", file], new Dictionary<string, string?>());
-        var window = AppRunner.RunWindowed(["--replay", file, "--data-dir", DataDir]);
+        // Said before a window is tried: the same line with no display at all.
+        var window = AppRunner.RunBare(["--replay", file, "--data-dir", DataDir], new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
 
         foreach (var run in new[] { headless, window })
         {
@@ -95,6 +96,6 @@ public sealed partial class WindowTests
             var line = Assert.Single(run.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
             Assert.Contains(why, line);
         }
-        Assert.False(Directory.Exists(DataDir), "the window did not start");
+        Assert.False(Directory.Exists(DataDir), "the game did not start");
     }
 }
