@@ -24,7 +24,7 @@ public static class RaceSceneBuilder
         var data = RaceDataLoader.For(engine);
         // Each race has a seed of its own, so a recording names its road whatever came before it.
         var replay = NextRace.TakeReplay();
-        var seed = replay?.Seed ?? NextRace.TakeSeed() ?? NextRace.DrawSeed(engine);
+        var seed = replay?.Seed ?? NextRace.TakeSeed() ?? engine.Random.Range(int.MinValue, int.MaxValue);
         engine.Random.Reseed(seed);
 
         UiParts.Camera(data.OrthographicSize);

@@ -1,26 +1,9 @@
-using LaneRush.Platform;
-
 /// <summary>
 /// What the next race scene is to be: a recording to play back, or a seed to race on (else it draws its own).
 /// Each is taken by the race that starts next, so a restart after it races freely again.
 /// </summary>
 public static class NextRace
 {
-    /// <summary>
-    /// A seed for a race of the player's own: the game's seed for its first race (so `--seed 1` names the first
-    /// road), then one drawn from the game's random numbers for each later one.
-    /// </summary>
-    public static int DrawSeed(Engine engine)
-    {
-        var raced = engine.Kept.GetOrAdd(engine, static _ => new RacesBegun());
-        return raced.Count++ == 0 ? engine.Random.Seed : engine.Random.Range(int.MinValue, int.MaxValue);
-    }
-
-    private sealed class RacesBegun
-    {
-        public int Count;
-    }
-
     private static Recording? replay;
     private static int? seed;
 
