@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Draws docs/*.png, one per screen, with the game's own --screenshot: each run starts on a fresh data folder
 # with a fixed seed and reaches its screen through --press (the frames are window frames, 60 a second).
-# The car crashes by itself about 250 frames into the first race of seed 1, which gives the game-over shots.
+# The car crashes by itself about 345 frames into the first race of seed 1, which gives the game-over shots.
 # Needs a display; without one it runs on a virtual screen (the shared xrun tool, else xvfb-run).
 #   docs/make-screenshots.sh [WxH]      the window's size, 960x540 by default (small files for the README)
 set -eu
@@ -36,10 +36,10 @@ shot home-locked 40 10:Next
 shot race 150 5:Confirm
 shot pause 140 5:Confirm,100:Pause
 shot settings 140 5:Confirm,100:Pause,104:Down,108:Confirm
-shot game-over-shake 256 5:Confirm --no-ads
-shot rewarded-video 400 5:Confirm
-shot result 700 5:Confirm,620:Confirm
-shot result-no-ads 420 5:Confirm --no-ads
+shot game-over-shake 352 5:Confirm --no-ads
+shot rewarded-video 500 5:Confirm
+shot result 800 5:Confirm,720:Confirm
+shot result-no-ads 520 5:Confirm --no-ads
 settings='"bindings": {"Toggle": ["Space", "K"]}' shot controls 150 5:Confirm,100:Pause,104:Down,108:Confirm,$(seq -s, -f '%g:Down' 110 2 124),126:Confirm,130:Next,132:Confirm
 settings='"highContrast": true' shot high-contrast 150 5:Confirm
 settings='"textSize": 150' shot settings-150 140 5:Confirm,100:Pause,104:Down,108:Confirm
@@ -54,3 +54,7 @@ best=$(for f in "$work"/records/replays/run-*.lrr; do
 done | sort -k1,1nr -k2,2 | head -n 1 | cut -d' ' -f2)
 shot records 20 5:Records
 shot replay 420 "" --replay "$best" --no-ads
+
+# The sheet of every wave needs no window.
+"$game" waves docs/waves.png >/dev/null
+echo docs/waves.png

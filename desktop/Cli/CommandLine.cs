@@ -21,6 +21,10 @@ public static class CommandLine
         {
             return new CommandLineOutcome(new HostOptions { Help = true }, null);
         }
+        if (result.CommandResult.Command == definition.Check || result.CommandResult.Command == definition.Waves)
+        {
+            return DesignerTool(definition, result);
+        }
         if (CommandDefinition.IsSaveTool(result))
         {
             return result.Errors.Count == 0 && FirstError(result) is null
@@ -32,6 +36,20 @@ public static class CommandLine
             return new CommandLineOutcome(null, error);
         }
         return new CommandLineOutcome(Read(definition, result), null);
+    }
+
+    // A designer tool's errors are its usage line, as the save tool's are.
+    private static CommandLineOutcome DesignerTool(CommandDefinition d, ParseResult r)
+    {
+        var check = r.CommandResult.Command == d.Check;
+        if (r.Errors.Count > 0 || FirstError(r) is not null)
+        {
+            var named = r.Errors.FirstOrDefault(e => e.SymbolResult is ArgumentResult a && a.Argument == d.WavesImage && a.Tokens.Count == 1)?.Message;
+            return new CommandLineOutcome(null, named ?? (check ? CommandDefinition.CheckUsage : CommandDefinition.WavesUsage), FromSaveTool: true);
+        }
+        return new CommandLineOutcome(check
+            ? new HostOptions { Check = true, DesignerAssets = r.GetValue(d.CheckAssets), CheckJson = r.GetValue(d.Json) }
+            : new HostOptions { WavesImage = r.GetValue(d.WavesImage), DesignerAssets = r.GetValue(d.WavesAssets) }, null);
     }
 
     private static HostOptions Read(CommandDefinition d, ParseResult r) => new()
@@ -51,6 +69,8 @@ public static class CommandLine
         BenchRender = r.GetValue(d.BenchRender),
         BenchBareWindow = r.GetValue(d.BenchBareWindow),
         WriteIcons = r.GetValue(d.WriteIcons),
+        AssetsDir = r.GetValue(d.Assets),
+        LiveData = r.GetValue(d.LiveData),
         Replay = r.GetValue(d.Replay),
     };
 

@@ -41,19 +41,22 @@ public static class HelpText
         return text.ToString();
     }
 
-    /// <summary>The bindings the player's desktop.json holds, read without changing the file; the defaults if none.</summary>
-    public static ControlBindings BindingsIn(string? dataDir)
+    /// <summary>
+    /// The bindings the player's desktop.json holds, read without changing the file; the defaults if none, and
+    /// with <paramref name="info"/> told in one line when the file's controls cannot be used.
+    /// </summary>
+    public static ControlBindings BindingsIn(string? dataDir, Action<string> info)
     {
         var bindings = new ControlBindings();
         if (dataDir is not null && DesktopSettings.Peek(dataDir) is { } settings)
         {
-            BindingsFile.Load(settings.Bindings, settings.PadBindings, bindings, static _ => { });
+            BindingsFile.Load(settings.Bindings, settings.PadBindings, bindings, info);
         }
         return bindings;
     }
 
     /// <summary>Writes the game's own help, with the starting keys.</summary>
-    public static void Write(TextWriter writer) => Write(["--help"], writer, BindingsIn(null));
+    public static void Write(TextWriter writer) => Write(["--help"], writer, new ControlBindings());
 
     /// <summary>Writes the help that <paramref name="args"/> ask for: the game's, or the save tool's if they name it.</summary>
     public static void Write(IReadOnlyList<string> args, TextWriter writer, ControlBindings bindings)

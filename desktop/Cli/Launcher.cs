@@ -36,12 +36,20 @@ public static class Launcher
         }
         if (options.Help)
         {
-            HelpText.Write(args, stdout, HelpText.BindingsIn(HelpDataFolder(options.DataDir)));
+            HelpText.Write(args, stdout, HelpText.BindingsIn(HelpDataFolder(options.DataDir), stderr.WriteLine));
             return 0;
         }
         if (options.RecordToShow is { } recordFile)
         {
             return SaveCommand.Show(recordFile, stdout, stderr);
+        }
+        if (options.Check)
+        {
+            return CheckCommand.Run(options.DesignerAssets, options.CheckJson, stdout, stderr);
+        }
+        if (options.WavesImage is { } sheet)
+        {
+            return WavesCommand.Run(sheet, options.DesignerAssets, stdout, stderr);
         }
         if (options.WriteIcons is { } iconDir)
         {
@@ -64,7 +72,16 @@ public static class Launcher
         if (options.Headless)
         {
             return HeadlessRun.Run(
-                new HeadlessOptions { Seconds = options.Seconds, Autoplay = options.Autoplay, Seed = options.Seed, DataDir = options.DataDir, NoAds = options.NoAds, IsSprite = ArtKit.Contains },
+                new HeadlessOptions
+                {
+                    Seconds = options.Seconds,
+                    Autoplay = options.Autoplay,
+                    Seed = options.Seed,
+                    DataDir = options.DataDir,
+                    NoAds = options.NoAds,
+                    IsSprite = ArtKit.Contains,
+                    AssetsDir = options.AssetsDir ?? new HeadlessOptions().AssetsDir,
+                },
                 stdout,
                 stderr,
                 signals);

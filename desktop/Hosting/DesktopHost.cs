@@ -36,7 +36,7 @@ public static class DesktopHost
         Engine engine;
         try
         {
-            engine = new Engine(new EngineOptions { DataDir = options.DataDir, Seed = options.Seed });
+            engine = new Engine(new EngineOptions { DataDir = options.DataDir, Seed = options.Seed, AssetsDir = options.AssetsDir ?? new EngineOptions().AssetsDir });
         }
         catch (DataFolderException ex)
         {
@@ -55,6 +55,10 @@ public static class DesktopHost
                 return 1;
             }
             var settings = DesktopSettings.Load(engine.DataDir, engine.Log.Info);
+            if (options.LiveData || settings.LiveData == true)
+            {
+                LiveDesignerData.Enable(engine, ArtKit.Contains);
+            }
             // A lost X server ends the process from inside the window library: the quit path runs there instead.
             using var displayLoss = DisplayLoss.Watch(engine, settings, stderr);
             engine.Services.Ads.FillOff = options.NoAds;

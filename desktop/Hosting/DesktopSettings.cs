@@ -68,6 +68,9 @@ public sealed class DesktopSettings
     /// <summary>A .ttf/.otf file or a font family name; null for the system's sans.</summary>
     public string? Font { get; set; }
 
+    /// <summary>True to take changed designer data while the game runs, as --live-data does; left out of the file when not set.</summary>
+    public bool? LiveData { get; set; }
+
     /// <summary>Builds the file's reader ahead of <see cref="Load"/>, which then finds it made; reads no file.</summary>
     public static void PrepareReader()
     {

@@ -25,6 +25,9 @@ public sealed class RunIdentity
     /// <summary>This build on <paramref name="engine"/>'s designer data, worked out once per engine.</summary>
     public static RunIdentity For(Engine engine) => engine.Kept.GetOrAdd(engine, static e => new RunIdentity(ThisBuild, HashData(e.Assets.Root)));
 
+    /// <summary>Works the data hash out again, for designer data taken while the game runs: later recordings name the new data.</summary>
+    public static void Renew(Engine engine) => engine.Kept.Replace(new RunIdentity(ThisBuild, HashData(engine.Assets.Root)));
+
     public static string ThisBuild { get; } =
         typeof(RunIdentity).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
 

@@ -35,44 +35,32 @@ public sealed class AdNetworkSettings : DataAsset
     /// <summary>The Quiv network's rewarded video placements (not skippable before the end).</summary>
     public List<string> QuivRewarded = ["rewardedVideo"];
 
-    /// <summary>The first broken value, as one line without the file name; null when all hold.</summary>
-    public string? Problem()
+    /// <summary>Adds every broken value to <paramref name="problems"/>, under <paramref name="file"/>.</summary>
+    public void Check(DataProblems problems, string file)
     {
-        if (!float.IsFinite(Fill) || Fill < 0f || Fill > 1f)
-        {
-            return $"fill must be between 0 and 1, not {Fill}";
-        }
+        problems.Require(float.IsFinite(Fill) && Fill >= 0f && Fill <= 1f, file, "fill", $"fill must be between 0 and 1, not {Fill}");
         foreach (var (name, value) in Seconds())
         {
-            if (!float.IsFinite(value) || value < 0f || value > 600f)
-            {
-                return $"{name} must be between 0 and 600 seconds, not {value}";
-            }
+            problems.Require(float.IsFinite(value) && value >= 0f && value <= 600f, file, name, $"{name} must be between 0 and 600 seconds, not {value}");
         }
-        if (VideoSeconds <= 0f)
-        {
-            return "videoSeconds must be above 0";
-        }
+        problems.Require(!(VideoSeconds <= 0f), file, "videoSeconds", "videoSeconds must be above 0");
         var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var (name, list) in new[] { ("quivBanners", QuivBanners), ("quivVideos", QuivVideos), ("quivRewarded", QuivRewarded) })
         {
-            if (list is null)
+            if (!problems.Require(list is not null, file, name, $"{name} must be a list of placement names"))
             {
-                return $"{name} must be a list of placement names";
+                continue;
             }
-            foreach (var id in list)
+            for (var i = 0; i < list!.Count; i++)
             {
-                if (string.IsNullOrWhiteSpace(id) || id.Contains(' '))
+                var id = list[i];
+                if (problems.Require(!string.IsNullOrWhiteSpace(id) && !id.Contains(' '), file, $"{name}[{i}]",
+                    $"{name} holds the placement '{id}'; a placement is a name without spaces"))
                 {
-                    return $"{name} holds the placement '{id}'; a placement is a name without spaces";
-                }
-                if (!seen.Add(id))
-                {
-                    return $"the placement '{id}' is listed twice";
+                    problems.Require(seen.Add(id), file, $"{name}[{i}]", $"the placement '{id}' is listed twice");
                 }
             }
         }
-        return null;
     }
 
     private (string, float)[] Seconds() =>

@@ -34,21 +34,16 @@ public sealed class HapticsSettings : DataAsset
         _ => 0f,
     };
 
-    /// <summary>The first broken value, as one line without the file name; null when all hold.</summary>
-    public string? Problem()
+    /// <summary>Adds every broken value to <paramref name="problems"/>, under <paramref name="file"/>.</summary>
+    public void Check(DataProblems problems, string file)
     {
-        if (!float.IsFinite(ShakeSeconds) || ShakeSeconds < 0f || ShakeSeconds > 5f)
-        {
-            return $"shakeSeconds must be between 0 and 5, not {ShakeSeconds}";
-        }
+        problems.Require(float.IsFinite(ShakeSeconds) && ShakeSeconds >= 0f && ShakeSeconds <= 5f, file, "shakeSeconds",
+            $"shakeSeconds must be between 0 and 5, not {ShakeSeconds}");
         foreach (var pattern in Enum.GetValues<HapticPattern>())
         {
             var s = Strength(pattern);
-            if (!float.IsFinite(s) || s < 0f || s > 200f)
-            {
-                return $"the {pattern} strength must be between 0 and 200 pixels, not {s}";
-            }
+            var field = char.ToLowerInvariant(pattern.ToString()[0]) + pattern.ToString()[1..];
+            problems.Require(float.IsFinite(s) && s >= 0f && s <= 200f, file, field, $"the {pattern} strength must be between 0 and 200 pixels, not {s}");
         }
-        return null;
     }
 }

@@ -1,20 +1,24 @@
 using LaneRush.Desktop.Cli;
 using LaneRush.Desktop.Hosting;
+using LaneRush.Platform;
+using LaneRush.Testing;
 
 namespace LaneRush.Desktop.Tests.Cli;
 
 public sealed class HelpTextTests : IDisposable
 {
-    private readonly string dir = Directory.CreateTempSubdirectory("lanerush-help-").FullName;
+    private readonly TempFolder dir = new("lanerush-help-");
 
-    public void Dispose() => Directory.Delete(dir, recursive: true);
+    public void Dispose() => dir.Dispose();
 
-    private static string Help(params string[] args) => HelpIn(null, args);
+    private string Help(params string[] args) => HelpIn(null, args);
 
-    private static string HelpIn(string? dataDir, params string[] args)
+    private readonly List<string> notes = [];
+
+    private string HelpIn(string? dataDir, params string[] args)
     {
         var writer = new StringWriter();
-        HelpText.Write(args.Length == 0 ? ["--help"] : args, writer, HelpText.BindingsIn(dataDir));
+        HelpText.Write(args.Length == 0 ? ["--help"] : args, writer, HelpText.BindingsIn(dataDir, notes.Add));
         return writer.ToString().ReplaceLineEndings("\n");
     }
 
@@ -49,7 +53,8 @@ public sealed class HelpTextTests : IDisposable
 
         var help = HelpIn(dir);
 
-        Assert.Contains(HelpText.Keys(HelpText.BindingsIn(null)).ReplaceLineEndings("\n"), help);
+        Assert.Contains(HelpText.Keys(new ControlBindings()).ReplaceLineEndings("\n"), help);
+        Assert.Contains("\"Spacebar\" is not a key name", Assert.Single(notes));
         Assert.Equal(damaged, File.ReadAllText(DesktopSettings.PathIn(dir)));
         Assert.False(File.Exists(DesktopSettings.PathIn(dir) + ".bad"));
     }

@@ -15,7 +15,7 @@ public sealed partial class WindowTests
     [InlineData("pause", 140, "5:Confirm,100:Pause")]
     [InlineData("settings", 140, PauseSettings)]
     [InlineData("controls", 150, PauseControls)]
-    [InlineData("result", 420, "5:Confirm")]
+    [InlineData("result", 520, "5:Confirm")]
     public void At_the_largest_text_size_every_label_stays_inside_its_box(string screen, int frames, string presses)
     {
         Directory.CreateDirectory(DataDir);

@@ -2,15 +2,16 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using LaneRush.Desktop.Hosting;
 using LaneRush.Platform;
+using LaneRush.Testing;
 
 namespace LaneRush.Desktop.Tests.Input;
 
 public sealed class BindingsFileTests : IDisposable
 {
-    private readonly string dir = Directory.CreateTempSubdirectory("lanerush-bindings-").FullName;
+    private readonly TempFolder dir = new("lanerush-bindings-");
     private readonly List<string> lines = [];
 
-    public void Dispose() => Directory.Delete(dir, recursive: true);
+    public void Dispose() => dir.Dispose();
 
     private string FilePath => DesktopSettings.PathIn(dir);
 

@@ -17,6 +17,7 @@ public sealed class StartupCheckTests : IDisposable
     [InlineData("extra/Lanes.json", "{\n\n  oops\n}", "assets/config/extra/Lanes.json (line 3)")]
     public void A_broken_configuration_file_stops_start_up_naming_the_file(string file, string content, string? named)
     {
+        TempFolder.CopyShippedAssets(assets);
         var path = Path.Combine(assets, "config", file);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         File.WriteAllText(path, content);
