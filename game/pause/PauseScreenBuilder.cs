@@ -102,27 +102,28 @@ public static class PauseScreenBuilder
     {
         var panel = Panel("Controls Panel", overlay);
         Title(panel, "CONTROLS");
-        var selection = SelectionChild(panel.Transform, new Vector2(220, 56));
+        var selection = SelectionChild(panel.Transform, new Vector2(220, 50));
         string[] headings = ["Key", "Second key", "Gamepad"];
         float[] columnX = [-45, 170, 385];
         float[] columnWidth = [210, 210, 200];
         for (var c = 0; c < headings.Length; c++)
         {
-            Text("Controls Heading " + headings[c], panel.Transform, headings[c], 30, new Vector2(columnX[c], 232), new Vector2(columnWidth[c], 44)).Colour = Grey;
+            Text("Controls Heading " + headings[c], panel.Transform, headings[c], 30, new Vector2(columnX[c], 236), new Vector2(columnWidth[c], 44)).Colour = Grey;
         }
         var actions = ControlBindings.Defaults;
         var slots = new Button[actions.Count * ControlsPanel.Columns];
         var labels = new Label[slots.Length];
         for (var r = 0; r < actions.Count; r++)
         {
-            var y = 185 - (r * 50);
-            var name = Text(actions[r].Action + " Action", panel.Transform, actions[r].Name, 30, new Vector2(-320, y), new Vector2(340, 46));
+            // Eleven rows fit above the status line.
+            var y = 190 - (r * 46);
+            var name = Text(actions[r].Action + " Action", panel.Transform, actions[r].Name, 30, new Vector2(-320, y), new Vector2(340, 44));
             name.Align = TextAlign.Left;
             name.Colour = Ink;
             for (var c = 0; c < ControlsPanel.Columns; c++)
             {
                 var i = (r * ControlsPanel.Columns) + c;
-                slots[i] = Button($"{actions[r].Action} Slot {c}", panel.Transform, "", new Vector2(columnX[c], y), new Vector2(columnWidth[c] - 10, 44), Grey);
+                slots[i] = Button($"{actions[r].Action} Slot {c}", panel.Transform, "", new Vector2(columnX[c], y), new Vector2(columnWidth[c] - 10, 42), Grey);
                 labels[i] = slots[i].Entity.GetComponentInChildren<Label>()!;
                 labels[i].FontSize = 30;
             }

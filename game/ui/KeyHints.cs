@@ -25,6 +25,8 @@ public static class KeyHints
     private static string homePad = "";
     private static string[] pauseKeys = [];
     private static string[] pausePad = [];
+    private static string recordsKeys = "";
+    private static string recordsPad = "";
 
     /// <summary>The race's hint for a new player.</summary>
     public static string SwitchLanes(ControlBindings bindings, bool gamepad, bool oneSwitch)
@@ -38,6 +40,13 @@ public static class KeyHints
     {
         Make(bindings);
         return oneSwitch ? HomeOneSwitch : gamepad ? homePad : homeKeys;
+    }
+
+    /// <summary>The records list's hint line.</summary>
+    public static string Records(ControlBindings bindings, bool gamepad)
+    {
+        Make(bindings);
+        return gamepad ? recordsPad : recordsKeys;
     }
 
     /// <summary>The pause screen's list of controls, one line each.</summary>
@@ -61,10 +70,12 @@ public static class KeyHints
 
         switchKeys = $"Click or {K(InputAction.Toggle)} to switch lanes";
         switchPad = $"Press {P(InputAction.Toggle)} to switch lanes";
-        homeKeys = $"{First(InputAction.Confirm)}  play or buy      {K(InputAction.Next)}  next car      "
+        homeKeys = $"{First(InputAction.Confirm)}  play or buy      {K(InputAction.Next)}  next car      {First(InputAction.Records)}  records      "
             + $"{First(InputAction.ToggleMusic)} / {First(InputAction.ToggleSound)}  music / sound      {First(InputAction.Back)}  quit";
-        homePad = $"{P(InputAction.Confirm)}  play or buy      {P(InputAction.Next)}  next car      "
+        homePad = $"{P(InputAction.Confirm)}  play or buy      {P(InputAction.Next)}  next car      {P(InputAction.Records)}  records      "
             + $"{P(InputAction.ToggleMusic)} / {P(InputAction.ToggleSound)}  music / sound      {P(InputAction.Back)}  quit";
+        recordsKeys = $"{First(InputAction.Up)} / {First(InputAction.Down)}  choose      {First(InputAction.Confirm)}  watch      {First(InputAction.Back)}  back";
+        recordsPad = $"{P(InputAction.Up)} / {P(InputAction.Down)}  choose      {P(InputAction.Confirm)}  watch      {P(InputAction.Back)}  back";
         pauseKeys =
         [
             $"Click or {K(InputAction.Toggle)}: switch lanes    {First(InputAction.Up)} / {First(InputAction.Down)}: pick a lane",

@@ -44,6 +44,7 @@ public sealed class ControlBindings
         new(InputAction.Pause, "Pause or resume", ["P"], "MiddleRight"),
         new(InputAction.ToggleMusic, "Music on or off", ["M"], "RightFaceUp"),
         new(InputAction.ToggleSound, "Sound effects on or off", ["N"], "RightFaceLeft"),
+        new(InputAction.Records, "Records (home screen)", ["R"], "LeftTrigger2"),
     ];
 
     public int Version { get; private set; }

@@ -34,6 +34,9 @@ public enum InputAction
 
     /// <summary>Switch the sound effects on or off.</summary>
     ToggleSound,
+
+    /// <summary>Open the records from the home screen (R, a gamepad's LT).</summary>
+    Records,
 }
 
 /// <summary>

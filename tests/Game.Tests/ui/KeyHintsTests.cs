@@ -42,12 +42,12 @@ public sealed class KeyHintsTests
         var h = home.H;
         var bindings = h.Engine.Bindings;
         var before = h.Label("Key Hints").Text;
-        Assert.Equal("Enter  play or buy      Right or D  next car      M / N  music / sound      Esc  quit", before);
+        Assert.Equal("Enter  play or buy      Right or D  next car      R  records      M / N  music / sound      Esc  quit", before);
 
         Bind(bindings, InputAction.Confirm, 0, "F");
         Bind(bindings, InputAction.Next, 1, "Tab");
         h.Step();
-        Assert.Equal("F  play or buy      Right or Tab  next car      M / N  music / sound      Esc  quit", h.Label("Key Hints").Text);
+        Assert.Equal("F  play or buy      Right or Tab  next car      R  records      M / N  music / sound      Esc  quit", h.Label("Key Hints").Text);
 
         bindings.ResetToDefaults();
         h.Step();
