@@ -46,6 +46,15 @@ settings='"textSize": 150' shot settings-150 140 5:Confirm,100:Pause,104:Down,10
 settings='"textSize": 150' shot controls-150 150 5:Confirm,100:Pause,104:Down,108:Confirm,$(seq -s, -f '%g:Down' 110 2 124),126:Confirm
 settings='"oneSwitch": true' shot one-switch 130
 
+# Five simulated minutes of the bot fill the records: the list, then its best run watched again.
+mkdir -p "$work/records"
+"$game" --headless --seconds 300 --autoplay --seed 2 --data-dir "$work/records" >"$work/bot.log" 2>&1 || { cat "$work/bot.log" >&2; exit 1; }
+best=$(for f in "$work"/records/replays/run-*.lrr; do
+  "$game" --headless --replay "$f" | sed -n "s|^replay matched: score \([0-9]*\),.*|\1 $f|p"
+done | sort -k1,1nr -k2,2 | head -n 1 | cut -d' ' -f2)
+shot records 20 5:Records
+shot replay 420 "" --replay "$best" --no-ads
+
 # The daily road of a fixed date, raced once headless by the bot, then again in the window against its ghost.
 daily="$work/daily"
 mkdir -p "$daily"

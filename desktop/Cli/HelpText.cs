@@ -35,6 +35,7 @@ public static class HelpText
             Line(text, d.Name, keys, bindings.PadText(d.Action));
         }
         Line(text, "Fullscreen", "F11 or Alt+Enter", "");
+        text.AppendLine($"  In a replay, {bindings.KeysText(InputAction.Previous)} and {bindings.KeysText(InputAction.Next)} (the pad's left and right) set its speed: 1x, 2x, 4x.");
         text.AppendLine("  Settings > Controls on the pause screen binds other keys; with one-switch play on, any key, button or");
         text.Append("  click switches lanes and the menus move their highlight by themselves.");
         return text.ToString();

@@ -88,6 +88,20 @@ public static class Launcher
                 stderr,
                 signals);
         }
+        // A recording that cannot be played is said before any window is tried, with or without a display.
+        Recording? replay = null;
+        if (options.Replay is { } file)
+        {
+            try
+            {
+                replay = ReplayStore.Open(file);
+            }
+            catch (RecordingException ex)
+            {
+                stderr.WriteLine(ex.Message);
+                return 1;
+            }
+        }
         var noDisplay = DisplayCheck.Problem(environment);
         if (noDisplay is null && !options.BenchRender && !options.BenchBareWindow)
         {
@@ -109,7 +123,7 @@ public static class Launcher
             stderr.WriteLine(problem);
             return 1;
         }
-        return WindowMode(options, stdout, stderr, signals);
+        return WindowMode(options, replay, stdout, stderr, signals);
     }
 
     // The bot plays in the window too: an attract mode for showing the game, and a way to look at a busy race.
@@ -133,7 +147,7 @@ public static class Launcher
     }
 
     // Kept apart so that the paths above never load the window code.
-    private static int WindowMode(HostOptions options, TextWriter stdout, TextWriter stderr, Platform.AppSignals? signals)
+    private static int WindowMode(HostOptions options, Recording? replay, TextWriter stdout, TextWriter stderr, Platform.AppSignals? signals)
     {
         if (options.BenchRender)
         {
@@ -142,19 +156,6 @@ public static class Launcher
         if (options.BenchBareWindow)
         {
             return BareWindow.Run(stdout);
-        }
-        Recording? replay = null;
-        if (options.Replay is { } file)
-        {
-            try
-            {
-                replay = ReplayStore.Open(file);
-            }
-            catch (RecordingException ex)
-            {
-                stderr.WriteLine(ex.Message);
-                return 1;
-            }
         }
         Action<Platform.Engine> scene = options.Gallery ? GalleryScene.Start
             : options.Demo ? DemoScene.Start

@@ -16,7 +16,7 @@ public sealed class AudioSwitch : Component
     public static void Toggle(AudioCategory category)
     {
         // A replay is watched, not played: the player's settings stay as they are.
-        if (GameController.instance is { Replaying: true })
+        if (GameController.instance is { Replaying: true } race && Exists(race))
         {
             return;
         }

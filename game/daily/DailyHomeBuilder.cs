@@ -6,7 +6,7 @@ public static class DailyHomeBuilder
 {
     private static readonly Colour DailyTint = new(240, 150, 60);
     private static readonly Colour SwitchTint = new(120, 120, 150);
-    private static readonly Vector2 DailyAt = new(-620, -370);
+    private static readonly Vector2 DailyAt = new(-620, -290);
 
     public static DailyHome Build(Transform ui, HomeManager shop)
     {

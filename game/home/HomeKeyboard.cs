@@ -13,6 +13,9 @@ public sealed class HomeKeyboard : Component
 
     public Label? Hints;
 
+    /// <summary>The records list: while it is open, it takes the keys.</summary>
+    public RecordsPanel? Records;
+
     /// <summary>Ends the app through the engine's quit path, so every record is saved as on closing the window.</summary>
     public void Quit() => Engine.RequestQuit();
 
@@ -23,8 +26,17 @@ public sealed class HomeKeyboard : Component
         {
             Hints.Text = KeyHints.Home(Engine.Bindings, input.GamepadConnected, Engine.Comfort.OneSwitch);
         }
+        if (Records is { IsOpen: true })
+        {
+            return;
+        }
         foreach (var press in input.Presses)
         {
+            if (press.Is(InputAction.Records) && Records is not null)
+            {
+                Records.Open();
+                return;
+            }
             if (press.Is(InputAction.Back))
             {
                 Quit();

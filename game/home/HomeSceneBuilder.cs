@@ -15,6 +15,7 @@ public static class HomeSceneBuilder
     private static readonly Colour PlayTint = new(96, 200, 110);
     private static readonly Colour NextTint = new(90, 150, 230);
     private static readonly Colour QuitTint = new(200, 96, 90);
+    private static readonly Colour RecordsTint = new(214, 160, 40);
     private static readonly Vector2 SkinSize = new(640, 320);
     private static readonly Vector2 SkinAt = new(0, -110);
 
@@ -98,8 +99,14 @@ public static class HomeSceneBuilder
         var (sound, music) = AudioSceneBuilder.AddSwitches(ui.Transform, new Vector2(1, 1), new Vector2(-40, -40));
         var quit = UiParts.Button("Quit", ui.Transform, "Quit", new Vector2(800, -440), new Vector2(220, 90), QuitTint);
         quit.Clicked += keys.Quit;
+
+        // Bottom left: the records, the ten best runs to watch again.
+        var recordsButton = UiParts.Button("Records", ui.Transform, "Records", new Vector2(-790, -440), new Vector2(260, 90), RecordsTint);
+        var records = BuildRecords();
+        recordsButton.Clicked += records.Open;
+        keys.Records = records;
         var daily = DailyHomeBuilder.Build(ui.Transform, shop);
-        SwitchScan.Add("Home", ui, start, nextButton, daily.Daily!, daily.Ghosts!, music, sound, quit);
+        SwitchScan.Add("Home", ui, start, nextButton, recordsButton, daily.Daily!, daily.Ghosts!, music, sound, quit).Above = records.Overlay;
 
         // The managers that live in scene 0 and survive every later scene load.
         var manager = new Entity("Manager").AddComponent<Manager>();
@@ -107,6 +114,59 @@ public static class HomeSceneBuilder
         manager.isQuivBanner = home.isQuivBanner;
         manager.AdsTimeFre = home.AdsTimeFre;
         ServiceManagers.Build();
+    }
+
+    /// <summary>The records list, over everything else on the home screen and closed at first.</summary>
+    private static RecordsPanel BuildRecords()
+    {
+        var canvas = UiParts.Canvas("Records UI", 20);
+        var overlay = UiParts.Child("Records Overlay", canvas.Transform);
+        overlay.GetComponent<UIRect>()!.Stretch();
+        // The dim takes the clicks, so nothing under the list is pressed through it.
+        overlay.AddComponent<Image>().Colour = new Colour(0, 0, 0, 150);
+        var panel = UiParts.Child("Records Panel", overlay.Transform);
+        UiParts.Place(panel, Vector2.Zero, new Vector2(1200, 980));
+        panel.AddComponent<Image>().Sprite = new Sprite("ui/panel", 800, 600);
+        var ink = new Colour(38, 42, 58);
+        UiParts.Text("Records Title", panel.Transform, "Records", 76, new Vector2(0, 405), new Vector2(800, 100)).Colour = ink;
+
+        var selection = UiParts.Child("Records Selection", panel.Transform);
+        UiParts.Place(selection, Vector2.Zero, new Vector2(1080, 58));
+        var highlight = selection.AddComponent<Image>();
+        highlight.Colour = new Colour(90, 150, 230, 70);
+        highlight.RaycastTarget = false;
+
+        var lines = new Label[ReplayStore.TableSize];
+        var watch = new Button[ReplayStore.TableSize];
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var y = 315 - (i * 62);
+            var line = UiParts.Text($"Record {i + 1}", panel.Transform, "", 40, new Vector2(-130, y), new Vector2(760, 56));
+            line.Align = TextAlign.Left;
+            line.Colour = ink;
+            lines[i] = line;
+            watch[i] = UiParts.Button($"Watch {i + 1}", panel.Transform, "Watch", new Vector2(400, y), new Vector2(190, 54), PlayTint);
+            watch[i].Entity.GetComponentInChildren<Label>()!.FontSize = 34;
+        }
+        var empty = UiParts.Text("Records Empty", panel.Transform, "No records yet: finish a run with a coin or more.", 44, new Vector2(0, 180), new Vector2(1100, 70));
+        empty.Colour = ink;
+        var notice = UiParts.Text("Records Notice", panel.Transform, "", 36, new Vector2(0, -300), new Vector2(1100, 50));
+        notice.Colour = new Colour(200, 60, 50);
+        var back = UiParts.Button("Records Back", panel.Transform, "Back", new Vector2(0, -360), new Vector2(260, 76), NextTint);
+        var hints = UiParts.Text("Records Hints", panel.Transform, KeyHints.Records(Engine.Current.Bindings, false), 30, new Vector2(0, -425), new Vector2(1100, 44));
+        hints.Colour = new Colour(92, 100, 122);
+
+        var list = new Entity("RecordsPanel").AddComponent<RecordsPanel>();
+        list.Overlay = overlay;
+        list.Lines = lines;
+        list.Watch = watch;
+        list.Empty = empty;
+        list.Notice = notice;
+        list.Hints = hints;
+        list.Back = back;
+        list.Selection = selection.GetComponent<UIRect>();
+        SwitchScan.Add("Records", overlay, [.. watch, back]);
+        return list;
     }
 
     /// <summary>The camera, the first background and the road, as at the start of a race, standing still.</summary>

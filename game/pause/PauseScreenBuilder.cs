@@ -102,20 +102,20 @@ public static class PauseScreenBuilder
     {
         var panel = Panel("Controls Panel", overlay);
         Title(panel, "CONTROLS");
-        var selection = SelectionChild(panel.Transform, new Vector2(220, 56));
+        var selection = SelectionChild(panel.Transform, new Vector2(220, 50));
         string[] headings = ["Key", "Second key", "Gamepad"];
         float[] columnX = [-45, 170, 385];
         float[] columnWidth = [210, 210, 200];
         for (var c = 0; c < headings.Length; c++)
         {
-            Text("Controls Heading " + headings[c], panel.Transform, headings[c], 30, new Vector2(columnX[c], 232), new Vector2(columnWidth[c], 44)).Colour = Grey;
+            Text("Controls Heading " + headings[c], panel.Transform, headings[c], 30, new Vector2(columnX[c], 236), new Vector2(columnWidth[c], 44)).Colour = Grey;
         }
         var actions = ControlBindings.Defaults;
         var slots = new Button[actions.Count * ControlsPanel.Columns];
         var labels = new Label[slots.Length];
         // Rows close enough that every action fits between the headings and the status line.
-        const float rowPitch = 42;
-        const float rowHeight = 38;
+        const float rowPitch = 38;
+        const float rowHeight = 36;
         for (var r = 0; r < actions.Count; r++)
         {
             var y = 190 - (r * rowPitch);

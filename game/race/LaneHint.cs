@@ -22,6 +22,12 @@ public sealed class LaneHint : Component
 
     protected override void OnFrame()
     {
+        // A replay's switches are not the player's, and its viewer is not playing.
+        if (GameController.instance!.Replaying)
+        {
+            Hint!.Entity.SetActive(false);
+            return;
+        }
         var lower = CarIsLower();
         if (lower != wasLower)
         {

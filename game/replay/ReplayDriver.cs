@@ -163,7 +163,7 @@ public sealed class ReplayDriver : Component, ILaneReplay, IRunObserver
         if (end != RunEnd.Crash)
         {
             // The viewer left or quit; the replay ends where it was.
-            Finish(new ReplayOutcome { Matched = false, Step = step, Why = "the replay was stopped", Score = score, End = end });
+            Finish(new ReplayOutcome { Stopped = true, Step = step, Score = score, End = end });
         }
         else if (r.End != RunEnd.Crash || step != r.EndStep)
         {
@@ -251,9 +251,17 @@ public sealed class ReplayDriver : Component, ILaneReplay, IRunObserver
         ShowMark();
         if (GoHomeAtEnd)
         {
-            goHome ??= () => Engine.LoadScene(GameBoot.HomeScene);
+            goHome ??= GoHome;
             Ovra.Delegate.ScheduleUnscaled(this, HomeAfter, goHome);
         }
+    }
+
+    private void GoHome()
+    {
+        // A pause screen still up holds the clock; letting it go first leaves the home screen at its own speed.
+        RacePause.instance?.Continue();
+        Engine.Clock.TimeScale = 1f;
+        Engine.LoadScene(GameBoot.HomeScene);
     }
 
     private void ShowMark()
@@ -263,7 +271,7 @@ public sealed class ReplayDriver : Component, ILaneReplay, IRunObserver
             return;
         }
         var note = Foreign ? "   other build or data: not the same run" : "";
-        Mark.Text = Outcome is { Matched: false } o && !Foreign && o.Why != "the replay was stopped"
+        Mark.Text = Outcome is { Matched: false, Stopped: false } o && !Foreign
             ? $"REPLAY   parted at step {o.Step}"
             : $"REPLAY   {Speeds[speed]:0}x   Left / Right: speed{note}";
     }

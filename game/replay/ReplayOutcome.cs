@@ -5,6 +5,9 @@ public sealed record ReplayOutcome
 {
     public bool Matched { get; init; }
 
+    /// <summary>The viewer left the replay, or quit, before its end: neither matched nor parted.</summary>
+    public bool Stopped { get; init; }
+
     /// <summary>The race step the replay parted from the recording at; the end step when it matched.</summary>
     public int Step { get; init; }
 
@@ -18,6 +21,8 @@ public sealed record ReplayOutcome
     /// <summary>One line for the player.</summary>
     public string Describe(Recording recorded) => Matched
         ? string.Create(CultureInfo.InvariantCulture, $"replay matched: score {Score}, {Coins(Score)}, {Ending(End ?? recorded.End)} at step {Step}")
+        : Stopped
+        ? string.Create(CultureInfo.InvariantCulture, $"replay stopped at step {Step} (recorded: score {recorded.Score}, {Ending(recorded.End)} at step {recorded.EndStep})")
         : string.Create(CultureInfo.InvariantCulture, $"replay parted at step {Step}: {Why} (recorded: score {recorded.Score}, {Ending(recorded.End)} at step {recorded.EndStep})");
 
     private static string Coins(int n) => n == 1 ? "1 coin" : $"{n} coins";

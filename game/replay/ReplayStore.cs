@@ -63,10 +63,17 @@ public sealed class ReplayStore
         var number = lastNumber + 1;
         var run = new KeptRun(number, Path.Combine(folder, $"{Prefix}{number:D6}{RecordingFile.Extension}"), recording.Score, recording.Skin, recording.RecordedAt, recording.Daily);
         var place = PlaceOf(run);
+        var bytes = RecordingFile.Write(recording);
+        if (bytes.Length > RecordingFile.MaxBytes)
+        {
+            // No player gets here; a file no build would read back is not worth the disk.
+            log.Error($"The run's recording is larger than {RecordingFile.MaxBytes >> 10} KB; it is not kept.");
+            return place;
+        }
         try
         {
             CreateFolder();
-            AtomicFile.Write(run.File, RecordingFile.Write(recording));
+            AtomicFile.Write(run.File, bytes);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

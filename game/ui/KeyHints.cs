@@ -25,6 +25,8 @@ public static class KeyHints
     private static string homePad = "";
     private static string[] pauseKeys = [];
     private static string[] pausePad = [];
+    private static string recordsKeys = "";
+    private static string recordsPad = "";
 
     /// <summary>The race's hint for a new player.</summary>
     public static string SwitchLanes(ControlBindings bindings, bool gamepad, bool oneSwitch)
@@ -38,6 +40,13 @@ public static class KeyHints
     {
         Make(bindings);
         return oneSwitch ? HomeOneSwitch : gamepad ? homePad : homeKeys;
+    }
+
+    /// <summary>The records list's hint line.</summary>
+    public static string Records(ControlBindings bindings, bool gamepad)
+    {
+        Make(bindings);
+        return gamepad ? recordsPad : recordsKeys;
     }
 
     /// <summary>The pause screen's list of controls, one line each.</summary>
@@ -65,12 +74,14 @@ public static class KeyHints
         string Part(string control, string words) => control.Length == 0 ? "" : $"{control}  {words}     ";
         homeKeys = string.Concat(
             Part(First(InputAction.Confirm), "play or buy"), Part(First(InputAction.Daily), "daily road"),
-            Part(First(InputAction.ToggleGhosts), "ghost car"), Part(K(InputAction.Next), "next car"),
+            Part(First(InputAction.ToggleGhosts), "ghost car"), Part(K(InputAction.Next), "next car"), Part(First(InputAction.Records), "records"),
             Part($"{First(InputAction.ToggleMusic)} / {First(InputAction.ToggleSound)}", "music / sound"), Part(First(InputAction.Back), "quit")).TrimEnd();
         homePad = string.Concat(
             Part(P(InputAction.Confirm), "play or buy"), Part(P(InputAction.Daily), "daily road"),
-            Part(P(InputAction.ToggleGhosts), "ghost car"), Part(P(InputAction.Next), "next car"),
+            Part(P(InputAction.ToggleGhosts), "ghost car"), Part(P(InputAction.Next), "next car"), Part(P(InputAction.Records), "records"),
             Part($"{P(InputAction.ToggleMusic)} / {P(InputAction.ToggleSound)}", "music / sound"), Part(P(InputAction.Back), "quit")).TrimEnd();
+        recordsKeys = $"{First(InputAction.Up)} / {First(InputAction.Down)}  choose      {First(InputAction.Confirm)}  watch      {First(InputAction.Back)}  back";
+        recordsPad = $"{P(InputAction.Up)} / {P(InputAction.Down)}  choose      {P(InputAction.Confirm)}  watch      {P(InputAction.Back)}  back";
         pauseKeys =
         [
             $"Click or {K(InputAction.Toggle)}: switch lanes    {First(InputAction.Up)} / {First(InputAction.Down)}: pick a lane",

@@ -20,6 +20,9 @@ public sealed class SwitchScan : Component
     /// <summary>The scan runs while this shows.</summary>
     public Entity? Panel;
 
+    /// <summary>A menu over <see cref="Panel"/> with a scan of its own: this one waits while it shows.</summary>
+    public Entity? Above;
+
     /// <summary>The buttons in the order the ring visits them; hidden ones are passed over.</summary>
     public Button[] Targets = [];
 
@@ -54,7 +57,7 @@ public sealed class SwitchScan : Component
 
     protected override void OnFrame()
     {
-        var on = Engine.Comfort.OneSwitch && Panel!.ActiveInHierarchy && Next(0) >= 0;
+        var on = Engine.Comfort.OneSwitch && Panel!.ActiveInHierarchy && Above is not { ActiveInHierarchy: true } && Next(0) >= 0;
         if (!on)
         {
             if (index >= 0)

@@ -47,8 +47,9 @@ public sealed class ControlBindings
         new(InputAction.Pause, "Pause or resume", ["P"], "MiddleRight"),
         new(InputAction.ToggleMusic, "Music on or off", ["M"], "RightFaceUp"),
         new(InputAction.ToggleSound, "Sound effects on or off", ["N"], "RightFaceLeft"),
+        new(InputAction.Records, "Records (home screen)", ["R"], "LeftTrigger2", AddedLater: true),
         new(InputAction.Daily, "Race the daily road", ["T"], "MiddleLeft", AddedLater: true),
-        new(InputAction.ToggleGhosts, "Ghost car on or off", ["G"], "LeftTrigger2", AddedLater: true),
+        new(InputAction.ToggleGhosts, "Ghost car on or off", ["G"], "LeftTrigger1", AddedLater: true),
     ];
 
     public int Version { get; private set; }

@@ -35,6 +35,9 @@ public enum InputAction
     /// <summary>Switch the sound effects on or off.</summary>
     ToggleSound,
 
+    /// <summary>Open the records from the home screen (R, a gamepad's LT).</summary>
+    Records,
+
     /// <summary>Race today's daily road.</summary>
     Daily,
 

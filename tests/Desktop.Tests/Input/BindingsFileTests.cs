@@ -111,7 +111,7 @@ public sealed class BindingsFileTests : IDisposable
         Assert.Empty(lines);
         Assert.Equal(("T", "Select"), (start.Bindings.KeysText(InputAction.Pause), start.Bindings.PadText(InputAction.Pause)));
         Assert.Equal(("", ""), (start.Bindings.KeysText(InputAction.Daily), start.Bindings.PadText(InputAction.Daily)));
-        Assert.Equal(("G", "LT"), (start.Bindings.KeysText(InputAction.ToggleGhosts), start.Bindings.PadText(InputAction.ToggleGhosts)));
+        Assert.Equal(("G", "LB"), (start.Bindings.KeysText(InputAction.ToggleGhosts), start.Bindings.PadText(InputAction.ToggleGhosts)));
 
         // Another rebinding writes the set out, and it reads back the same, with no line.
         Assert.True(start.Bindings.TryBind(new BindingSlot(InputAction.Toggle, 1), "K", out _));

@@ -21,6 +21,7 @@ public sealed class InputMapTests
     [InlineData(KeyboardKey.P, InputAction.Pause)]
     [InlineData(KeyboardKey.M, InputAction.ToggleMusic)]
     [InlineData(KeyboardKey.N, InputAction.ToggleSound)]
+    [InlineData(KeyboardKey.R, InputAction.Records)]
     [InlineData(KeyboardKey.T, InputAction.Daily)]
     [InlineData(KeyboardKey.G, InputAction.ToggleGhosts)]
     public void Each_key_means_its_action(KeyboardKey key, InputAction action) =>
@@ -36,8 +37,9 @@ public sealed class InputMapTests
     [InlineData(GamepadButton.LeftFaceRight, new[] { InputAction.Next })]
     [InlineData(GamepadButton.RightFaceUp, new[] { InputAction.ToggleMusic })]                    // Y, as M
     [InlineData(GamepadButton.RightFaceLeft, new[] { InputAction.ToggleSound })]                  // X, as N
+    [InlineData(GamepadButton.LeftTrigger2, new[] { InputAction.Records })]                       // LT
     [InlineData(GamepadButton.MiddleLeft, new[] { InputAction.Daily })]                           // Select
-    [InlineData(GamepadButton.LeftTrigger2, new[] { InputAction.ToggleGhosts })]                  // LT
+    [InlineData(GamepadButton.LeftTrigger1, new[] { InputAction.ToggleGhosts })]                  // LB
     [InlineData(GamepadButton.Middle, new InputAction[0])]                                        // the pad's home button is the system's
     public void Each_gamepad_button_means_its_actions(GamepadButton button, InputAction[] actions) =>
         Assert.Equal(actions, new BoundControls().Buttons(Defaults).ToArray().Where(b => b.Button == button).Select(b => b.Action));

@@ -114,6 +114,24 @@ public sealed class InputDeliveryTests : IDisposable
     }
 
     [Fact]
+    public void A_press_queued_for_a_step_waits_for_it_while_game_time_stands_still()
+    {
+        AddReader();
+        h.Step();
+        var step = h.Engine.Input.NextStep;
+        h.Engine.Input.PressAt(step, InputAction.Toggle);
+        h.Engine.Clock.TimeScale = 0;
+        h.Engine.Input.Press(InputAction.Pause);
+
+        h.Step(3);
+        h.Engine.Clock.TimeScale = 1;
+        h.Step(2, GameClock.FixedStep);
+
+        // The player's press goes to the screen that is up; the replay's keeps its step.
+        Assert.Equal([$"frame {step - 1}: Pause@{step}", $"step {step}: Toggle@{step}", $"frame {step}: Toggle@{step}"], seen);
+    }
+
+    [Fact]
     public void Every_delivered_press_is_heard_with_its_step_and_a_replayed_one_lands_on_its_step()
     {
         var heard = new List<InputPress>();
