@@ -80,8 +80,10 @@ public static class KeyHints
             Part(P(InputAction.Confirm), "play or buy"), Part(P(InputAction.Daily), "daily road"),
             Part(P(InputAction.ToggleGhosts), "ghost car"), Part(P(InputAction.Next), "next car"), Part(P(InputAction.Records), "records"),
             Part($"{P(InputAction.ToggleMusic)} / {P(InputAction.ToggleSound)}", "music / sound"), Part(P(InputAction.Back), "quit")).TrimEnd();
-        recordsKeys = $"{First(InputAction.Up)} / {First(InputAction.Down)}  choose      {First(InputAction.Confirm)}  watch      {First(InputAction.Back)}  back";
-        recordsPad = $"{P(InputAction.Up)} / {P(InputAction.Down)}  choose      {P(InputAction.Confirm)}  watch      {P(InputAction.Back)}  back";
+        recordsKeys = $"{First(InputAction.Up)} / {First(InputAction.Down)}  choose a run      {First(InputAction.Previous)} / {First(InputAction.Next)}  race or watch      "
+            + $"{First(InputAction.Confirm)}  press      {First(InputAction.Back)}  back";
+        recordsPad = $"{P(InputAction.Up)} / {P(InputAction.Down)}  choose a run      {P(InputAction.Previous)} / {P(InputAction.Next)}  race or watch      "
+            + $"{P(InputAction.Confirm)}  press      {P(InputAction.Back)}  back";
         pauseKeys =
         [
             $"Click or {K(InputAction.Toggle)}: switch lanes    {First(InputAction.Up)} / {First(InputAction.Down)}: pick a lane",
