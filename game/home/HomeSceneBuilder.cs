@@ -131,7 +131,7 @@ public static class HomeSceneBuilder
         UiParts.Text("Records Title", panel.Transform, "Records", 76, new Vector2(0, 405), new Vector2(800, 100)).Colour = ink;
 
         var selection = UiParts.Child("Records Selection", panel.Transform);
-        UiParts.Place(selection, Vector2.Zero, new Vector2(1400, 58));
+        UiParts.Place(selection, Vector2.Zero, new Vector2(1360, 58));
         var highlight = selection.AddComponent<Image>();
         highlight.Colour = new Colour(90, 150, 230, 70);
         highlight.RaycastTarget = false;
@@ -147,7 +147,7 @@ public static class HomeSceneBuilder
         for (var i = 0; i < lines.Length; i++)
         {
             var y = 315 - (i * 62);
-            var line = UiParts.Text($"Record {i + 1}", panel.Transform, "", 38, new Vector2(-275, y), new Vector2(850, 56));
+            var line = UiParts.Text($"Record {i + 1}", panel.Transform, "", 38, new Vector2(-255, y), new Vector2(810, 56));
             line.Align = TextAlign.Left;
             line.Colour = ink;
             lines[i] = line;
