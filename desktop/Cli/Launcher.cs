@@ -53,13 +53,7 @@ public static class Launcher
                 stdout,
                 stderr);
         }
-        var noDisplay = DisplayCheck.Problem(environment);
-        if (noDisplay is null && !options.BenchRender && !options.BenchBareWindow)
-        {
-            // The display's probe takes a while; the game's code compiles meanwhile (the yardsticks run as they are).
-            DesktopWarmup.Start();
-        }
-        if ((noDisplay ?? DisplayCheck.Unusable(environment("DISPLAY") ?? "")) is { } problem)
+        if ((DisplayCheck.Problem(environment) ?? DisplayCheck.Unusable(environment("DISPLAY") ?? "")) is { } problem)
         {
             stderr.WriteLine(problem);
             return 1;

@@ -60,11 +60,6 @@ public static class File
                 registered = true;
             }
         });
-
-        if (registered)
-        {
-            SaveWarmup.Start<T>();
-        }
         if (failure is not null)
         {
             Log.Error(registered
