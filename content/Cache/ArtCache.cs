@@ -9,10 +9,15 @@ public static class ArtCache
     private const long MaxBytes = 256L << 20;
     private const int MaxSide = 8192;
 
-    public static IReadOnlyDictionary<string, PixelImage> LoadOrBuild(string folder, Action<string> note) =>
+    /// <summary>The pictures from <paramref name="shippedFolder"/>'s copy, else <paramref name="folder"/>'s cache, else built.</summary>
+    public static IReadOnlyDictionary<string, PixelImage> LoadOrBuild(string folder, Action<string> note, string? shippedFolder = null) =>
         CachedContent.LoadOrBuild(
-            "art", Path.Combine(folder, FileName), CacheFile.KeyFor("art", typeof(ArtKit), ArtKit.Keys), MaxBytes,
-            () => ArtKit.BuildAll(), Encode, Decode, note);
+            "art", Path.Combine(folder, FileName), Key, MaxBytes,
+            () => ArtKit.BuildAll(), Encode, Decode, note,
+            shippedFolder is null ? null : Path.Combine(shippedFolder, FileName));
+
+    /// <summary>What a file of this kind is made for: this build's generator and the kit's keys.</summary>
+    public static byte[] Key => CacheFile.KeyFor("art", typeof(ArtKit), ArtKit.Keys);
 
     public static byte[] Encode(IReadOnlyDictionary<string, PixelImage> pictures)
     {

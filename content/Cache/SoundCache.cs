@@ -9,10 +9,15 @@ public static class SoundCache
     private const long MaxBytes = 512L << 20;
     private const int MaxSamples = 64 << 20;
 
-    public static IReadOnlyDictionary<string, PcmClip> LoadOrBuild(string folder, Action<string> note) =>
+    /// <summary>The clips from <paramref name="shippedFolder"/>'s copy, else <paramref name="folder"/>'s cache, else built.</summary>
+    public static IReadOnlyDictionary<string, PcmClip> LoadOrBuild(string folder, Action<string> note, string? shippedFolder = null) =>
         CachedContent.LoadOrBuild(
-            "sound", Path.Combine(folder, FileName), CacheFile.KeyFor("sound", typeof(SoundKit), SoundKit.Keys), MaxBytes,
-            () => SoundKit.BuildAll(), Encode, Decode, note);
+            "sound", Path.Combine(folder, FileName), Key, MaxBytes,
+            () => SoundKit.BuildAll(), Encode, Decode, note,
+            shippedFolder is null ? null : Path.Combine(shippedFolder, FileName));
+
+    /// <summary>What a file of this kind is made for: this build's generator and the kit's keys.</summary>
+    public static byte[] Key => CacheFile.KeyFor("sound", typeof(SoundKit), SoundKit.Keys);
 
     public static byte[] Encode(IReadOnlyDictionary<string, PcmClip> clips)
     {
