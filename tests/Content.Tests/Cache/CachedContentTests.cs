@@ -133,8 +133,8 @@ public sealed class CachedContentTests : IDisposable
 
         Assert.Empty(notes);
         Assert.False(Directory.Exists(Path.Combine(folder, "cache")));
-        Assert.Equal(Art.ArtKit.Keys.Order(), art.Keys.Order());
-        Assert.Equal(Synth.SoundKit.Keys.Order(), sound.Keys.Order());
+        Assert.Equal(Content.Art.ArtKit.Keys.Order(), art.Keys.Order());
+        Assert.Equal(Content.Synth.SoundKit.Keys.Order(), sound.Keys.Order());
         if (!OperatingSystem.IsWindows())
         {
             // A build installed for every user of the machine.
