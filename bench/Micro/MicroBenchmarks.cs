@@ -35,7 +35,8 @@ public static class MicroBenchmarks
     {
         Console.WriteLine($"== {title}");
         var config = DefaultConfig.Instance
-            .AddJob(Job.Default.WithToolchain(InProcessEmitToolchain.Instance))
+            // Fewer rounds than the library's default: enough for a stable median on a busy machine, in minutes.
+            .AddJob(Job.Default.WithWarmupCount(3).WithIterationCount(15).WithToolchain(InProcessEmitToolchain.Instance))
             .WithOptions(ConfigOptions.DisableLogFile);
         BenchmarkRunner.Run<T>(config);
     }
