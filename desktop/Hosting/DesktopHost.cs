@@ -29,37 +29,34 @@ public static class DesktopHost
         var notes = new ConcurrentQueue<string>();
         var cache = CacheFolder.Resolve();
         var content = StartupContent.Start(cache, notes.Enqueue);
-        string dataDir;
+        Engine engine;
         try
         {
-            dataDir = DataFolder.Resolve(options.DataDir);
+            engine = new Engine(new EngineOptions { DataDir = options.DataDir, Seed = options.Seed });
         }
         catch (DataFolderException ex)
         {
             stderr.WriteLine(ex.Message);
             return 1;
         }
-        // The window needs only its saved size: the engine is made and the designer data checked while it opens.
-        var settings = DesktopSettings.Load(dataDir, notes.Enqueue);
-        var engineOptions = new EngineOptions { DataDir = dataDir, Seed = options.Seed };
-        var made = Task.Run(() => Start(engineOptions));
-        var session = HostSession.OpenWindow(
-            settings, engineOptions.ScreenWidth, engineOptions.ScreenHeight, options.Font, vsync: observer is null, content, stderr.WriteLine);
-        var (started, problem) = made.GetAwaiter().GetResult();
-        if (started is not { } engine)
-        {
-            session?.Dispose();
-            stderr.WriteLine(problem);
-            return 1;
-        }
         using (engine)
         {
+            try
+            {
+                StartupCheck.Run(engine, ArtKit.Contains);
+            }
+            catch (AssetLoadException ex)
+            {
+                stderr.WriteLine(ex.Message);
+                return 1;
+            }
+            var settings = DesktopSettings.Load(engine.DataDir, engine.Log.Info);
             // A lost X server ends the process from inside the window library: the quit path runs there instead.
             using var displayLoss = DisplayLoss.Watch(engine, settings, stderr);
             engine.Services.Ads.FillOff = options.NoAds;
             // The bot cannot close an ad: with it at the wheel, ads close themselves once they have run.
             engine.Services.Ads.AutoClose = options.Autoplay;
-            session?.Load(engine, content, options.Font);
+            var session = HostSession.Open(engine, settings, options.Font, vsync: observer is null, content, stderr.WriteLine);
             while (notes.TryDequeue(out var note))
             {
                 engine.Log.Info(note);
@@ -96,30 +93,6 @@ public static class DesktopHost
                 engine.Log.Info($"Quit on {signal}.");
             }
             return code;
-        }
-    }
-
-    // The engine with its designer data checked, or why it cannot start (the engine then made nothing, or is gone).
-    private static (Engine? Engine, string? Problem) Start(EngineOptions options)
-    {
-        Engine engine;
-        try
-        {
-            engine = new Engine(options);
-        }
-        catch (DataFolderException ex)
-        {
-            return (null, ex.Message);
-        }
-        try
-        {
-            StartupCheck.Run(engine, ArtKit.Contains);
-            return (engine, null);
-        }
-        catch (AssetLoadException ex)
-        {
-            engine.Dispose();
-            return (null, ex.Message);
         }
     }
 

@@ -15,19 +15,13 @@ namespace LaneRush.Desktop.Hosting;
 public sealed class HostSession : IDisposable
 {
     private const string IconKey = "icon/coin";
-    private readonly ChainFeed chains;
-    private readonly Task<string?> fontFile;
-    private readonly ConcurrentQueue<string> fontNotes;
     private bool audioOpen;
     private bool disposed;
 
-    private HostSession(GameWindow window, DesktopSettings settings, ChainFeed chains, Task<string?> fontFile, ConcurrentQueue<string> fontNotes)
+    private HostSession(GameWindow window, DesktopSettings settings)
     {
         Window = window;
         Settings = settings;
-        this.chains = chains;
-        this.fontFile = fontFile;
-        this.fontNotes = fontNotes;
     }
 
     public GameWindow Window { get; }
@@ -44,14 +38,12 @@ public sealed class HostSession : IDisposable
     public RaylibAudioOutput? Audio { get; private set; }
 
     /// <summary>
-    /// Opens the window for a picture of <paramref name="screenWidth"/> × <paramref name="screenHeight"/>; the art's
-    /// mipmaps and the font's look-up run on worker threads meanwhile. Null when the window cannot open.
-    /// <see cref="Load"/> then puts the art, font and sound on it.
+    /// Opens the window and loads the art, font and sound onto it. The art and sound are built on worker threads
+    /// while the window opens; the uploads happen here on the main thread. Null when the window cannot open.
     /// </summary>
-    public static HostSession? OpenWindow(
+    public static HostSession? Open(
+        Engine engine,
         DesktopSettings settings,
-        int screenWidth,
-        int screenHeight,
         string? fontSetting,
         bool vsync,
         StartupContent content,
@@ -59,27 +51,18 @@ public sealed class HostSession : IDisposable
     {
         // The mipmaps are made as soon as the pictures exist, while the window opens and the sound loads.
         // The backgrounds skip theirs while the window shows them at least at their size.
-        var picture = Letterbox.Fit(settings.Width, settings.Height, screenWidth, screenHeight).Viewport.Width;
-        var chains = ChainFeed.Start(content.TakeArt(), keep: IconKey, flat: (key, p) => BackdropMips.Flat(key, p.Width, picture));
+        var picture = Letterbox.Fit(settings.Width, settings.Height, engine.Options.ScreenWidth, engine.Options.ScreenHeight).Viewport.Width;
+        using var chains = ChainFeed.Start(content.TakeArt(), keep: IconKey, flat: (key, p) => BackdropMips.Flat(key, p.Width, picture));
         // Asking fontconfig starts a process: it runs while the window opens, its notes logged where they were.
         var fontNotes = new ConcurrentQueue<string>();
         var fontFile = Task.Run(() => FontLocator.Find(fontSetting ?? settings.Font, fontNotes.Enqueue));
         var window = GameWindow.Open(settings, vsync, error);
+        var found = fontFile.GetAwaiter().GetResult();
         if (window is null)
         {
-            fontFile.Wait();
-            chains.Dispose();
             return null;
         }
-        return new HostSession(window, settings, chains, fontFile, fontNotes);
-    }
-
-    /// <summary>Loads the art, font and sound onto the open window for <paramref name="engine"/>; the uploads happen here, on the main thread.</summary>
-    public void Load(Engine engine, StartupContent content, string? fontSetting)
-    {
-        var session = this;
-        var found = fontFile.GetAwaiter().GetResult();
-        var settings = Settings;
+        var session = new HostSession(window, settings);
         var log = engine.Log;
         session.Textures = new SpriteTextures(log.Info);
         while (fontNotes.TryDequeue(out var note))
@@ -108,6 +91,7 @@ public sealed class HostSession : IDisposable
             GameWindow.SetIcon(icon);
         }
         StartupMemory.AfterUploads();
+        return session;
     }
 
     // Its own method, so the synthesised clips are not held by a local of Open once they are loaded.
@@ -121,7 +105,6 @@ public sealed class HostSession : IDisposable
             return;
         }
         disposed = true;
-        chains.Dispose();
         Audio?.Dispose();
         Textures?.Dispose();
         Fonts?.Dispose();
