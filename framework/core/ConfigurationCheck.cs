@@ -14,9 +14,14 @@ public static class ConfigurationCheck
     {
         foreach (var type in AssetTypes())
         {
-            if (engine.Assets.LoadConfig(type, type.Name) is Device device && DeviceCheck.Fault(device) is { } fault)
+            if (engine.Assets.LoadConfig(type, type.Name) is Device device)
             {
-                throw new AssetLoadException($"assets/{ConfigAssets.ConfigFolder}/{type.Name}.json: {fault}");
+                if (DeviceCheck.Fault(device) is { } fault)
+                {
+                    throw new AssetLoadException($"assets/{ConfigAssets.ConfigFolder}/{type.Name}.json: {fault}");
+                }
+                // The first record opened soon after needs the key these settings give.
+                SaveWarmup.PrepareKey(device);
             }
         }
     }

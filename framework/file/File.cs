@@ -60,6 +60,10 @@ public static class File
                 registered = true;
             }
         });
+        if (registered)
+        {
+            SaveWarmup.Start<T>();
+        }
         if (failure is not null)
         {
             Log.Error(registered

@@ -25,6 +25,9 @@ internal static class RecordJson
         TypeInfoResolver = JsonTypeInfoResolver.Combine(new GeneratedDataResolver(), new DefaultJsonTypeInfoResolver()).WithAddedModifier(FieldsOnly),
     };
 
+    /// <summary>Builds and keeps the reader and writer of a record type ahead of its first use.</summary>
+    public static void Prepare(Type type) => Options.GetTypeInfo(type);
+
     /// <summary>The text of <paramref name="record"/>, by its run-time type.</summary>
     public static string Write(object record) => JsonSerializer.Serialize(record, record.GetType(), Options);
 

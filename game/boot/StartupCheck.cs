@@ -14,6 +14,8 @@ public static class StartupCheck
     /// <exception cref="AssetLoadException">The first file that does not parse, or the first unknown sprite key.</exception>
     public static void Run(Engine engine, Func<string, bool>? isSprite = null)
     {
+        // The home screen opens the two records first thing: their store's set-up runs beside the check.
+        Ovra.SaveWarmup.Prepare(typeof(Ovra.Audio.Data), typeof(Manager.Data));
         // The three reads share nothing but the asset reader, so they run side by side; the first fault in
         // the order below is the one reported, as if they had run one after another.
         var assets = Task.Run(() => Ovra.ConfigurationCheck.Run(engine));
