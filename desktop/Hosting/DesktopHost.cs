@@ -27,7 +27,6 @@ public static class DesktopHost
     {
         using var own = signals is null ? new AppSignals() : null;
         signals ??= own!;
-        NativeHeap.KeepThresholds();
         // The pictures and sounds are pure computation (or a read of their cache): start them before anything waits
         // on the window. Their notes wait for the log, which is not made for other threads.
         var notes = new ConcurrentQueue<string>();

@@ -49,7 +49,6 @@ public static class HeadlessRun
 
     private static int RunGame(HeadlessOptions options, TextWriter output, AppSignals signals)
     {
-        StartupWarmup.Start();
         using var engine = new Engine(new EngineOptions
         {
             DataDir = options.DataDir,
