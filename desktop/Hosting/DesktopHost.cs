@@ -115,6 +115,8 @@ public static class DesktopHost
         buildScene(engine);
         observer?.Started(engine, session);
         var input = new InputPump();
+        using var mouse = MouseTaps.Open();
+        using var trace = InputTrace.Open(options.TraceInput, engine.Log.Error);
         var focus = new FocusPause();
         var comfort = new ComfortBridge(engine.Comfort, session.Settings);
         var pacing = new FramePacing();
@@ -146,7 +148,8 @@ public static class DesktopHost
             var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), engine.Options.ScreenWidth, engine.Options.ScreenHeight, band);
             // Presses are queued before the frame, each for the engine's next physics step. A full-screen test ad
             // takes them first, the scripted ones too; the fullscreen key is the window's own and always works.
-            input.Read();
+            input.Read(mouse);
+            trace?.Read(frame + 1, engine.Clock.Step, input);
             if (!session.Renderer.Ads.TakeInput(engine, box, input, options.Presses, frame + 1))
             {
                 input.Deliver(engine, box);
@@ -185,6 +188,7 @@ public static class DesktopHost
                 }
             }
             Raylib.EndDrawing();
+            trace?.Drawn(frame, engine.Clock.Step);
             if (frame == 1)
             {
                 engine.Log.Info($"First frame {StartupClock.MillisecondsSinceStart():0} ms after start.");

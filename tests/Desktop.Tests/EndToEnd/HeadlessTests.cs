@@ -98,6 +98,7 @@ public sealed partial class HeadlessTests : IDisposable
     [InlineData("HUP", 1)]
     public void A_signal_ends_a_headless_run_through_the_quit_path(string signal, int number)
     {
+        InheritedSignals.AssertNotIgnored(signal, number);
         using var game = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("dotnet", [AppRunner.Dll, "--headless", "--seconds", "100000", "--autoplay", "--data-dir", dir])
         {
             RedirectStandardOutput = true,
