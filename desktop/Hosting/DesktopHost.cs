@@ -109,6 +109,20 @@ public static class DesktopHost
     /// <summary>The game time one drawn frame of a scripted run stands for.</summary>
     public const double ScriptedFrame = 1.0 / 60;
 
+    // Times the frame's own part, then waits out the cap's period if the frames are capped.
+    private static void Pace(FramePacing pacing, Stopwatch clock, ref double frameStart, Action<string> info)
+    {
+        var now = clock.Elapsed.TotalSeconds;
+        var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        pacing.Observe(now - frameStart, 1.0 / (refresh is > 0 and < 1000 ? refresh : 60), info);
+        var wait = pacing.WaitBeforeNext(now);
+        if (wait > 0)
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(wait));
+        }
+        frameStart = clock.Elapsed.TotalSeconds;
+    }
+
     private static int Loop(
         Engine engine, HostSession session, AppSignals signals, HostOptions options, Action<Engine> buildScene, IFrameObserver? observer)
     {
@@ -126,6 +140,9 @@ public static class DesktopHost
         Action<string> info = engine.Log.Info;
         var frameLimit = options.Frames ?? (options.Screenshot is not null ? 60 : (int?)null);
         var scripted = Scripted(options);
+        // Neither a scripted run nor a bench is paced.
+        var paced = observer is null && !scripted;
+        var frameStart = last;
         var code = 0;
         long frame = 0;
         while (!signals.QuitRequested && !engine.QuitRequested && !Raylib.WindowShouldClose())
@@ -160,10 +177,6 @@ public static class DesktopHost
             var wall = now - last;
             last = now;
             var dt = scripted ? ScriptedFrame : wall;
-            if (observer is null && !scripted)
-            {
-                pacing.Observe(wall, info);
-            }
             // A paused app stands still, as a phone's does: a race must not go on behind another window.
             if (!focus.Paused)
             {
@@ -201,6 +214,10 @@ public static class DesktopHost
             if (finalFrame || (observer is not null && !observer.FrameDone(frame)))
             {
                 break;
+            }
+            if (paced)
+            {
+                Pace(pacing, clock, ref frameStart, info);
             }
         }
         return code;
