@@ -21,6 +21,7 @@ public static class PlainCommandLine
         ["--screenshot"] = true,
         ["--frames"] = true,
         ["--press"] = true,
+        ["--trace-input"] = true,
         ["--no-ads"] = false,
         ["--gallery"] = false,
         ["--demo"] = false,
@@ -62,7 +63,8 @@ public static class PlainCommandLine
     private static HostOptions? Read(Dictionary<string, string?> given)
     {
         var headless = given.ContainsKey("--headless");
-        if (headless && (given.ContainsKey("--screenshot") || given.ContainsKey("--gallery") || given.ContainsKey("--demo") || given.ContainsKey("--bench-render")))
+        if (headless && (given.ContainsKey("--screenshot") || given.ContainsKey("--gallery") || given.ContainsKey("--demo") || given.ContainsKey("--bench-render")
+            || given.ContainsKey("--trace-input")))
         {
             return null;
         }
@@ -72,6 +74,7 @@ public static class PlainCommandLine
             Autoplay = given.ContainsKey("--autoplay"),
             DataDir = given.GetValueOrDefault("--data-dir"),
             Screenshot = given.GetValueOrDefault("--screenshot"),
+            TraceInput = given.GetValueOrDefault("--trace-input"),
             NoAds = given.ContainsKey("--no-ads"),
             Gallery = given.ContainsKey("--gallery"),
             Demo = given.ContainsKey("--demo"),
