@@ -47,7 +47,7 @@ public sealed class CommandDefinition
 
     public Option<ScriptedPress[]> Presses { get; } = Valued("--press", "F:A,...", "press game action A before window frame F (e.g. 30:Pause,40:Down)", OptionValues.Presses);
 
-    public Option<string?> TraceInput { get; } = Valued("--trace-input", "FILE", "write every press the window reads and every move of the car, with frame, step and time, to FILE", OptionValues.Text);
+    public Option<string?> TraceInput { get; } = Valued("--trace-input", "FILE", "write each press the window reads and each move of the car (frame, step, time) to FILE", OptionValues.Text);
 
     public Option<bool> NoAds { get; } = Flag("--no-ads", "the simulated ad networks show no ads");
 
