@@ -109,12 +109,17 @@ public static class DesktopHost
     /// <summary>The game time one drawn frame of a scripted run stands for.</summary>
     public const double ScriptedFrame = 1.0 / 60;
 
-    // Times the frame's own part, then waits out the cap's period if the frames are capped.
-    private static void Pace(FramePacing pacing, Stopwatch clock, ref double frameStart, Action<string> info)
+    // Times the frame's own part, then waits out the cap's period if the frames are capped. The monitor's refresh
+    // rate is a round trip to the display: asked once a sample.
+    private static void Pace(FramePacing pacing, Stopwatch clock, long frame, ref double refreshPeriod, ref double frameStart, Action<string> info)
     {
         var now = clock.Elapsed.TotalSeconds;
-        var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-        pacing.Observe(now - frameStart, 1.0 / (refresh is > 0 and < 1000 ? refresh : 60), info);
+        if (frame % FramePacing.Sample == 1)
+        {
+            var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+            refreshPeriod = 1.0 / (refresh is > 0 and < 1000 ? refresh : 60);
+        }
+        pacing.Observe(now - frameStart, refreshPeriod, info);
         var wait = pacing.WaitBeforeNext(now);
         if (wait > 0)
         {
@@ -143,6 +148,7 @@ public static class DesktopHost
         // Neither a scripted run nor a bench is paced.
         var paced = observer is null && !scripted;
         var frameStart = last;
+        var refreshPeriod = 1.0 / 60;
         var code = 0;
         long frame = 0;
         while (!signals.QuitRequested && !engine.QuitRequested && !Raylib.WindowShouldClose())
@@ -217,7 +223,7 @@ public static class DesktopHost
             }
             if (paced)
             {
-                Pace(pacing, clock, ref frameStart, info);
+                Pace(pacing, clock, frame, ref refreshPeriod, ref frameStart, info);
             }
         }
         return code;

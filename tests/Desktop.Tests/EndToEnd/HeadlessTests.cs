@@ -105,19 +105,33 @@ public sealed partial class HeadlessTests : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         })!;
-        // Wait (bounded) until the game has its files open, then signal it.
+        // Wait (bounded) until the run is under way (its scenes have had their first frames), then signal it: a
+        // loaded machine may take seconds to get there.
+        var log = Path.Combine(dir, "LaneRush.log");
         var deadline = DateTime.UtcNow + AppRunner.Timeout;
-        while (!File.Exists(Path.Combine(dir, "LaneRush.lock")) && DateTime.UtcNow < deadline)
+        while (!Logged(log, "QuivAds Initialized") && !game.HasExited && DateTime.UtcNow < deadline)
         {
             Thread.Sleep(50);
         }
-        Thread.Sleep(500);
         Assert.Equal(0, Kill(game.Id, number));
         var run = AppRunner.Finish(game);
         var output = run.Stdout + run.Stderr;
         Assert.True(run.ExitCode == 0, output);
         Assert.Contains($"Quit on SIG{signal}", output);
         Assert.Matches(Summary(), output);
+    }
+
+    private static bool Logged(string log, string text)
+    {
+        try
+        {
+            using var reader = new StreamReader(new FileStream(log, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete));
+            return reader.ReadToEnd().Contains(text, StringComparison.Ordinal);
+        }
+        catch (FileNotFoundException)
+        {
+            return false;
+        }
     }
 
     [Theory]

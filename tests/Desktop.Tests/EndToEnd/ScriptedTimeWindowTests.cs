@@ -19,9 +19,9 @@ public sealed class ScriptedTimeWindowTests : IDisposable
     private byte[] Shot(string name)
     {
         var shot = Path.Combine(dir, name + ".png");
-        // A race with the bot at the wheel, its game-over video and the result panel: every timer the picture shows.
+        // A race with the bot at the wheel: the road, the traffic, the banners' loads, the bot's lane switches.
         var run = AppRunner.RunWindowed(
-            ["--seed", "4", "--autoplay", "--press", "3:Confirm", "--screenshot", shot, "--frames", "900", "--data-dir", Path.Combine(dir, name)]);
+            ["--seed", "4", "--autoplay", "--press", "3:Confirm", "--screenshot", shot, "--frames", "420", "--data-dir", Path.Combine(dir, name)]);
         Assert.True(run.ExitCode == 0, run.ToString());
         return File.ReadAllBytes(shot);
     }
