@@ -153,7 +153,9 @@ public static class DesktopHost
         long frame = 0;
         while (!signals.QuitRequested && !engine.QuitRequested && !Raylib.WindowShouldClose())
         {
-            if (focus.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized()))
+            // A scripted run plays its frames whether or not the window has the focus, so it draws the same pictures
+            // wherever it runs.
+            if (!scripted && focus.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized()))
             {
                 engine.SetPaused(focus.Paused);
                 // The sound waits with the game and goes on where it was.
