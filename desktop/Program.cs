@@ -1,5 +1,8 @@
 using LaneRush.Desktop.Cli;
+using LaneRush.Platform;
 
+// Before anything else: a signal from here on ends the run through the quit path, however early it comes.
+using var signals = new AppSignals();
 // Setting up the console's writers and the local time and its format (the log's first line) takes about as long as
 // reading the command line: all at once. Only a head start: a fault here is met again, and reported, where they are used.
 ThreadPool.UnsafeQueueUserWorkItem(static _ =>
@@ -13,4 +16,4 @@ ThreadPool.UnsafeQueueUserWorkItem(static _ =>
     }
 }, (object?)null, preferLocal: false);
 var parsed = CommandLine.Parse(args);
-return Launcher.Run(args, parsed, Console.Out, Console.Error);
+return Launcher.Run(args, parsed, Console.Out, Console.Error, signals: signals);

@@ -2,7 +2,7 @@
 # Draws docs/*.png, one per screen, with the game's own --screenshot: each run starts on a fresh data folder
 # with a fixed seed and reaches its screen through --press (each window frame is 1/60 s of game time, so the
 # pictures are the same on every machine).
-# The car crashes by itself about 250 frames into the first race of seed 1, which gives the game-over shots.
+# The car crashes by itself about 345 frames into the first race of seed 1, which gives the game-over shots.
 # Needs a display; without one it runs on a virtual screen (the shared xrun tool, else xvfb-run).
 #   docs/make-screenshots.sh [WxH]      the window's size, 960x540 by default (small files for the README)
 set -eu
@@ -21,11 +21,11 @@ work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 export LANERUSH_CACHE_DIR="$work/cache"
 
-shot() {   # NAME FRAMES [PRESSES] [OPTION...]
+shot() {   # NAME FRAMES [PRESSES] [OPTION...]; $settings adds fields to the run's desktop.json
   local name=$1 frames=$2 presses=${3:-} data="$work/$1"
   shift 3 || shift $#
   mkdir -p "$data"
-  echo "{\"width\": ${size%x*}, \"height\": ${size#*x}}" >"$data/desktop.json"
+  echo "{\"width\": ${size%x*}, \"height\": ${size#*x}${settings:+, $settings}}" >"$data/desktop.json"
   local args=(--data-dir "$data" --seed 1 --screenshot "docs/$name.png" --frames "$frames")
   [ -n "$presses" ] && args+=(--press "$presses")
   run "$game" "${args[@]}" "$@" >"$work/$name.log" 2>&1 || { cat "$work/$name.log" >&2; exit 1; }
@@ -37,7 +37,16 @@ shot home-locked 40 10:Next
 shot race 150 5:Confirm
 shot pause 140 5:Confirm,100:Pause
 shot settings 140 5:Confirm,100:Pause,104:Down,108:Confirm
-shot game-over-shake 256 5:Confirm --no-ads
-shot rewarded-video 400 5:Confirm
-shot result 700 5:Confirm,620:Confirm
-shot result-no-ads 420 5:Confirm --no-ads
+shot game-over-shake 352 5:Confirm --no-ads
+shot rewarded-video 500 5:Confirm
+shot result 800 5:Confirm,720:Confirm
+shot result-no-ads 520 5:Confirm --no-ads
+settings='"bindings": {"Toggle": ["Space", "K"]}' shot controls 150 5:Confirm,100:Pause,104:Down,108:Confirm,$(seq -s, -f '%g:Down' 110 2 124),126:Confirm,130:Next,132:Confirm
+settings='"highContrast": true' shot high-contrast 150 5:Confirm
+settings='"textSize": 150' shot settings-150 140 5:Confirm,100:Pause,104:Down,108:Confirm
+settings='"textSize": 150' shot controls-150 150 5:Confirm,100:Pause,104:Down,108:Confirm,$(seq -s, -f '%g:Down' 110 2 124),126:Confirm
+settings='"oneSwitch": true' shot one-switch 130
+
+# The sheet of every wave needs no window.
+"$game" waves docs/waves.png >/dev/null
+echo docs/waves.png

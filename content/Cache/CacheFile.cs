@@ -38,18 +38,29 @@ public static class CacheFile
         content = default;
         try
         {
-            var info = new FileInfo(path);
-            if (!info.Exists)
+            FileStream file;
+            try
+            {
+                // The one reader of the player's files: a FIFO or device in the file's place is refused, not waited
+                // on, and a file someone else put in the folder is not taken for content the game made.
+                file = RegularFile.OpenRead(path, long.MaxValue, ownOnly: true);
+            }
+            catch (Exception ex) when (ex is FileNotFoundException or DirectoryNotFoundException)
             {
                 problem = "not there yet";
                 return false;
             }
-            if (info.Length > maxBytes)
+            catch (StorageException ex)
             {
-                problem = $"{info.Length} bytes long, more than a cache file of its kind can be";
+                problem = "refused (" + ex.Message + ")";
                 return false;
             }
-            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 4096, FileOptions.SequentialScan);
+            using var _ = file;
+            if (file.Length > maxBytes)
+            {
+                problem = $"{file.Length} bytes long, more than a cache file of its kind can be";
+                return false;
+            }
             if (ReadHeader(file, key, out problem) is not { } length)
             {
                 return false;
@@ -113,7 +124,7 @@ public static class CacheFile
         SHA256.HashData(payload, bytes.AsSpan(HeaderSize + payload.Length));
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            PrivateFolder.Create(Path.GetDirectoryName(Path.GetFullPath(path))!);
             AtomicFile.Write(path, bytes);
             return true;
         }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using LaneRush.Desktop.Scenes;
 using LaneRush.Platform;
 
 namespace LaneRush.Desktop.Bench;
@@ -40,19 +39,19 @@ public static class BenchScene
 
     private static void Build(Engine engine)
     {
-        SceneKit.Camera(engine, new Colour(40, 60, 90));
+        UiParts.Camera(5f, new Colour(40, 60, 90), engine);
         for (var i = 0; i < SpriteCount; i++)
         {
             var (key, at, size, rotation) = SpriteAt(i);
-            var r = SceneKit.Sprite(engine, "s" + i, new Sprite(key, size.X, size.Y), at);
+            var r = UiParts.WorldSprite("s" + i, new Sprite(key, size.X, size.Y), new Vector3(at, 0), 0, engine);
             r.Transform.Rotation = rotation;
         }
-        var canvas = SceneKit.Canvas(engine);
+        var canvas = UiParts.Canvas("Canvas", 0, engine).Transform;
         for (var i = 0; i < LabelCount; i++)
         {
             var (text, rect) = LabelAt(i);
-            var e = SceneKit.Element(engine, "l" + i, canvas, Vector2.Zero, new Vector2(rect.X, rect.Y), new Vector2(rect.Width, rect.Height));
-            SceneKit.Label(e, text, LabelSize, Colour.White, TextAlign.Left);
+            var e = UiParts.Anchored("l" + i, canvas, Vector2.Zero, new Vector2(rect.X, rect.Y), new Vector2(rect.Width, rect.Height));
+            UiParts.Label(e, text, LabelSize, Colour.White, TextAlign.Left);
         }
     }
 }

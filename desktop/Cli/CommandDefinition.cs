@@ -16,6 +16,10 @@ public sealed class CommandDefinition
     /// <summary>The save tool's one usage line, printed for any other words after "save".</summary>
     public const string SaveUsage = "usage: LaneRush save show FILE";
 
+    /// <summary>The designer tools' usage lines, printed for any other words after their names.</summary>
+    public const string CheckUsage = "usage: LaneRush check [ASSETS] [--json]";
+    public const string WavesUsage = "usage: LaneRush waves OUT.png [ASSETS]";
+
     /// <summary>Wide enough for the longest description on one line, so the help reads the same in any terminal.</summary>
     private const int HelpWidth = 120;
 
@@ -30,6 +34,18 @@ public sealed class CommandDefinition
     {
         Description = "the record file to read (a .ea file in the data folder)",
     };
+
+    public Command Check { get; }
+
+    public Argument<string?> CheckAssets { get; } = AssetsArgument();
+
+    public Option<bool> Json { get; } = Flag("--json", "print the problems as one JSON document, for a designer's own tools");
+
+    public Command Waves { get; }
+
+    public Argument<string> WavesImage { get; } = new("OUT.png") { Description = "the PNG file to write" };
+
+    public Argument<string?> WavesAssets { get; } = AssetsArgument();
 
     public Option<bool> Headless { get; } = Flag("--headless", "run the game without a window, then quit through the normal quit path");
 
@@ -61,6 +77,12 @@ public sealed class CommandDefinition
 
     public Option<bool> BenchBareWindow { get; } = Flag("--bench-bare-window", "open a bare window, draw one frame, quit (start-up yardstick)");
 
+    public Option<string?> Assets { get; } = Valued("--assets", "DIR", "read the designer data from DIR instead of the game's own assets/", OptionValues.Text);
+
+    public Option<bool> LiveData { get; } = Flag("--live-data", "take changed race and home data at the next scene load (also \"liveData\" in desktop.json)");
+
+    public Option<string?> Replay { get; } = Valued("--replay", "FILE", "play a recording (headless: check it gives the recorded run; exit 0, or 3 where it parted)", OptionValues.Text);
+
     public Option<string?> WriteIcons { get; } = Valued("--write-icons", "DIR", "write the app's icon files (.ico, .png) into DIR", OptionValues.Text);
 
     public CommandDefinition()
@@ -76,30 +98,65 @@ public sealed class CommandDefinition
         SaveShow = new Command("show", "print the JSON text a record file holds") { RecordFile, HelpOption() };
         SaveShow.SetAction(_ => 0);
         var save = new Command("save", "save show FILE: print the JSON text a record file holds") { SaveShow, HelpOption() };
+        Check = new Command("check", "check [ASSETS] [--json]: print every problem of the designer data (exit 1 if any)")
+        {
+            CheckAssets, Json, HelpOption(),
+        };
+        Check.SetAction(_ => 0);
+        WavesImage.Validators.Add(result =>
+        {
+            var file = result.Tokens.Count == 1 ? result.Tokens[0].Value : null;
+            if (file is not null && (string.IsNullOrWhiteSpace(file) || file.Contains('\0')))
+            {
+                result.AddError("waves needs the name of the PNG file to write.");
+            }
+        });
+        Waves = new Command("waves", "waves OUT.png [ASSETS]: draw every wave of the race data on one sheet") { WavesImage, WavesAssets, HelpOption() };
+        Waves.SetAction(_ => 0);
 
         Root = new Command(ExecutableName,
             "Lane Rush: switch lanes, grab coins, dodge the traffic. Plays in a window, or with --headless without one.")
         {
             Headless, Seconds, Autoplay, Seed, DataDir, Screenshot, Frames, Presses, TraceInput, NoAds, Gallery, Demo, Font,
-            BenchRender, BenchBareWindow, WriteIcons, HelpOption(), save,
+            BenchRender, BenchBareWindow, Assets, LiveData, WriteIcons, Replay, HelpOption(), save, Check, Waves,
         };
         Root.SetAction(_ => 0);
         Root.Validators.Add(result =>
         {
-            if (Given(result, Headless) && (Given(result, Screenshot) || Given(result, Gallery) || Given(result, Demo) || Given(result, BenchRender) || Given(result, TraceInput)))
+            // --press counts window frames; headless, its presses would be passed over without a word.
+            if (Given(result, Headless) && (Given(result, Screenshot) || Given(result, Presses)
+                || Given(result, Gallery) || Given(result, Demo) || Given(result, BenchRender) || Given(result, TraceInput)))
             {
-                result.AddError("--headless opens no window, so it cannot be combined with --screenshot, --gallery, --demo, --bench-render or --trace-input");
+                result.AddError("--headless opens no window, so it cannot be combined with --screenshot, --press, --gallery, --demo, --bench-render or --trace-input");
             }
         });
     }
 
     public ParseResult Parse(IReadOnlyList<string> args) => Root.Parse(args, ParserSettings);
 
-    /// <summary>True when the parsed words name the save tool (its help or errors then are its own).</summary>
+    /// <summary>True when the parsed words name a tool, the save tool or a designer tool (its help or errors then are its own).</summary>
     public static bool IsSaveTool(ParseResult result) => result.CommandResult.Command.Name != ExecutableName;
 
     // Presence only: an option's value may itself be in error, and reading it would throw.
     private static bool Given(CommandResult result, Option option) => result.GetResult(option) is { Implicit: false };
+
+    private static Argument<string?> AssetsArgument()
+    {
+        var argument = new Argument<string?>("ASSETS")
+        {
+            Description = "the designer-data folder (the game's own assets/ when left out)",
+            Arity = ArgumentArity.ZeroOrOne,
+        };
+        // An option the tool does not know would otherwise be taken for the folder's name.
+        argument.Validators.Add(static result =>
+        {
+            if (result.Tokens is [{ Value: var word }] && (word.StartsWith('-') || word.Contains('\0')))
+            {
+                result.AddError($"unknown option '{word}'");
+            }
+        });
+        return argument;
+    }
 
     private static Option<bool> Flag(string name, string description) =>
         new(name) { Description = description, Arity = ArgumentArity.Zero };

@@ -1,7 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Help;
 using System.CommandLine.Parsing;
-using System.Runtime.CompilerServices;
 
 namespace LaneRush.Desktop.Cli;
 
@@ -14,18 +13,17 @@ public readonly record struct CommandLineOutcome(HostOptions? Options, string? E
 /// <summary>Reads the command line into <see cref="HostOptions"/> through <see cref="CommandDefinition"/>.</summary>
 public static class CommandLine
 {
-    public static CommandLineOutcome Parse(IReadOnlyList<string> args) =>
-        PlainCommandLine.TryRead(args) is { } plain ? new CommandLineOutcome(plain, null) : ParseFully(args);
-
-    /// <summary>What the full parser makes of <paramref name="args"/>; <see cref="Parse"/> gives the same answer.</summary>
-    [MethodImpl(MethodImplOptions.NoInlining)] // so the plain path does not load the parser
-    public static CommandLineOutcome ParseFully(IReadOnlyList<string> args)
+    public static CommandLineOutcome Parse(IReadOnlyList<string> args)
     {
         var definition = new CommandDefinition();
         var result = definition.Parse(args);
         if (result.Action is HelpAction)
         {
             return new CommandLineOutcome(new HostOptions { Help = true }, null);
+        }
+        if (result.CommandResult.Command == definition.Check || result.CommandResult.Command == definition.Waves)
+        {
+            return DesignerTool(definition, result);
         }
         if (CommandDefinition.IsSaveTool(result))
         {
@@ -38,6 +36,20 @@ public static class CommandLine
             return new CommandLineOutcome(null, error);
         }
         return new CommandLineOutcome(Read(definition, result), null);
+    }
+
+    // A designer tool's errors are its usage line, as the save tool's are.
+    private static CommandLineOutcome DesignerTool(CommandDefinition d, ParseResult r)
+    {
+        var check = r.CommandResult.Command == d.Check;
+        if (r.Errors.Count > 0 || FirstError(r) is not null)
+        {
+            var named = r.Errors.FirstOrDefault(e => e.SymbolResult is ArgumentResult a && a.Argument == d.WavesImage && a.Tokens.Count == 1)?.Message;
+            return new CommandLineOutcome(null, named ?? (check ? CommandDefinition.CheckUsage : CommandDefinition.WavesUsage), FromSaveTool: true);
+        }
+        return new CommandLineOutcome(check
+            ? new HostOptions { Check = true, DesignerAssets = r.GetValue(d.CheckAssets), CheckJson = r.GetValue(d.Json) }
+            : new HostOptions { WavesImage = r.GetValue(d.WavesImage), DesignerAssets = r.GetValue(d.WavesAssets) }, null);
     }
 
     private static HostOptions Read(CommandDefinition d, ParseResult r) => new()
@@ -58,6 +70,9 @@ public static class CommandLine
         BenchRender = r.GetValue(d.BenchRender),
         BenchBareWindow = r.GetValue(d.BenchBareWindow),
         WriteIcons = r.GetValue(d.WriteIcons),
+        AssetsDir = r.GetValue(d.Assets),
+        LiveData = r.GetValue(d.LiveData),
+        Replay = r.GetValue(d.Replay),
     };
 
     // The first word the parser could not place is named in the game's own words; else the first check that failed.

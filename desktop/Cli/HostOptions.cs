@@ -50,6 +50,27 @@ public sealed record HostOptions
     /// <summary>A font file or a font name for the labels; overrides the saved setting.</summary>
     public string? Font { get; init; }
 
+    /// <summary>The designer-data folder to play with; null for the game's own assets/.</summary>
+    public string? AssetsDir { get; init; }
+
+    /// <summary>Take changed race and home data at the next scene load.</summary>
+    public bool LiveData { get; init; }
+
+    /// <summary>"check": check the designer data and print every problem instead of playing.</summary>
+    public bool Check { get; init; }
+
+    /// <summary>"check --json": the problems as one JSON document.</summary>
+    public bool CheckJson { get; init; }
+
+    /// <summary>"waves OUT.png": the sheet of every wave to write instead of playing.</summary>
+    public string? WavesImage { get; init; }
+
+    /// <summary>The designer-data folder the designer tools read; null for the game's own.</summary>
+    public string? DesignerAssets { get; init; }
+
+    /// <summary>A recording to play: in the window with the REPLAY mark, or headless to check it gives the recorded run.</summary>
+    public string? Replay { get; init; }
+
     /// <summary>"save show FILE": the record file whose text to print instead of playing.</summary>
     public string? RecordToShow { get; init; }
 }

@@ -2,6 +2,7 @@ using LaneRush.Content.Art;
 using LaneRush.Desktop.Bench;
 using LaneRush.Desktop.Hosting;
 using LaneRush.Desktop.Scenes;
+using LaneRush.Platform;
 
 namespace LaneRush.Desktop.Cli;
 
@@ -15,7 +16,9 @@ public static class Launcher
         Run(args, CommandLine.Parse(args), stdout, stderr, environment);
 
     /// <summary>Runs what <paramref name="parsed"/>, read from <paramref name="args"/>, asks for.</summary>
-    public static int Run(string[] args, CommandLineOutcome parsed, TextWriter stdout, TextWriter stderr, Func<string, string?>? environment = null)
+    /// <remarks><paramref name="signals"/> are the process's, when it set them before reading the command line.</remarks>
+    public static int Run(
+        string[] args, CommandLineOutcome parsed, TextWriter stdout, TextWriter stderr, Func<string, string?>? environment = null, Platform.AppSignals? signals = null)
     {
         environment ??= Environment.GetEnvironmentVariable;
         if (parsed.Options is not { } options)
@@ -33,25 +36,55 @@ public static class Launcher
         }
         if (options.Help)
         {
-            HelpText.Write(args, stdout);
+            HelpText.Write(args, stdout, HelpText.BindingsIn(HelpDataFolder(options.DataDir), stderr.WriteLine));
             return 0;
         }
         if (options.RecordToShow is { } recordFile)
         {
             return SaveCommand.Show(recordFile, stdout, stderr);
         }
+        if (options.Check)
+        {
+            return CheckCommand.Run(options.DesignerAssets, options.CheckJson, stdout, stderr);
+        }
+        if (options.WavesImage is { } sheet)
+        {
+            return WavesCommand.Run(sheet, options.DesignerAssets, stdout, stderr);
+        }
         if (options.WriteIcons is { } iconDir)
         {
-            Content.Art.AppIcons.WriteAll(iconDir);
+            try
+            {
+                Content.Art.AppIcons.WriteAll(iconDir);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                stderr.WriteLine($"LaneRush: the icons could not be written into {iconDir}: {ex.Message.ReplaceLineEndings(" ")}");
+                return 1;
+            }
             stdout.WriteLine($"Icons written to {iconDir}.");
             return 0;
+        }
+        if (options.Headless && options.Replay is { } replayFile)
+        {
+            return HeadlessReplay.Run(replayFile, new HeadlessOptions { IsSprite = ArtKit.Contains }, stdout, stderr);
         }
         if (options.Headless)
         {
             return HeadlessRun.Run(
-                new HeadlessOptions { Seconds = options.Seconds, Autoplay = options.Autoplay, Seed = options.Seed, DataDir = options.DataDir, NoAds = options.NoAds, IsSprite = ArtKit.Contains },
+                new HeadlessOptions
+                {
+                    Seconds = options.Seconds,
+                    Autoplay = options.Autoplay,
+                    Seed = options.Seed,
+                    DataDir = options.DataDir,
+                    NoAds = options.NoAds,
+                    IsSprite = ArtKit.Contains,
+                    AssetsDir = options.AssetsDir ?? new HeadlessOptions().AssetsDir,
+                },
                 stdout,
-                stderr);
+                stderr,
+                signals);
         }
         var noDisplay = DisplayCheck.Problem(environment);
         if (noDisplay is null && !options.BenchRender && !options.BenchBareWindow)
@@ -59,12 +92,22 @@ public static class Launcher
             // The display's probe takes a while; the game's code compiles meanwhile (the yardsticks run as they are).
             DesktopWarmup.Start();
         }
-        if ((noDisplay ?? DisplayCheck.Unusable(environment("DISPLAY") ?? "")) is { } problem)
+        // From the first question put to the display: one lost while the game starts is one line, not a crash.
+        using var displayLoss = noDisplay is null ? DisplayLoss.Watch(quit: null, stderr) : null;
+        var problem = noDisplay;
+        if (problem is null)
+        {
+            using (DisplayLoss.GuardNativeCalls())
+            {
+                problem = DisplayCheck.Unusable(environment("DISPLAY") ?? "");
+            }
+        }
+        if (problem is not null)
         {
             stderr.WriteLine(problem);
             return 1;
         }
-        return WindowMode(options, stdout, stderr);
+        return WindowMode(options, stdout, stderr, signals);
     }
 
     // The bot plays in the window too: an attract mode for showing the game, and a way to look at a busy race.
@@ -74,8 +117,21 @@ public static class Launcher
         Autopilot.Install(engine);
     }
 
+    private static void WatchAtStart(Platform.Engine engine, Recording replay, string file, TextWriter stderr)
+    {
+        GameBoot.Start(engine);
+        var identity = RunIdentity.For(engine);
+        if (!replay.SameRunAs(identity))
+        {
+            var line = HeadlessReplay.ForeignLine(file, replay, identity);
+            stderr.WriteLine(line);
+            engine.Log.Info(line);
+        }
+        ReplayStart.Install(engine, replay);
+    }
+
     // Kept apart so that the paths above never load the window code.
-    private static int WindowMode(HostOptions options, TextWriter stdout, TextWriter stderr)
+    private static int WindowMode(HostOptions options, TextWriter stdout, TextWriter stderr, Platform.AppSignals? signals)
     {
         if (options.BenchRender)
         {
@@ -85,10 +141,37 @@ public static class Launcher
         {
             return BareWindow.Run(stdout);
         }
+        Recording? replay = null;
+        if (options.Replay is { } file)
+        {
+            try
+            {
+                replay = ReplayStore.Open(file);
+            }
+            catch (RecordingException ex)
+            {
+                stderr.WriteLine(ex.Message);
+                return 1;
+            }
+        }
         Action<Platform.Engine> scene = options.Gallery ? GalleryScene.Start
             : options.Demo ? DemoScene.Start
+            : replay is not null ? engine => WatchAtStart(engine, replay, options.Replay!, stderr)
             : options.Autoplay ? StartWithBot
             : GameBoot.Start;
-        return DesktopHost.Run(options, scene, stdout, stderr);
+        return DesktopHost.Run(options, scene, stdout, stderr, signals: signals);
+    }
+
+    // The folder whose controls --help shows; none (the starting keys) when it cannot be had.
+    private static string? HelpDataFolder(string? given)
+    {
+        try
+        {
+            return DataFolder.Resolve(given);
+        }
+        catch (DataFolderException)
+        {
+            return null;
+        }
     }
 }

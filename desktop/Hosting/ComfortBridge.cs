@@ -1,29 +1,41 @@
+using LaneRush.Desktop.Input;
 using LaneRush.Desktop.SoundOutput;
 using LaneRush.Platform;
 
 namespace LaneRush.Desktop.Hosting;
 
 /// <summary>
-/// Carries the comfort settings between the settings file, the game's settings panel and the window: loads them
-/// into the engine at start, applies a change (fullscreen to the window, volumes to the sound output) in the frame
-/// after it is made, and copies it into the settings that are saved on quit. F11 and Alt+Enter go through the same
-/// settings, so the panel always shows the window as it is. Screen shake is read where the view is shaken, from
-/// <see cref="ComfortSettings.ScreenShake"/>.
+/// Carries the comfort settings and the control bindings between the settings file, the game's settings panel and
+/// the window: loads them into the engine at start, applies a change (fullscreen to the window, volumes to the
+/// sound output) in the frame after it is made, and copies it into the settings that are saved on quit. F11 and
+/// Alt+Enter go through the same settings, so the panel always shows the window as it is. Screen shake, text size,
+/// contrast, reduced motion and one-switch play are read where they matter, from <see cref="ComfortSettings"/>.
 /// </summary>
 public sealed class ComfortBridge
 {
     private readonly ComfortSettings comfort;
+    private readonly ControlBindings bindings;
     private readonly DesktopSettings settings;
+    private readonly int loadedBindings;
     private int appliedVersion = -1;
+    private int keptVersion = -1;
+    private int storedBindings;
 
-    public ComfortBridge(ComfortSettings comfort, DesktopSettings settings)
+    public ComfortBridge(ComfortSettings comfort, ControlBindings bindings, DesktopSettings settings, Action<string> info)
     {
         this.comfort = comfort;
+        this.bindings = bindings;
         this.settings = settings;
         comfort.ScreenShake = settings.ScreenShake;
         comfort.MusicVolume = settings.MusicVolume;
         comfort.EffectsVolume = settings.EffectsVolume;
         comfort.Fullscreen = settings.Fullscreen;
+        comfort.TextSize = settings.TextSize;
+        comfort.HighContrast = settings.HighContrast;
+        comfort.ReducedMotion = settings.ReducedMotion;
+        comfort.OneSwitch = settings.OneSwitch;
+        BindingsFile.Load(settings.Bindings, settings.PadBindings, bindings, info);
+        loadedBindings = storedBindings = bindings.Changes;
     }
 
     /// <summary>Once per frame, after input: applies what changed since the last frame.</summary>
@@ -33,6 +45,7 @@ public sealed class ComfortBridge
         {
             comfort.Fullscreen = !comfort.Fullscreen;
         }
+        Keep();
         if (comfort.Version == appliedVersion)
         {
             return;
@@ -43,14 +56,42 @@ public sealed class ComfortBridge
             window.ToggleFullscreen();
         }
         audio?.SetMasterVolumes(ComfortSettings.Gain(comfort.MusicVolume), ComfortSettings.Gain(comfort.EffectsVolume));
-        Store();
     }
 
-    // Kept in the settings at every change, so whatever ends the app saves the latest choice.
-    private void Store()
+    /// <summary>
+    /// Copies the choices into the settings that are saved, at every change, so whatever ends the app saves the
+    /// latest; the bindings only once the player changed one, so until then the file keeps what it held, a damaged
+    /// entry too.
+    /// </summary>
+    public void Keep()
     {
+        StoreBindings();
+        if (comfort.Version == keptVersion)
+        {
+            return;
+        }
+        keptVersion = comfort.Version;
         settings.ScreenShake = comfort.ScreenShake;
         settings.MusicVolume = comfort.MusicVolume;
         settings.EffectsVolume = comfort.EffectsVolume;
+        settings.TextSize = comfort.TextSize;
+        settings.HighContrast = comfort.HighContrast;
+        settings.ReducedMotion = comfort.ReducedMotion;
+        settings.OneSwitch = comfort.OneSwitch;
+    }
+
+    private void StoreBindings()
+    {
+        if (bindings.Changes == storedBindings)
+        {
+            return;
+        }
+        storedBindings = bindings.Changes;
+        if (storedBindings == loadedBindings)
+        {
+            return;
+        }
+        settings.Bindings = BindingsFile.KeysEntry(bindings);
+        settings.PadBindings = BindingsFile.PadsEntry(bindings);
     }
 }

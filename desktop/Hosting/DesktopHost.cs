@@ -21,10 +21,13 @@ public static class DesktopHost
     public const string AppPausedReason = "app paused";
 
     /// <summary>Runs the window; <paramref name="buildScene"/> puts the game (or a tool scene) on the engine.</summary>
-    public static int Run(HostOptions options, Action<Engine> buildScene, TextWriter stdout, TextWriter stderr, IFrameObserver? observer = null)
+    /// <remarks><paramref name="signals"/> are the process's, when it set them first thing; else the host sets its own.</remarks>
+    public static int Run(
+        HostOptions options, Action<Engine> buildScene, TextWriter stdout, TextWriter stderr, IFrameObserver? observer = null, AppSignals? signals = null)
     {
+        using var own = signals is null ? new AppSignals() : null;
+        signals ??= own!;
         NativeHeap.KeepThresholds();
-        using var signals = new AppSignals();
         // The pictures and sounds are pure computation (or a read of their cache): start them before anything waits
         // on the window. Their notes wait for the log, which is not made for other threads.
         var notes = new ConcurrentQueue<string>();
@@ -33,7 +36,7 @@ public static class DesktopHost
         Engine engine;
         try
         {
-            engine = new Engine(new EngineOptions { DataDir = options.DataDir, Seed = options.Seed });
+            engine = new Engine(new EngineOptions { DataDir = options.DataDir, Seed = options.Seed, AssetsDir = options.AssetsDir ?? new EngineOptions().AssetsDir });
         }
         catch (DataFolderException ex)
         {
@@ -52,11 +55,21 @@ public static class DesktopHost
                 return 1;
             }
             var settings = DesktopSettings.Load(engine.DataDir, engine.Log.Info);
+            if (options.LiveData || settings.LiveData == true)
+            {
+                LiveDesignerData.Enable(engine, ArtKit.Contains);
+            }
             // A lost X server ends the process from inside the window library: the quit path runs there instead.
             using var displayLoss = DisplayLoss.Watch(engine, settings, stderr);
             engine.Services.Ads.FillOff = options.NoAds;
             // The bot cannot close an ad: with it at the wheel, ads close themselves once they have run.
             engine.Services.Ads.AutoClose = options.Autoplay;
+            if (signals.Signal is { } early)
+            {
+                // Asked to quit before the window opened: nothing was played, so nothing is opened to close again.
+                engine.Log.Info($"Quit on {early}.");
+                return 0;
+            }
             // A scripted run draws as fast as it can: its time is its frame count, not the clock's.
             var vsync = observer is null && !Scripted(options);
             var session = HostSession.Open(engine, settings, options.Font, vsync, content, stderr.WriteLine);
@@ -131,13 +144,14 @@ public static class DesktopHost
     private static int Loop(
         Engine engine, HostSession session, AppSignals signals, HostOptions options, Action<Engine> buildScene, IFrameObserver? observer)
     {
+        // The player's settings and controls are in force before the first scene is built.
+        var comfort = new ComfortBridge(engine.Comfort, engine.Bindings, session.Settings, engine.Log.Info);
         buildScene(engine);
         observer?.Started(engine, session);
         var input = new InputPump();
         using var mouse = MouseTaps.Open();
         using var trace = InputTrace.Open(options.TraceInput, engine.Log.Error);
         var focus = new FocusPause();
-        var comfort = new ComfortBridge(engine.Comfort, session.Settings);
         var pacing = new FramePacing();
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;

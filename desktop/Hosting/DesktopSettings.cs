@@ -47,8 +47,29 @@ public sealed class DesktopSettings
     /// <summary>Effects volume in steps, 0 (silent) … <see cref="ComfortSettings.VolumeSteps"/> (full).</summary>
     public int EffectsVolume { get; set; } = ComfortSettings.VolumeSteps;
 
+    /// <summary>The labels' size in percent: 100, 125 or 150.</summary>
+    public int TextSize { get; set; } = 100;
+
+    /// <summary>Hazards and coins outlined so they stand out from the road's background.</summary>
+    public bool HighContrast { get; set; }
+
+    /// <summary>No screen shake and no background drift.</summary>
+    public bool ReducedMotion { get; set; }
+
+    /// <summary>Any key, button or click switches lanes; menus cycle their focus by themselves.</summary>
+    public bool OneSwitch { get; set; }
+
+    /// <summary>The keys of each action (see <see cref="Input.BindingsFile"/>); null for the starting ones.</summary>
+    public JsonElement? Bindings { get; set; }
+
+    /// <summary>The gamepad button of each action; null for the starting ones.</summary>
+    public JsonElement? PadBindings { get; set; }
+
     /// <summary>A .ttf/.otf file or a font family name; null for the system's sans.</summary>
     public string? Font { get; set; }
+
+    /// <summary>True to take changed designer data while the game runs, as --live-data does; left out of the file when not set.</summary>
+    public bool? LiveData { get; set; }
 
     /// <summary>Builds the file's reader ahead of <see cref="Load"/>, which then finds it made; reads no file.</summary>
     public static void PrepareReader()
@@ -86,6 +107,11 @@ public sealed class DesktopSettings
         }
         try
         {
+            // The reader skips an unknown member's name unread, so a bad byte there would pass without a word.
+            if (!System.Text.Unicode.Utf8.IsValid(bytes))
+            {
+                throw new JsonException("it holds bytes that are not UTF-8 text");
+            }
             var settings = JsonSerializer.Deserialize<DesktopSettings>(Utf8Bom.Skip(bytes).Span, Json)
                 ?? throw new JsonException("the file holds null");
             settings.Clamp();
@@ -100,6 +126,20 @@ public sealed class DesktopSettings
             }
             info($"{path} could not be read ({ex.Message}) nor kept aside ({failure}); the default window is used and the file is left as it is.");
             return new DesktopSettings { keepFile = true };
+        }
+    }
+
+    /// <summary>The settings in <paramref name="dataDir"/>, read without a word or a change to any file; null when unreadable.</summary>
+    public static DesktopSettings? Peek(string dataDir)
+    {
+        try
+        {
+            var bytes = RegularFile.ReadAllBytes(PathIn(dataDir), RegularFile.SettingsCap);
+            return JsonSerializer.Deserialize<DesktopSettings>(Utf8Bom.Skip(bytes).Span, Json);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException)
+        {
+            return null;
         }
     }
 
@@ -127,5 +167,6 @@ public sealed class DesktopSettings
         Height = Math.Clamp(Height, MinHeight, MaxSide);
         MusicVolume = Math.Clamp(MusicVolume, 0, ComfortSettings.VolumeSteps);
         EffectsVolume = Math.Clamp(EffectsVolume, 0, ComfortSettings.VolumeSteps);
+        TextSize = ComfortSettings.NearestTextSize(TextSize);
     }
 }

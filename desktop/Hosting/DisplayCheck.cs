@@ -1,4 +1,4 @@
-using System.Runtime.InteropServices;
+using LaneRush.Desktop.Native;
 
 namespace LaneRush.Desktop.Hosting;
 
@@ -35,38 +35,31 @@ public static unsafe class DisplayCheck
         {
             return null;
         }
-        if (!NativeLibrary.TryLoad("libX11.so.6", out var x11))
+        nint connection;
+        try
         {
-            return "Lane Rush needs the X11 client library (libX11.so.6) for its window; try --headless.";
+            // Null asks for the display DISPLAY names.
+            connection = X11.XOpenDisplay(0);
+        }
+        catch (DllNotFoundException)
+        {
+            return $"Lane Rush needs the X11 client library ({X11.Library}) for its window; try --headless.";
+        }
+        if (connection == 0)
+        {
+            return $"Lane Rush cannot reach the display '{display}' for its window; try --headless.";
         }
         try
         {
-            if (!NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var open) || !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var close))
-            {
-                return null;
-            }
-            // Null asks for the display DISPLAY names.
-            var connection = ((delegate* unmanaged[Cdecl]<nint, nint>)open)(0);
-            if (connection == 0)
-            {
-                return $"Lane Rush cannot reach the display '{display}' for its window; try --headless.";
-            }
-            try
-            {
-                return GlxProbe.Lacks(x11, connection) is { } lack ? $"Lane Rush cannot draw on the display '{display}': {lack}; try --headless." : null;
-            }
-            catch (EntryPointNotFoundException ex)
-            {
-                return $"Lane Rush cannot draw on the display '{display}': {ex.Message}; try --headless.";
-            }
-            finally
-            {
-                ((delegate* unmanaged[Cdecl]<nint, int>)close)(connection);
-            }
+            return GlxProbe.Lacks(connection) is { } lack ? $"Lane Rush cannot draw on the display '{display}': {lack}; try --headless." : null;
+        }
+        catch (EntryPointNotFoundException ex)
+        {
+            return $"Lane Rush cannot draw on the display '{display}': {ex.Message.ReplaceLineEndings(" ")}; try --headless.";
         }
         finally
         {
-            NativeLibrary.Free(x11);
+            X11.XCloseDisplay(connection);
         }
     }
 }

@@ -25,7 +25,11 @@ public sealed unsafe class GameWindow
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(vsync ? ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint : ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(settings.Width, settings.Height, "Lane Rush");
+        // The GL library reads through what a display lost at this moment did not answer.
+        using (DisplayLoss.GuardNativeCalls())
+        {
+            Raylib.InitWindow(settings.Width, settings.Height, "Lane Rush");
+        }
         if (!Raylib.IsWindowReady())
         {
             error("The window could not be opened (see the lines above); try --headless.");

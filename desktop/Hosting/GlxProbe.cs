@@ -1,11 +1,13 @@
 using System.Runtime.InteropServices;
+using LaneRush.Desktop.Native;
 
 namespace LaneRush.Desktop.Hosting;
 
 /// <summary>
 /// Asks an open X display, through the X and GL libraries' own calls, whether it can give the window library
 /// what it will ask for: the GLX extension, a double-buffered RGBA frame-buffer configuration, and an OpenGL
-/// 3.3 core context. The window library segfaults on each of those missing, so the host asks first.
+/// 3.3 core context. The window library crashes the process (a segfault) on a display lacking any of them, so the
+/// host asks first and names what is missing.
 /// </summary>
 internal static unsafe class GlxProbe
 {
@@ -35,51 +37,40 @@ internal static unsafe class GlxProbe
     private static int xErrors;
 
     /// <summary>Null when the display can draw the game, else what it lacks (the end of a sentence).</summary>
-    public static string? Lacks(nint x11, nint display)
+    public static string? Lacks(nint display)
     {
-        if (!NativeLibrary.TryLoad("libGL.so.1", out var gl))
+        if (!NativeLibrary.TryLoad(Glx.Library, out _))
         {
-            return "the OpenGL library (libGL.so.1) is missing";
+            return $"the OpenGL library ({Glx.Library}) is missing";
         }
-        var setErrorHandler = (delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<nint, nint, int>, nint>)Export(x11, "XSetErrorHandler");
-        var sync = (delegate* unmanaged[Cdecl]<nint, int, int>)Export(x11, "XSync");
         // A refused GLX request arrives as an X error, and the X library's default handler ends the process.
         xErrors = 0;
-        var previous = setErrorHandler(&OnXError);
+        var previous = X11.XSetErrorHandler(&OnXError);
         try
         {
-            return Ask(x11, gl, display);
+            return Ask(display);
         }
         finally
         {
-            sync(display, 0);
-            ((delegate* unmanaged[Cdecl]<nint, nint>)setErrorHandler)(previous);
+            X11.XSync(display, 0);
+            X11.XSetErrorHandler((delegate* unmanaged[Cdecl]<nint, nint, int>)previous);
         }
     }
 
-    private static string? Ask(nint x11, nint gl, nint display)
+    private static string? Ask(nint display)
     {
-        var defaultScreen = (delegate* unmanaged[Cdecl]<nint, int>)Export(x11, "XDefaultScreen");
-        var defaultDepth = (delegate* unmanaged[Cdecl]<nint, int, int>)Export(x11, "XDefaultDepth");
-        var free = (delegate* unmanaged[Cdecl]<nint, int>)Export(x11, "XFree");
-        var sync = (delegate* unmanaged[Cdecl]<nint, int, int>)Export(x11, "XSync");
-        var queryExtension = (delegate* unmanaged[Cdecl]<nint, int*, int*, int>)Export(gl, "glXQueryExtension");
-        var chooseConfig = (delegate* unmanaged[Cdecl]<nint, int, int*, int*, nint*>)Export(gl, "glXChooseFBConfig");
-        var procAddress = (delegate* unmanaged[Cdecl]<byte*, nint>)Export(gl, "glXGetProcAddressARB");
-        var destroyContext = (delegate* unmanaged[Cdecl]<nint, nint, void>)Export(gl, "glXDestroyContext");
-
-        var screen = defaultScreen(display);
+        var screen = X11.XDefaultScreen(display);
         int errorBase, eventBase;
-        if (queryExtension(display, &errorBase, &eventBase) == 0)
+        if (Glx.glXQueryExtension(display, &errorBase, &eventBase) == 0)
         {
-            var depth = defaultDepth(display, screen);
+            var depth = X11.XDefaultDepth(display, screen);
             return depth < 24
                 ? $"it has {depth}-bit colour and no OpenGL (no GLX extension); the game needs 24-bit colour with OpenGL"
                 : "it has no OpenGL (no GLX extension)";
         }
         var want = stackalloc int[] { GlxXRenderable, 1, GlxDrawableType, GlxWindowBit, GlxRenderType, GlxRgbaBit, GlxDoubleBuffer, 1, 0 };
         int count;
-        var configs = chooseConfig(display, screen, want, &count);
+        var configs = Glx.glXChooseFBConfig(display, screen, want, &count);
         if (configs == null || count == 0)
         {
             return "it offers no double-buffered colour visual for OpenGL";
@@ -88,78 +79,65 @@ internal static unsafe class GlxProbe
         {
             fixed (byte* name = "glXCreateContextAttribsARB\0"u8)
             {
-                var createAttribs = (delegate* unmanaged[Cdecl]<nint, nint, nint, int, int*, nint>)procAddress(name);
+                // An extension's entry point: the GL library hands it out by name only.
+                var createAttribs = (delegate* unmanaged[Cdecl]<nint, nint, nint, int, int*, nint>)Glx.glXGetProcAddressARB(name);
                 if (createAttribs != null)
                 {
                     var core = stackalloc int[] { GlxContextMajor, NeededMajor, GlxContextMinor, NeededMinor, GlxContextProfileMask, GlxContextCoreProfileBit, 0 };
                     var context = createAttribs(display, configs[0], 0, 1, core);
-                    sync(display, 0);
+                    X11.XSync(display, 0);
                     if (context != 0)
                     {
-                        destroyContext(display, context);
+                        Glx.glXDestroyContext(display, context);
                         return null;
                     }
                 }
             }
-            var found = LegacyVersion(x11, gl, display, screen) is { } version ? $"OpenGL {version}" : "an older OpenGL";
+            var found = LegacyVersion(display, screen) is { } version ? $"OpenGL {version}" : "an older OpenGL";
             return $"it offers {found} and the game needs OpenGL {NeededMajor}.{NeededMinor}";
         }
         finally
         {
-            free((nint)configs);
+            X11.XFree((nint)configs);
         }
     }
 
     // The version an old-style context reports, for the message only; null when even that is refused.
-    private static string? LegacyVersion(nint x11, nint gl, nint display, int screen)
+    private static string? LegacyVersion(nint display, int screen)
     {
-        var free = (delegate* unmanaged[Cdecl]<nint, int>)Export(x11, "XFree");
-        var chooseConfig = (delegate* unmanaged[Cdecl]<nint, int, int*, int*, nint*>)Export(gl, "glXChooseFBConfig");
-        var createContext = (delegate* unmanaged[Cdecl]<nint, nint, int, nint, int, nint>)Export(gl, "glXCreateNewContext");
-        var createPbuffer = (delegate* unmanaged[Cdecl]<nint, nint, int*, nint>)Export(gl, "glXCreatePbuffer");
-        var destroyPbuffer = (delegate* unmanaged[Cdecl]<nint, nint, void>)Export(gl, "glXDestroyPbuffer");
-        var makeCurrent = (delegate* unmanaged[Cdecl]<nint, nint, nint, nint, int>)Export(gl, "glXMakeContextCurrent");
-        var destroyContext = (delegate* unmanaged[Cdecl]<nint, nint, void>)Export(gl, "glXDestroyContext");
-        var getString = (delegate* unmanaged[Cdecl]<uint, byte*>)Export(gl, "glGetString");
-
         var want = stackalloc int[] { GlxDrawableType, GlxPbufferBit, GlxRenderType, GlxRgbaBit, 0 };
         int count;
-        var configs = chooseConfig(display, screen, want, &count);
+        var configs = Glx.glXChooseFBConfig(display, screen, want, &count);
         if (configs == null || count == 0)
         {
             return null;
         }
         var config = configs[0];
-        free((nint)configs);
+        X11.XFree((nint)configs);
         // Errors from the refused context above are not this one's.
         xErrors = 0;
-        var context = createContext(display, config, GlxRgbaType, 0, 1);
+        var context = Glx.glXCreateNewContext(display, config, GlxRgbaType, 0, 1);
         var size = stackalloc int[] { GlxPbufferWidth, 1, GlxPbufferHeight, 1, 0 };
-        var surface = context == 0 ? 0 : createPbuffer(display, config, size);
+        var surface = context == 0 ? 0 : Glx.glXCreatePbuffer(display, config, size);
         string? version = null;
-        if (surface != 0 && xErrors == 0 && makeCurrent(display, surface, surface, context) != 0)
+        if (surface != 0 && xErrors == 0 && Glx.glXMakeContextCurrent(display, surface, surface, context) != 0)
         {
-            var text = getString(GlVersion);
+            var text = Glx.glGetString(GlVersion);
             version = text == null ? null : FirstWord(Marshal.PtrToStringUTF8((nint)text));
-            makeCurrent(display, 0, 0, 0);
+            Glx.glXMakeContextCurrent(display, 0, 0, 0);
         }
         if (surface != 0)
         {
-            destroyPbuffer(display, surface);
+            Glx.glXDestroyPbuffer(display, surface);
         }
         if (context != 0)
         {
-            destroyContext(display, context);
+            Glx.glXDestroyContext(display, context);
         }
         return version;
     }
 
     private static string? FirstWord(string? text) => text?.Split(' ', 2)[0] is { Length: > 0 } word ? word : null;
-
-    private static nint Export(nint library, string name) =>
-        NativeLibrary.TryGetExport(library, name, out var address)
-            ? address
-            : throw new EntryPointNotFoundException($"{name} is missing from the X or GL library");
 
     [UnmanagedCallersOnly(CallConvs = [typeof(System.Runtime.CompilerServices.CallConvCdecl)])]
     private static int OnXError(nint display, nint error)

@@ -76,7 +76,7 @@ public sealed class HostSession : IDisposable
             settings.Font = null;
             log.Info($"The font setting '{saved}' is removed from {DesktopSettings.FileName}.");
         }
-        session.Renderer = new FrameRenderer(session.Textures, session.Fonts);
+        session.Renderer = new FrameRenderer(session.Textures, session.Fonts, log.Info);
         session.audioOpen = AudioSetup.OpenDevice(log);
         var clips = LoadClips(content, engine, session.audioOpen);
         if (session.audioOpen)
@@ -106,6 +106,7 @@ public sealed class HostSession : IDisposable
         }
         disposed = true;
         Audio?.Dispose();
+        Renderer?.Dispose();
         Textures?.Dispose();
         Fonts?.Dispose();
         if (audioOpen)

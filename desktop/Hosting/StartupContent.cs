@@ -21,8 +21,8 @@ public sealed class StartupContent
     }
 
     /// <summary>Starts both; their notes go to <paramref name="note"/> from the worker threads.</summary>
-    public static StartupContent Start(string cacheFolder, Action<string> note) =>
-        new(Task.Run(() => ArtCache.LoadOrBuild(cacheFolder, note)), Task.Run(() => SoundCache.LoadOrBuild(cacheFolder, note)));
+    public static StartupContent Start(string? cacheFolder, Action<string> note) =>
+        new(Task.Run(() => KitCaches.Art.LoadOrBuild(cacheFolder, note)), Task.Run(() => KitCaches.Sound.LoadOrBuild(cacheFolder, note)));
 
     /// <summary>The pictures as one array, its only holder, so each entry can be let go once its texture is up.</summary>
     public Task<KeyValuePair<string, PixelImage>[]> TakeArt()

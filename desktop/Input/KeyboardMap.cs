@@ -3,51 +3,31 @@ using Raylib_cs;
 
 namespace LaneRush.Desktop.Input;
 
-/// <summary>The keys desktop players use, and the game action each one means.</summary>
+/// <summary>
+/// Keys by the window library's names, as the bindings keep them ("Space", "KpEnter"), and the keys the host keeps
+/// for itself and never binds. <see cref="ControlNames"/> gives the words a player reads for each.
+/// </summary>
 public static class KeyboardMap
 {
-    public static readonly (KeyboardKey Key, InputAction Action)[] Bindings =
-    [
-        (KeyboardKey.Space, InputAction.Toggle),
-        (KeyboardKey.Up, InputAction.Up),
-        (KeyboardKey.W, InputAction.Up),
-        (KeyboardKey.Down, InputAction.Down),
-        (KeyboardKey.S, InputAction.Down),
-        (KeyboardKey.Enter, InputAction.Confirm),
-        (KeyboardKey.KpEnter, InputAction.Confirm),
-        (KeyboardKey.Escape, InputAction.Back),
-        (KeyboardKey.Left, InputAction.Previous),
-        (KeyboardKey.A, InputAction.Previous),
-        (KeyboardKey.Right, InputAction.Next),
-        (KeyboardKey.D, InputAction.Next),
-        (KeyboardKey.P, InputAction.Pause),
-        (KeyboardKey.Tab, InputAction.Next),
-        (KeyboardKey.M, InputAction.ToggleMusic),
-        (KeyboardKey.N, InputAction.ToggleSound),
-    ];
+    /// <summary>Clears the waiting key slot in the controls panel, so it is never bound.</summary>
+    public const KeyboardKey Clear = KeyboardKey.Backspace;
 
-    /// <summary>Queues the action <paramref name="key"/> means, if any.</summary>
-    public static void Press(KeyboardKey key, InputActions input)
-    {
-        foreach (var (bound, action) in Bindings)
-        {
-            if (bound == key)
-            {
-                input.Press(action);
-            }
-        }
-    }
+    /// <summary>The key a name stands for; false for a name the window library does not give a key.</summary>
+    public static bool TryParse(string name, out KeyboardKey key) =>
+        Enum.TryParse(name, ignoreCase: false, out key) && key != KeyboardKey.Null && Enum.IsDefined(key)
+        && name.Length > 0 && !char.IsAsciiDigit(name[0]) && name[0] != '-' && name == key.ToString();
 
-    /// <summary>Whether <paramref name="key"/> means <paramref name="action"/>.</summary>
-    public static bool Means(KeyboardKey key, InputAction action)
+    /// <summary>The name the bindings keep for a key.</summary>
+    public static string Name(KeyboardKey key) => key.ToString();
+
+    /// <summary>Why a key cannot be bound, or null when it can.</summary>
+    public static string? Reserved(KeyboardKey key) => key switch
     {
-        foreach (var (bound, meant) in Bindings)
-        {
-            if (bound == key && meant == action)
-            {
-                return true;
-            }
-        }
-        return false;
-    }
+        KeyboardKey.F11 => "F11 is kept for fullscreen.",
+        // The window library saves a screenshot on F12.
+        KeyboardKey.F12 => "F12 is kept by the window for screenshots.",
+        KeyboardKey.LeftAlt or KeyboardKey.RightAlt => "Alt is kept for Alt+Enter, fullscreen.",
+        KeyboardKey.Null => "That key is not one the game can read.",
+        _ => null,
+    };
 }

@@ -11,9 +11,10 @@ namespace LaneRush.Desktop.Rendering;
 /// <summary>
 /// Draws one engine frame into the window: the world through the main camera straight into the letterboxed picture,
 /// clipped to it, then the UI over it at its final size (so pictures are sampled once and text is rasterised at the
-/// size it appears). Call between BeginDrawing and EndDrawing; allocates nothing per frame.
+/// size it appears). Call between BeginDrawing and EndDrawing; allocates nothing per frame. The comfort settings'
+/// text size grows the labels inside their own rectangles, and high contrast outlines hazards and coins.
 /// </summary>
-public sealed unsafe class FrameRenderer
+public sealed unsafe class FrameRenderer : IDisposable
 {
     private static readonly Color Bars = new(0, 0, 0, 255);
     private static readonly Color OutlineColour = new(20, 16, 28, 255);
@@ -22,13 +23,16 @@ public sealed unsafe class FrameRenderer
     private readonly FontCache fonts;
     private readonly LabelTextCache texts = new();
     private readonly FontWarmup warmup;
+    private readonly ContrastOutline outline = new();
+    private readonly Action<string> info;
     private long frame;
     private bool premultiplied;
 
-    public FrameRenderer(SpriteTextures textures, FontCache fonts)
+    public FrameRenderer(SpriteTextures textures, FontCache fonts, Action<string> info)
     {
         this.textures = textures;
         this.fonts = fonts;
+        this.info = info;
         warmup = new FontWarmup(fonts);
         Ads = new TestAdOverlay(fonts);
     }
@@ -38,6 +42,8 @@ public sealed unsafe class FrameRenderer
 
     /// <summary>How many sprites the last frame drew (after culling).</summary>
     public int SpritesDrawn { get; private set; }
+
+    public void Dispose() => outline.Dispose();
 
     public void Draw(Engine engine, in Letterbox box)
     {
@@ -91,6 +97,8 @@ public sealed unsafe class FrameRenderer
         // A clear inside a scissor clears only its rectangle.
         Raylib.ClearBackground(new Color(bg.R, bg.G, bg.B, (byte)255));
         var view = WorldView.Of(camera.Transform.Position, camera.OrthographicSize, Math.Max(1, (int)MathF.Round(width)), Math.Max(1, (int)MathF.Round(height)));
+        var contrast = engine.Comfort.HighContrast;
+        var ring = MathF.Max(1f, MathF.Round(width / 480f));
         SetPremultiplied(true);
         foreach (ref readonly var s in sprites)
         {
@@ -104,13 +112,14 @@ public sealed unsafe class FrameRenderer
                 continue;
             }
             textures.AddMipmapsIfMinified(s.Sprite.Key, ref texture, p.Width, p.Height);
-            Raylib.DrawTexturePro(
-                texture,
-                new Rectangle(0, 0, p.FlipX ? -texture.Width : texture.Width, p.FlipY ? -texture.Height : texture.Height),
-                new Rectangle(x + p.X, y + p.Y, p.Width, p.Height),
-                new Vector2(p.OriginX, p.OriginY),
-                p.Rotation,
-                Tint(s.Colour));
+            var source = new Rectangle(0, 0, p.FlipX ? -texture.Width : texture.Width, p.FlipY ? -texture.Height : texture.Height);
+            var target = new Rectangle(x + p.X, y + p.Y, p.Width, p.Height);
+            var origin = new Vector2(p.OriginX, p.OriginY);
+            if (contrast && s.Outlined)
+            {
+                outline.Draw(texture, source, target, origin, p.Rotation, ring);
+            }
+            Raylib.DrawTexturePro(texture, source, target, origin, p.Rotation, Tint(s.Colour));
             SpritesDrawn++;
         }
         SetPremultiplied(false);
@@ -128,7 +137,7 @@ public sealed unsafe class FrameRenderer
                     DrawImage(image, rect);
                     break;
                 case Label label:
-                    DrawLabel(label, rect, box.Scale);
+                    DrawLabel(label, rect, box.Scale, engine.Comfort.TextScale);
                     break;
             }
         }
@@ -164,7 +173,7 @@ public sealed unsafe class FrameRenderer
             Tint(image.Colour));
     }
 
-    private void DrawLabel(Label label, (float X, float Y, float Width, float Height) rect, float scale)
+    private void DrawLabel(Label label, (float X, float Y, float Width, float Height) rect, float scale, float textScale)
     {
         var c = label.Colour;
         if (c.A == 0 || label.Text.Length == 0)
@@ -172,13 +181,23 @@ public sealed unsafe class FrameRenderer
             return;
         }
         SetPremultiplied(false);
-        var size = label.FontSize * scale;
         var text = texts.Get(label, frame);
-        var font = fonts.Get(size, text.Wide, out var fontKey);
-        var spacing = fonts.Spacing(size);
+        var baseSize = label.FontSize * scale;
+        var wanted = baseSize * textScale;
         fixed (byte* utf8 = text.Utf8)
         {
             var s = (sbyte*)utf8;
+            if (text.FittedFor != wanted || text.FittedBox != (rect.Width, rect.Height))
+            {
+                // Measured once at the size asked for, then the label is made smaller if it would leave its rectangle.
+                var m = Raylib.MeasureTextEx(fonts.Get(wanted, text.Wide, out _), s, wanted, fonts.Spacing(wanted));
+                text.FittedFor = wanted;
+                text.FittedBox = (rect.Width, rect.Height);
+                text.FittedSize = LabelFit.Size(baseSize, wanted, m.X, m.Y, rect.Width, rect.Height);
+            }
+            var size = text.FittedSize;
+            var font = fonts.Get(size, text.Wide, out var fontKey);
+            var spacing = fonts.Spacing(size);
             if (text.MeasuredSize != size || text.MeasuredFont != fontKey)
             {
                 var m = Raylib.MeasureTextEx(font, s, size, spacing);
@@ -196,6 +215,12 @@ public sealed unsafe class FrameRenderer
             var y = rect.Y + ((rect.Height - text.MeasuredHeight) * 0.5f);
             // Whole pixels keep glyph edges sharp.
             var at = new Vector2(MathF.Round(x), MathF.Round(y));
+            if (!text.ReportedOverflow && (text.MeasuredWidth > rect.Width + 1 || text.MeasuredHeight > rect.Height + 1))
+            {
+                // Once per text: a designer's hint that a label needs a larger box (or shorter words).
+                text.ReportedOverflow = true;
+                info($"The label '{label.Entity.Name}' (\"{label.Text}\") is larger than its box at {textScale * 100:0}% text size.");
+            }
             if (label.Outline)
             {
                 var t = MathF.Max(1f, MathF.Round(size / 16f));

@@ -23,22 +23,22 @@ public static class DemoScene
 
     private static void Build(Engine engine)
     {
-        SceneKit.Camera(engine, new Colour(120, 180, 230));
-        SceneKit.Sprite(engine, "Background", new Sprite("bg/0", 17.8f, 10f), Vector2.Zero, -100);
+        UiParts.Camera(5f, new Colour(120, 180, 230), engine);
+        UiParts.WorldSprite("Background", new Sprite("bg/0", 17.8f, 10f), new Vector3(Vector2.Zero, 0), -100, engine);
         var road = new Sprite("road", 8f, 4f);
         for (var i = 0; i < 4; i++)
         {
-            Scroll(SceneKit.Sprite(engine, "Road" + i, road, new Vector2(-8f + (i * 8f), -2.45f), -50), 4f, 32f);
+            Scroll(UiParts.WorldSprite("Road" + i, road, new Vector3(new Vector2(-8f + (i * 8f), -2.45f), 0), -50, engine), 4f, 32f);
         }
         for (var i = 0; i < 3; i++)
         {
-            var cloud = SceneKit.Sprite(engine, "Cloud" + i, new Sprite("cloud/" + i, 3f, 1.5f), new Vector2(-6f + (i * 6.5f), 3.2f - (i % 2 * 0.8f)), -60);
+            var cloud = UiParts.WorldSprite("Cloud" + i, new Sprite("cloud/" + i, 3f, 1.5f), new Vector3(new Vector2(-6f + (i * 6.5f), 3.2f - (i % 2 * 0.8f)), 0), -60, engine);
             Scroll(cloud, 0.6f + (i * 0.2f), 2 * Wrap);
         }
         var coins = Frames(engine, "coin/", 8, 0.8f, 0.8f);
         for (var i = 0; i < 5; i++)
         {
-            var coin = SceneKit.Sprite(engine, "Coin" + i, coins[0], new Vector2(-2f + (i * 1.4f), i % 2 == 0 ? LaneUp : LaneDown), 10);
+            var coin = UiParts.WorldSprite("Coin" + i, coins[0], new Vector3(new Vector2(-2f + (i * 1.4f), i % 2 == 0 ? LaneUp : LaneDown), 0), 10, engine);
             coin.Entity.Tag = "Coin";
             Scroll(coin, 4f, 2 * Wrap);
             Animate(coin, coins, 12f, i);
@@ -46,35 +46,35 @@ public static class DemoScene
         var traffic = new[] { "car/red", "car/green", "car/police" };
         for (var i = 0; i < traffic.Length; i++)
         {
-            var car = SceneKit.Sprite(engine, "Traffic" + i, new Sprite(traffic[i], 2.4f, 1.2f), new Vector2(2f + (i * 3.5f), i % 2 == 0 ? LaneDown : LaneUp), 20);
+            var car = UiParts.WorldSprite("Traffic" + i, new Sprite(traffic[i], 2.4f, 1.2f), new Vector3(new Vector2(2f + (i * 3.5f), i % 2 == 0 ? LaneDown : LaneUp), 0), 20, engine);
             Scroll(car, 5.5f + i, 2 * Wrap);
         }
-        var saw = SceneKit.Sprite(engine, "Saw", Frames(engine, "saw/", 8, 1.3f, 1.3f)[0], new Vector2(4.5f, 0.2f), 5);
+        var saw = UiParts.WorldSprite("Saw", Frames(engine, "saw/", 8, 1.3f, 1.3f)[0], new Vector3(new Vector2(4.5f, 0.2f), 0), 5, engine);
         Animate(saw, Frames(engine, "saw/", 8, 1.3f, 1.3f), 20f, 0);
-        SceneKit.Sprite(engine, "Tree", new Sprite("tree", 1.6f, 2.2f), new Vector2(-3.5f, 0.6f), 4);
-        var player = SceneKit.Sprite(engine, "Player", new Sprite("car/0", 2.4f, 1.2f), new Vector2(-6f, LaneUp), 30)
+        UiParts.WorldSprite("Tree", new Sprite("tree", 1.6f, 2.2f), new Vector3(new Vector2(-3.5f, 0.6f), 0), 4, engine);
+        var player = UiParts.WorldSprite("Player", new Sprite("car/0", 2.4f, 1.2f), new Vector3(new Vector2(-6f, LaneUp), 0), 30, engine)
             .Entity.AddComponent<DemoPlayer>();
 
-        var canvas = SceneKit.Canvas(engine);
-        var tap = SceneKit.Element(engine, "TapArea", canvas, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1920, 1080));
+        var canvas = UiParts.Canvas("Canvas", 0, engine).Transform;
+        var tap = UiParts.Anchored("TapArea", canvas, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1920, 1080));
         tap.AddComponent<Image>().Colour = Colour.Clear;
         tap.AddComponent<DemoTap>().Player = player;
-        var score = SceneKit.Element(engine, "Score", canvas, new Vector2(0, 1), new Vector2(40, -30), new Vector2(600, 90));
-        player.Score = SceneKit.Label(score, "SCORE 0", 64, Colour.White, TextAlign.Left, outline: true);
-        var coinIcon = SceneKit.Element(engine, "CoinIcon", canvas, new Vector2(1, 1), new Vector2(-40, -36), new Vector2(80, 80));
+        var score = UiParts.Anchored("Score", canvas, new Vector2(0, 1), new Vector2(40, -30), new Vector2(600, 90));
+        player.Score = UiParts.Label(score, "SCORE 0", 64, Colour.White, TextAlign.Left, outline: true);
+        var coinIcon = UiParts.Anchored("CoinIcon", canvas, new Vector2(1, 1), new Vector2(-40, -36), new Vector2(80, 80));
         coinIcon.AddComponent<Image>().Sprite = new Sprite("icon/coin", 1, 1);
-        var wallet = SceneKit.Element(engine, "Wallet", canvas, new Vector2(1, 1), new Vector2(-140, -30), new Vector2(300, 90));
-        player.Wallet = SceneKit.Label(wallet, "0", 56, new Colour(255, 214, 90), TextAlign.Right, outline: true);
-        var title = SceneKit.Element(engine, "Title", canvas, new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(900, 120));
-        SceneKit.Label(title, "LANE RUSH", 96, new Colour(255, 244, 214), outline: true);
-        var hint = SceneKit.Element(engine, "Hint", canvas, new Vector2(0.5f, 0), new Vector2(0, 24), new Vector2(1200, 50));
-        SceneKit.Label(hint, "Click or Space to switch lanes \u2022 Up/Down pick one", 34, new Colour(255, 255, 255, 220), outline: true);
+        var wallet = UiParts.Anchored("Wallet", canvas, new Vector2(1, 1), new Vector2(-140, -30), new Vector2(300, 90));
+        player.Wallet = UiParts.Label(wallet, "0", 56, new Colour(255, 214, 90), TextAlign.Right, outline: true);
+        var title = UiParts.Anchored("Title", canvas, new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(900, 120));
+        UiParts.Label(title, "LANE RUSH", 96, new Colour(255, 244, 214), outline: true);
+        var hint = UiParts.Anchored("Hint", canvas, new Vector2(0.5f, 0), new Vector2(0, 24), new Vector2(1200, 50));
+        UiParts.Label(hint, "Click or Space to switch lanes \u2022 Up/Down pick one", 34, new Colour(255, 255, 255, 220), outline: true);
 
-        var button = SceneKit.Element(engine, "PlayButton", canvas, new Vector2(1, 0), new Vector2(-40, 30), new Vector2(400, 120));
+        var button = UiParts.Anchored("PlayButton", canvas, new Vector2(1, 0), new Vector2(-40, 30), new Vector2(400, 120));
         button.AddComponent<Image>().Sprite = new Sprite("ui/button", 1, 1);
         var pressed = button.AddComponent<Button>();
-        var caption = SceneKit.Element(engine, "Caption", button.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 6), new Vector2(400, 120));
-        var captionLabel = SceneKit.Label(caption, "PLAY", 60, Colour.White, outline: true);
+        var caption = UiParts.Anchored("Caption", button.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 6), new Vector2(400, 120));
+        var captionLabel = UiParts.Label(caption, "PLAY", 60, Colour.White, outline: true);
         var presses = 0;
         pressed.Clicked += () =>
         {

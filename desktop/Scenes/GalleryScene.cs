@@ -45,8 +45,8 @@ public static class GalleryScene
 
     private static void Build(Engine engine)
     {
-        SceneKit.Camera(engine, Background);
-        var canvas = SceneKit.Canvas(engine);
+        UiParts.Camera(5f, Background, engine);
+        var canvas = UiParts.Canvas("Canvas", 0, engine).Transform;
         var keys = ArtKit.Keys;
         var cells = Cells(keys.Count, engine.Options.ScreenWidth, engine.Options.ScreenHeight);
         for (var i = 0; i < keys.Count; i++)
@@ -59,10 +59,10 @@ public static class GalleryScene
             image.Sprite = new Sprite(keys[i], 1, 1);
             image.PreserveAspect = true;
             var key = Place(engine, "key " + keys[i], canvas, new ScreenRect(cell.X, cell.Y + 2, cell.Width, KeyFontSize * 1.4f));
-            SceneKit.Label(key, keys[i], KeyFontSize, new Colour(230, 234, 240));
+            UiParts.Label(key, keys[i], KeyFontSize, new Colour(230, 234, 240));
         }
     }
 
     private static Entity Place(Engine engine, string name, Transform canvas, ScreenRect r) =>
-        SceneKit.Element(engine, name, canvas, Vector2.Zero, new Vector2(r.X, r.Y), new Vector2(r.Width, r.Height));
+        UiParts.Anchored(name, canvas, Vector2.Zero, new Vector2(r.X, r.Y), new Vector2(r.Width, r.Height));
 }

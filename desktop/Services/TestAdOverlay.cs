@@ -34,6 +34,7 @@ public sealed unsafe class TestAdOverlay
 
     private readonly FontCache fonts;
     private readonly Dictionary<string, byte[]> encoded = new(StringComparer.Ordinal);
+    private readonly BoundControls bound = new();
     private readonly string?[] rewardIn = new string?[601];
     private readonly string?[] closeIn = new string?[601];
 
@@ -44,11 +45,11 @@ public sealed unsafe class TestAdOverlay
         CodeWarmup.Start(typeof(TestAdOverlay), typeof(TestAdLayout));
     }
 
-
     /// <summary>
-    /// Handles the player's input while a full-screen ad is up: a click on the close button, Esc, Enter or Space,
-    /// or a gamepad's A or B, closes it once it can be closed; so does a scripted press of the game action one of
-    /// those keys stands for. True when the ad took the input (the game gets none this frame).
+    /// Handles the player's input while a full-screen ad is up: a click on the close button, the keys and buttons bound
+    /// to the lane switch, the main button or back (Space, Enter, Esc, a gamepad's A or B as they start), or with
+    /// one-switch play any key, button or click, closes it once it can be closed; so does a scripted press of one of
+    /// those actions. True when the ad took the input (the game gets none this frame).
     /// </summary>
     public bool TakeInput(Engine engine, in Letterbox box, InputPump input, ReadOnlySpan<ScriptedPress> scripted, long frame)
     {
@@ -59,13 +60,17 @@ public sealed unsafe class TestAdOverlay
         var close = false;
         foreach (var key in input.Keys)
         {
-            close |= KeyboardMap.Means(key, InputAction.Toggle) || KeyboardMap.Means(key, InputAction.Confirm)
-                || KeyboardMap.Means(key, InputAction.Back);
+            close |= bound.Means(key, engine.Bindings, InputAction.Toggle) || bound.Means(key, engine.Bindings, InputAction.Confirm)
+                || bound.Means(key, engine.Bindings, InputAction.Back);
         }
         if (input.Clicks > 0)
         {
             var p = box.ToVirtual(Raylib.GetMousePosition());
-            close |= TestAdLayout.Contains(TestAdLayout.CloseButton(box.VirtualWidth), p);
+            close |= TestAdLayout.Contains(TestAdLayout.CloseButton(box.VirtualWidth), p) || engine.Comfort.OneSwitch;
+        }
+        if (engine.Comfort.OneSwitch)
+        {
+            close |= input.Keys.Length > 0 || GamepadReader.AnyPressed(engine.Input) is not null;
         }
         for (var pad = 0; pad < GamepadMap.MaxPads && !close; pad++)
         {
@@ -73,7 +78,7 @@ public sealed unsafe class TestAdOverlay
             {
                 continue;
             }
-            foreach (var (button, action) in GamepadMap.Bindings)
+            foreach (var (button, action) in bound.Buttons(engine.Bindings))
             {
                 close |= Closes(action) && Raylib.IsGamepadButtonPressed(pad, button);
             }
@@ -89,7 +94,7 @@ public sealed unsafe class TestAdOverlay
         return true;
     }
 
-    // The actions of the keys that close the ad (Space, Enter, Esc).
+    // The actions of the keys that close the ad (Space, Enter, Esc unless rebound).
     private static bool Closes(InputAction action) => action is InputAction.Toggle or InputAction.Confirm or InputAction.Back;
 
     /// <summary>Draws the banners in the letterbox's band, or a full-screen ad over the whole window.</summary>

@@ -16,19 +16,16 @@ public static unsafe partial class AlsaQuiet
         }
         try
         {
-            if (!NativeLibrary.TryLoad("libasound.so.2", out var lib)
-                || !NativeLibrary.TryGetExport(lib, "snd_lib_error_set_handler", out var setHandler))
-            {
-                return;
-            }
             // The handler is variadic in C; one that reads none of the variable arguments is safe to install.
-            var set = (delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<nint, int, nint, int, nint, void>, int>)setHandler;
-            set(&Ignore);
+            snd_lib_error_set_handler(&Ignore);
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
         {
         }
     }
+
+    [LibraryImport("libasound.so.2")]
+    private static partial int snd_lib_error_set_handler(delegate* unmanaged[Cdecl]<nint, int, nint, int, nint, void> handler);
 
     [UnmanagedCallersOnly(CallConvs = [typeof(System.Runtime.CompilerServices.CallConvCdecl)])]
     private static void Ignore(nint file, int line, nint function, int error, nint format)

@@ -89,11 +89,7 @@ public sealed partial class RaylibAudioOutput : IAudioOutput, IDisposable
         }
         var slot = loaded.AcquireVoice(source, volumeScale);
         var sound = loaded.Voice(slot);
-        Settings(source, volumeScale, out var volume, out var pitch, out var pan);
-        volume *= MasterGain(loaded);
-        Raylib.SetSoundVolume(sound, volume);
-        Raylib.SetSoundPitch(sound, pitch);
-        Raylib.SetSoundPan(sound, pan);
+        ApplyTo(sound, source, volumeScale, loaded);
         Raylib.PlaySound(sound);
     }
 
@@ -117,11 +113,7 @@ public sealed partial class RaylibAudioOutput : IAudioOutput, IDisposable
                     var sound = clip.Voice(slot);
                     if (Raylib.IsSoundPlaying(sound))
                     {
-                        Settings(source, clip.ScaleOf(slot), out var volume, out var pitch, out var pan);
-                        volume *= MasterGain(clip);
-                        Raylib.SetSoundVolume(sound, volume);
-                        Raylib.SetSoundPitch(sound, pitch);
-                        Raylib.SetSoundPan(sound, pan);
+                        ApplyTo(sound, source, clip.ScaleOf(slot), clip);
                     }
                 }
             }
@@ -259,23 +251,29 @@ public sealed partial class RaylibAudioOutput : IAudioOutput, IDisposable
 
     private void Apply(Voice v)
     {
-        Settings(v.Source, v.Scale, out var volume, out var pitch, out var pan);
-        volume *= MasterGain(v.Clip);
         if (v.HasStream)
         {
+            Settings(v.Source, v.Scale, out var volume, out var pitch, out var pan);
             // The stream's loop flag is read from the copy passed to each update.
             v.Stream.Looping = v.Source.Loop && !v.OneShot;
-            Raylib.SetMusicVolume(v.Stream, volume);
+            Raylib.SetMusicVolume(v.Stream, volume * MasterGain(v.Clip));
             Raylib.SetMusicPitch(v.Stream, pitch);
             Raylib.SetMusicPan(v.Stream, pan);
         }
         else if (v.Clip is { } clip && v.Slot >= 0)
         {
-            var sound = clip.Voice(v.Slot);
-            Raylib.SetSoundVolume(sound, volume);
-            Raylib.SetSoundPitch(sound, pitch);
-            Raylib.SetSoundPan(sound, pan);
+            ApplyTo(clip.Voice(v.Slot), v.Source, v.Scale, clip);
         }
+    }
+
+    // Every sound voice takes its source's settings through here, so a one-shot, a looping voice and a voice
+    // already sounding never disagree.
+    private void ApplyTo(Sound sound, AudioSource source, float scale, LoadedClip clip)
+    {
+        Settings(source, scale, out var volume, out var pitch, out var pan);
+        Raylib.SetSoundVolume(sound, volume * MasterGain(clip));
+        Raylib.SetSoundPitch(sound, pitch);
+        Raylib.SetSoundPan(sound, pan);
     }
 
     /// <summary>The device's settings for a source: volume 0 when muted, pitch kept above 0, pan as 0 (right) … 1 (left).</summary>

@@ -5,7 +5,7 @@ namespace LaneRush.Desktop.Text;
 
 /// <summary>
 /// Rasterises the font sizes a scene will need before it needs them: every label of the scene, the hidden ones too
-/// (the result panel waits hidden for the game over), at the window's scale. Loading a size on first use made the
+/// (the result panel waits hidden for the game over), at the window's scale and the player's text size. Loading a size on first use made the
 /// first game over's frames two to five times the race's usual frame. It runs on the frame after a scene's first,
 /// so the first picture of a scene is not held up by sizes it does not show yet.
 /// </summary>
@@ -25,11 +25,12 @@ public sealed class FontWarmup(FontCache fonts)
             seenScene = scene;
             return false;
         }
-        if (ReferenceEquals(scene, warmedScene) && warmedScale == box.Scale)
+        var scale = box.Scale * engine.Comfort.TextScale;
+        if (ReferenceEquals(scene, warmedScene) && warmedScale == scale)
         {
             return false;
         }
-        (warmedScene, warmedScale) = (scene, box.Scale);
+        (warmedScene, warmedScale) = (scene, scale);
         var entities = engine.Entities;
         for (var i = 0; i < entities.Count; i++)
         {
@@ -38,7 +39,7 @@ public sealed class FontWarmup(FontCache fonts)
             {
                 if (components[j] is Label label)
                 {
-                    fonts.Get(label.FontSize * box.Scale, FontCache.NeedsWide(label.Text), out _);
+                    fonts.Get(label.FontSize * scale, FontCache.NeedsWide(label.Text), out _);
                 }
             }
         }

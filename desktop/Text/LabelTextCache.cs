@@ -26,6 +26,16 @@ public sealed class EncodedText
 
     public float MeasuredHeight;
 
+    /// <summary>The size asked for and the rectangle the text was last fitted into, and the size that fitted.</summary>
+    public float FittedFor = -1;
+
+    public (float Width, float Height) FittedBox;
+
+    public float FittedSize;
+
+    /// <summary>Whether the host said this text leaves its label's box; said once per text.</summary>
+    public bool ReportedOverflow;
+
     internal void Encode(string text)
     {
         var need = Encoding.UTF8.GetByteCount(text) + 1;
@@ -37,6 +47,8 @@ public sealed class EncodedText
         Utf8[Length] = 0;
         Wide = FontCache.NeedsWide(text);
         MeasuredSize = -1;
+        FittedFor = -1;
+        ReportedOverflow = false;
     }
 }
 

@@ -3,25 +3,54 @@ using LaneRush.Platform;
 namespace Ovra;
 
 /// <summary>
-/// Reads every configuration asset file once at start-up, so a file that does not parse stops the game
-/// before it begins (with one line naming the file) instead of in the middle of a race.
+/// Reads every configuration asset file once at start-up and holds it to its rules, so a file that does not parse
+/// or a value the game cannot use stops the game before it begins (with one line naming the file) instead of in
+/// the middle of a race.
 /// </summary>
 public static class ConfigurationCheck
 {
-    /// <summary>Parses the file of every configuration asset class that has one.</summary>
-    /// <exception cref="AssetLoadException">The first file that does not parse.</exception>
+    /// <summary>Parses the file of every configuration asset class that has one and checks its values.</summary>
+    /// <exception cref="AssetLoadException">The first file that does not parse, or the first broken value.</exception>
     public static void Run(Engine engine)
+    {
+        var problems = new DataProblems();
+        Check(engine, problems);
+        problems.ThrowFirst();
+    }
+
+    /// <summary>As <see cref="Run"/>, adding every problem to <paramref name="problems"/> instead of stopping.</summary>
+    public static void Check(Engine engine, DataProblems problems)
     {
         foreach (var type in AssetTypes())
         {
-            if (engine.Assets.LoadConfig(type, type.Name) is Device device)
+            var file = $"assets/{ConfigAssets.ConfigFolder}/{type.Name}.json";
+            DataAsset? asset;
+            try
             {
-                if (DeviceCheck.Fault(device) is { } fault)
-                {
-                    throw new AssetLoadException($"assets/{ConfigAssets.ConfigFolder}/{type.Name}.json: {fault}");
-                }
-                // The first record opened soon after needs the key these settings give.
-                SaveWarmup.PrepareKey(device);
+                asset = engine.Assets.LoadConfig(type, type.Name);
+            }
+            catch (AssetLoadException ex)
+            {
+                problems.AddUnreadable(file, ex);
+                continue;
+            }
+            var before = problems.Count;
+            switch (asset)
+            {
+                case Device device:
+                    DeviceCheck.Check(device, problems, file);
+                    if (problems.Count == before)
+                    {
+                        // The first record opened soon after needs the key these settings give.
+                        SaveWarmup.PrepareKey(device);
+                    }
+                    break;
+                case Audio audio:
+                    AudioCheck.Check(audio, problems, file);
+                    break;
+                case Monetization monetization:
+                    MonetizationCheck.Check(monetization, problems, file);
+                    break;
             }
         }
     }

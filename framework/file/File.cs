@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
 using System.Runtime.Serialization;
 using System.Text;
@@ -20,6 +21,12 @@ public static class File
 {
     /// <summary>The ending added to a record file's name to keep an undecodable file's bytes.</summary>
     public const string KeptSuffix = BadFile.Suffix;
+
+    // Files that were there but could not be read, nor their bytes kept aside: no save of this run may replace
+    // them, whichever path asks (the triggers, a save at the end of a run or after a purchase).
+    private static readonly ConcurrentDictionary<string, byte> LeftAlone = new(StringComparer.Ordinal);
+
+    static File() => StaticState.Register(LeftAlone.Clear);
 
     /// <summary>
     /// The record of type <typeparamref name="T"/> read from its file, or a new record written to a new file
@@ -59,6 +66,10 @@ public static class File
                 Register(record, path);
                 registered = true;
             }
+            else
+            {
+                LeftAlone.TryAdd(path, 0);
+            }
         });
 
         if (registered)
@@ -78,7 +89,10 @@ public static class File
         return record;
     }
 
-    /// <summary>Replaces the file at the record's <c>path</c> with its current content. A failure is logged, never thrown.</summary>
+    /// <summary>
+    /// Replaces the file at the record's <c>path</c> with its current content, unless the file is
+    /// <see cref="IsLeftAlone">left alone</see>. A failure is logged, never thrown.
+    /// </summary>
     public static void Save<T>(this T file) where T : ISerializable
     {
         if (file is null || string.IsNullOrEmpty(file.path))
@@ -87,6 +101,10 @@ public static class File
             return;
         }
         var path = file.path;
+        if (IsLeftAlone(path))
+        {
+            return;
+        }
         try
         {
             FileWorker.Run(() => Write(path, file));
@@ -100,7 +118,8 @@ public static class File
     /// <summary>
     /// Writes the record's current content to its file without waiting for the disk: the text is taken now, the
     /// write runs on the store's worker, and the next store operation (a load, a save, the save triggers) waits
-    /// for it. A failure is logged as <see cref="Save"/> logs it, never thrown.
+    /// for it. A file <see cref="IsLeftAlone">left alone</see> is not written; a failure is logged as
+    /// <see cref="Save"/> logs it, never thrown.
     /// </summary>
     public static void SaveWithoutWaiting<T>(this T file) where T : ISerializable
     {
@@ -110,6 +129,10 @@ public static class File
             return;
         }
         var path = file.path;
+        if (IsLeftAlone(path))
+        {
+            return;
+        }
         // The worker may still run when the game changes the record again; it writes the text of this moment.
         string text;
         try
@@ -127,6 +150,12 @@ public static class File
 
     /// <summary>Waits until a save begun by <see cref="SaveWithoutWaiting"/> has reached the file (or failed).</summary>
     public static void WaitForSaves() => FileWorker.WaitForPending();
+
+    /// <summary>
+    /// True for a file this run found but could not read: its open said that it is left as it is and that this
+    /// run's changes will not be saved, so every save of it is skipped without another line.
+    /// </summary>
+    public static bool IsLeftAlone(string path) => LeftAlone.ContainsKey(path);
 
     /// <summary>Removes the file at <paramref name="path"/>.</summary>
     public static void delete(this string path) => System.IO.File.Delete(path);

@@ -62,7 +62,7 @@ internal static class FileWorker
     {
         if (Volatile.Read(ref pending) is { } task)
         {
-            task.Wait();
+            task.GetAwaiter().GetResult();
             Interlocked.CompareExchange(ref pending, null, task);
         }
     }

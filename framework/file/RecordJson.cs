@@ -9,14 +9,17 @@ namespace Ovra;
 
 /// <summary>
 /// A record's compact JSON text: one object of its public fields in declaration order, a base class's
-/// fields first. Properties (<c>path</c> among them) are never members. Reading ignores members the record
-/// lacks and leaves the fields the text does not name at the new record's values.
+/// fields first. Properties (<c>path</c> among them) are never members. Reading matches names in any letter
+/// case, ignores members the record lacks and leaves the fields the text does not name at the new record's values.
 /// </summary>
 internal static class RecordJson
 {
     private static readonly JsonSerializerOptions Options = new()
     {
         IncludeFields = true,
+        // A hand-edited file may spell a field "coin"; taken as a member the record lacks, the wallet would read
+        // as empty and the next save would write over it.
+        PropertyNameCaseInsensitive = true,
         // The text goes into a file, never into a web page: keep non-ASCII text and "+", "<" as they are.
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
         // A float table may hold NaN or an infinity; write them as names so that they read back.

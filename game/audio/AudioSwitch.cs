@@ -15,6 +15,11 @@ public sealed class AudioSwitch : Component
     /// <summary>Flips a switch as its button or key does; the click is heard only when the sound is on.</summary>
     public static void Toggle(AudioCategory category)
     {
+        // A replay is watched, not played: the player's settings stay as they are.
+        if (GameController.instance is { Replaying: true })
+        {
+            return;
+        }
         if (category == AudioCategory.SoundEffect)
         {
             Audio.instance.ToggleSound();

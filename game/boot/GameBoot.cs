@@ -8,8 +8,16 @@ public static class GameBoot
 
     public static void RegisterScenes(Engine engine)
     {
-        engine.Scenes.Register(HomeScene, "Home", HomeSceneBuilder.Build);
-        engine.Scenes.Register(RaceScene, "Race", RaceSceneBuilder.Build);
+        engine.Scenes.Register(HomeScene, "Home", static scene =>
+        {
+            LiveDesignerData.BeforeSceneLoad();
+            HomeSceneBuilder.Build(scene);
+        });
+        engine.Scenes.Register(RaceScene, "Race", static scene =>
+        {
+            LiveDesignerData.BeforeSceneLoad();
+            RaceSceneBuilder.Build(scene);
+        });
     }
 
     /// <summary>Registers the scenes and loads the home screen, as the app does at start-up.</summary>

@@ -30,10 +30,12 @@ public sealed record HeadlessOptions
 /// </summary>
 public static class HeadlessRun
 {
-    public static int Run(HeadlessOptions options, TextWriter output, TextWriter errors)
+    /// <summary>Plays the run; <paramref name="signals"/> are the process's, when it set them first thing.</summary>
+    public static int Run(HeadlessOptions options, TextWriter output, TextWriter errors, AppSignals? signals = null)
     {
         // First thing, so a signal at any moment ends the run through the quit path (and saves).
-        using var signals = new AppSignals();
+        using var own = signals is null ? new AppSignals() : null;
+        signals ??= own!;
         try
         {
             return RunGame(options, output, signals);
@@ -61,13 +63,15 @@ public static class HeadlessRun
         GameBoot.Start(engine);
         var bot = options.Autoplay ? Autopilot.Install(engine) : null;
         var frames = (long)Math.Ceiling(options.Seconds / options.FrameSeconds);
-        for (long i = 0; i < frames && !engine.QuitRequested && !signals.QuitRequested; i++)
+        // The first frame runs whatever came during start-up, so a quit leaves the game as a played one is left.
+        for (long i = 0; i < frames && !engine.QuitRequested && (i == 0 || !signals.QuitRequested); i++)
         {
             engine.Tick(options.FrameSeconds);
         }
+        // After the quit: a run cut off by the end of the time keeps its coins there, and the summary tells the file.
+        engine.Quit();
         var wallet = Manager.coin;
         var unlocked = string.Join(",", Manager.Data.instance.UnlockSkin);
-        engine.Quit();
         if (signals.Signal is { } signal)
         {
             engine.Log.Info($"Quit on {signal}.");

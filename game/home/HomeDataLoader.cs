@@ -7,11 +7,22 @@ public static class HomeDataLoader
     /// <exception cref="AssetLoadException">The file is missing, does not parse or breaks an invariant.</exception>
     public static HomeData For(Engine engine) => engine.Kept.GetOrAdd(engine, Load);
 
+    /// <summary>Keeps <paramref name="data"/>, checked by the caller, as the engine's home data for its run.</summary>
+    public static void Keep(Engine engine, HomeData data) => engine.Kept.GetOrAdd(engine, _ => data);
+
+    /// <summary>Reads the home data under <paramref name="assets"/>, unchecked.</summary>
+    /// <exception cref="AssetLoadException">The file is missing or does not parse.</exception>
+    public static HomeData Read(ConfigAssets assets)
+    {
+        var data = assets.Read<HomeData>(HomeData.FilePath);
+        data.AssetName = Path.GetFileNameWithoutExtension(HomeData.FilePath);
+        return data;
+    }
+
     private static HomeData Load(Engine engine)
     {
         // Apart from the engine's own reader: the start-up check reads the configuration through that one meanwhile.
-        var data = engine.Assets.Apart().Read<HomeData>(HomeData.FilePath);
-        data.AssetName = Path.GetFileNameWithoutExtension(HomeData.FilePath);
+        var data = Read(engine.Assets.Apart());
         HomeDataCheck.Check(data, RaceDataLoader.For(engine));
         return data;
     }

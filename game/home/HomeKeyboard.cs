@@ -1,9 +1,9 @@
 using LaneRush.Platform;
 
 /// <summary>
-/// The home screen for desktop players: Right/D (and Tab) press the next-skin button, Enter the main button,
-/// Esc quits the game; a gamepad does the same through its buttons, and the hint line names them while one
-/// is connected.
+/// The home screen for desktop players: the next-car action presses the next-skin button, the main-button action
+/// the main button, back quits the game, by whatever keys or pad buttons they are bound to; the hint line names
+/// them (the pad's while one is connected, the one switch's with one-switch play).
 /// </summary>
 public sealed class HomeKeyboard : Component
 {
@@ -21,7 +21,7 @@ public sealed class HomeKeyboard : Component
         var input = Engine.Input;
         if (Hints is not null)
         {
-            Hints.Text = KeyHints.Home(input.GamepadConnected);
+            Hints.Text = KeyHints.Home(Engine.Bindings, input.GamepadConnected, Engine.Comfort.OneSwitch);
         }
         foreach (var press in input.Presses)
         {

@@ -75,7 +75,7 @@ public static class HomeSceneBuilder
         var icon = UiParts.Picture("Price Coin", start.Transform, new Sprite("icon/coin", 1, 1), new Vector2(-150, 4), new Vector2(66, 66)).Entity;
         icon.SetActive(false);
 
-        var hints = UiParts.Text("Key Hints", ui.Transform, KeyHints.Home(false), 30, new Vector2(0, -505), new Vector2(1800, 50));
+        var hints = UiParts.Text("Key Hints", ui.Transform, KeyHints.Home(engine.Bindings, false, engine.Comfort.OneSwitch), 30, new Vector2(0, -505), new Vector2(1800, 50));
         hints.Colour = new Colour(255, 255, 255, 210);
         hints.Outline = true;
 
@@ -95,9 +95,10 @@ public static class HomeSceneBuilder
         keys.Hints = hints;
 
         // Top right: the sound and music switches; bottom right: leaving the game, as Esc does.
-        AudioSceneBuilder.AddSwitches(ui.Transform, new Vector2(1, 1), new Vector2(-40, -40));
+        var (sound, music) = AudioSceneBuilder.AddSwitches(ui.Transform, new Vector2(1, 1), new Vector2(-40, -40));
         var quit = UiParts.Button("Quit", ui.Transform, "Quit", new Vector2(800, -440), new Vector2(220, 90), QuitTint);
         quit.Clicked += keys.Quit;
+        SwitchScan.Add("Home", ui, start, nextButton, music, sound, quit);
 
         // The managers that live in scene 0 and survive every later scene load.
         var manager = new Entity("Manager").AddComponent<Manager>();
@@ -110,15 +111,10 @@ public static class HomeSceneBuilder
     /// <summary>The camera, the first background and the road, as at the start of a race, standing still.</summary>
     private static void BuildBackdrop(RaceData race)
     {
-        var camera = new Entity("Main Camera") { Tag = "MainCamera" };
-        camera.AddComponent<Camera>().OrthographicSize = race.OrthographicSize;
+        UiParts.Camera(race.OrthographicSize);
 
         var bg = race.Background;
-        var backdrop = new Entity("BG");
-        backdrop.Transform.Position = new Vector3(0, bg.Y, 0);
-        var r = backdrop.AddComponent<SpriteRenderer>();
-        r.Sprite = new Sprite(bg.Sprites[0], bg.Width, bg.Height);
-        r.SortingOrder = BackgroundOrder;
+        UiParts.WorldSprite("BG", new Sprite(bg.Sprites[0], bg.Width, bg.Height), new Vector3(0, bg.Y, 0), BackgroundOrder);
 
         var road = race.Road;
         var picture = new Sprite(road.Sprite, road.Width, road.Height);
@@ -127,11 +123,7 @@ public static class HomeSceneBuilder
         var first = (int)MathF.Floor((-halfView / road.Width) + 0.5f);
         for (var k = first; (k - 0.5f) * road.Width < halfView; k++)
         {
-            var tile = new Entity($"Road {k - first}");
-            tile.Transform.Position = new Vector3(k * road.Width, road.Y, 0);
-            var sr = tile.AddComponent<SpriteRenderer>();
-            sr.Sprite = picture;
-            sr.SortingOrder = RoadOrder;
+            UiParts.WorldSprite($"Road {k - first}", picture, new Vector3(k * road.Width, road.Y, 0), RoadOrder);
         }
     }
 }

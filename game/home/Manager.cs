@@ -30,6 +30,13 @@ public sealed class Manager : ManagerSingleton<Manager>
         set => Progress.Coin = value;
     }
 
+    /// <summary>Adds a run's coins to the wallet; a full wallet stays full instead of wrapping below 0.</summary>
+    public static void AddCoins(int coins)
+    {
+        var wallet = Progress.Coin;
+        Progress.Coin = coins > 0 && wallet > int.MaxValue - coins ? int.MaxValue : wallet + coins;
+    }
+
     /// <summary>Adds a skin to the unlocked list, once.</summary>
     public static void UnlockSkin(int skinid)
     {

@@ -4,7 +4,8 @@ using static UiParts;
 
 /// <summary>
 /// Builds the race's pause screen over everything else: a dim that catches every press, the PAUSED panel with
-/// Resume, Settings and Home and the list of keys, and the comfort settings panel in the same place.
+/// Resume, Settings and Home and the list of keys, and the settings and controls panels in the same place; each
+/// panel with its one-switch scan.
 /// </summary>
 public static class PauseScreenBuilder
 {
@@ -20,13 +21,9 @@ public static class PauseScreenBuilder
 
     public static RacePause Build()
     {
-        var overlay = new Entity("PauseScreen");
-        overlay.AddComponent<Canvas>().SortOrder = OverlayOrder;
-        overlay.AddComponent<UIRect>().Stretch();
-        var dim = Child("Pause Dim", overlay.Transform);
-        dim.GetComponent<UIRect>()!.Stretch();
-        // A raycast target: presses on the dimmed race must not reach the play area.
-        dim.AddComponent<Image>().Colour = new Colour(0, 0, 0, 150);
+        var overlay = Canvas("PauseScreen", OverlayOrder);
+        // Presses on the dimmed race must not reach the play area.
+        Dim("Pause Dim", overlay.Transform, 150, catchesPresses: true);
 
         var menu = Panel("Pause Panel", overlay.Transform);
         Title(menu, "PAUSED");
@@ -37,16 +34,19 @@ public static class PauseScreenBuilder
         var keys = new Label[3];
         for (var i = 0; i < keys.Length; i++)
         {
-            keys[i] = Text($"Pause Keys {i + 1}", menu.Transform, "", 36, new Vector2(0, -230 - (i * 56)), new Vector2(980, 54));
+            keys[i] = Text($"Pause Keys {i + 1}", menu.Transform, "", 36, new Vector2(0, -230 - (i * 56)), new Vector2(1000, 54));
             keys[i].Colour = Ink;
         }
 
         var comfort = BuildComfort(overlay.Transform);
+        var controls = BuildControls(overlay.Transform);
+        SwitchScan.Add("Pause", menu, resume, settings, home);
 
         var pause = new Entity("RacePause").AddComponent<RacePause>();
         pause.Overlay = overlay;
         pause.Menu = menu;
         pause.Comfort = comfort;
+        pause.Controls = controls;
         pause.Resume = resume;
         pause.Settings = settings;
         pause.Home = home;
@@ -59,28 +59,32 @@ public static class PauseScreenBuilder
     {
         var panel = Panel("Comfort Panel", overlay);
         Title(panel, "SETTINGS");
-        var selection = SelectionChild(panel.Transform, new Vector2(960, 100));
-        string[] names = ["Screen shake", "Music volume", "Effects volume", "Fullscreen"];
-        var rows = new UIRect[names.Length + 1];
+        var selection = SelectionChild(panel.Transform, new Vector2(960, 76));
+        string[] names = ["Screen shake", "Music volume", "Effects volume", "Fullscreen", "Text size", "High contrast", "Reduced motion", "One switch"];
+        var rows = new UIRect[ComfortPanel.ValueRows + 2];
         var values = new Label[names.Length];
         var lower = new Button[names.Length];
         var raise = new Button[names.Length];
         for (var i = 0; i < names.Length; i++)
         {
-            var y = 190 - (i * 110);
+            var y = 205 - (i * 72);
             var row = Child(names[i] + " Row", panel.Transform);
-            Place(row, new Vector2(0, y), new Vector2(960, 100));
+            Place(row, new Vector2(0, y), new Vector2(960, 64));
             rows[i] = row.GetComponent<UIRect>()!;
-            var name = Text(names[i] + " Name", row.Transform, names[i], 48, new Vector2(-200, 0), new Vector2(480, 90));
+            var name = Text(names[i] + " Name", row.Transform, names[i], 40, new Vector2(-200, 0), new Vector2(480, 62));
             name.Align = TextAlign.Left;
             name.Colour = Ink;
-            lower[i] = Button(names[i] + " Lower", row.Transform, "<", new Vector2(110, 0), new Vector2(90, 80), Grey);
-            values[i] = Text(names[i] + " Value", row.Transform, "", 48, new Vector2(250, 0), new Vector2(180, 90));
+            lower[i] = Button(names[i] + " Lower", row.Transform, "<", new Vector2(110, 0), new Vector2(80, 60), Grey);
+            values[i] = Text(names[i] + " Value", row.Transform, "", 40, new Vector2(250, 0), new Vector2(180, 62));
             values[i].Colour = Ink;
-            raise[i] = Button(names[i] + " Raise", row.Transform, ">", new Vector2(390, 0), new Vector2(90, 80), Grey);
+            raise[i] = Button(names[i] + " Raise", row.Transform, ">", new Vector2(390, 0), new Vector2(80, 60), Grey);
         }
-        var back = Button("Comfort Back", panel.Transform, "Back", new Vector2(0, -290), new Vector2(320, 96), Blue);
-        rows[names.Length] = back.GetComponent<UIRect>()!;
+        var lastRow = 205 - (names.Length * 72);
+        var controls = Button("Comfort Controls", panel.Transform, "Controls", new Vector2(-190, lastRow), new Vector2(320, 70), Grey);
+        var back = Button("Comfort Back", panel.Transform, "Back", new Vector2(190, lastRow), new Vector2(320, 70), Blue);
+        rows[ComfortPanel.ValueRows] = controls.GetComponent<UIRect>()!;
+        rows[ComfortPanel.ValueRows + 1] = back.GetComponent<UIRect>()!;
+        SwitchScan.Add("Comfort", panel, [.. raise, controls, back]);
 
         var comfort = panel.AddComponent<ComfortPanel>();
         comfort.Panel = panel;
@@ -88,18 +92,60 @@ public static class PauseScreenBuilder
         comfort.Values = values;
         comfort.Lower = lower;
         comfort.Raise = raise;
+        comfort.Controls = controls;
         comfort.Back = back;
         comfort.Selection = selection;
         return comfort;
     }
 
-    private static Entity Panel(string name, Transform parent)
+    private static ControlsPanel BuildControls(Transform overlay)
     {
-        var panel = Child(name, parent);
-        Place(panel, PanelPlace, PanelSize);
-        panel.AddComponent<Image>().Sprite = new Sprite("ui/panel", 800, 600);
-        return panel;
+        var panel = Panel("Controls Panel", overlay);
+        Title(panel, "CONTROLS");
+        var selection = SelectionChild(panel.Transform, new Vector2(220, 56));
+        string[] headings = ["Key", "Second key", "Gamepad"];
+        float[] columnX = [-45, 170, 385];
+        float[] columnWidth = [210, 210, 200];
+        for (var c = 0; c < headings.Length; c++)
+        {
+            Text("Controls Heading " + headings[c], panel.Transform, headings[c], 30, new Vector2(columnX[c], 232), new Vector2(columnWidth[c], 44)).Colour = Grey;
+        }
+        var actions = ControlBindings.Defaults;
+        var slots = new Button[actions.Count * ControlsPanel.Columns];
+        var labels = new Label[slots.Length];
+        for (var r = 0; r < actions.Count; r++)
+        {
+            var y = 185 - (r * 50);
+            var name = Text(actions[r].Action + " Action", panel.Transform, actions[r].Name, 30, new Vector2(-320, y), new Vector2(340, 46));
+            name.Align = TextAlign.Left;
+            name.Colour = Ink;
+            for (var c = 0; c < ControlsPanel.Columns; c++)
+            {
+                var i = (r * ControlsPanel.Columns) + c;
+                slots[i] = Button($"{actions[r].Action} Slot {c}", panel.Transform, "", new Vector2(columnX[c], y), new Vector2(columnWidth[c] - 10, 44), Grey);
+                labels[i] = slots[i].Entity.GetComponentInChildren<Label>()!;
+                labels[i].FontSize = 30;
+            }
+        }
+        var status = Text("Controls Status", panel.Transform, "", 30, new Vector2(0, -318), new Vector2(1000, 46));
+        status.Colour = Ink;
+        var reset = Button("Controls Reset", panel.Transform, "Reset to defaults", new Vector2(-200, -385), new Vector2(420, 70), Grey);
+        reset.Entity.GetComponentInChildren<Label>()!.FontSize = 40;
+        var back = Button("Controls Back", panel.Transform, "Back", new Vector2(200, -385), new Vector2(320, 70), Blue);
+        SwitchScan.Add("Controls", panel, reset, back);
+
+        var controls = panel.AddComponent<ControlsPanel>();
+        controls.Panel = panel;
+        controls.Slots = slots;
+        controls.SlotLabels = labels;
+        controls.Status = status;
+        controls.Reset = reset;
+        controls.Back = back;
+        controls.Selection = selection;
+        return controls;
     }
+
+    private static Entity Panel(string name, Transform parent) => UiParts.Panel(name, parent, PanelPlace, PanelSize);
 
     private static void Title(Entity panel, string text)
     {

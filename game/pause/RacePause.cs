@@ -20,6 +20,8 @@ public sealed class RacePause : Singleton<RacePause>
 
     public ComfortPanel? Comfort;
 
+    public ControlsPanel? Controls;
+
     public Button? Resume;
 
     public Button? Settings;
@@ -35,7 +37,7 @@ public sealed class RacePause : Singleton<RacePause>
     private int chosen;
     private float scaleBeforePause = 1f;
     private int changedAtFrame = -1;
-    private bool? hintsForGamepad;
+    private string[]? shownKeys;
 
     public bool Paused { get; private set; }
 
@@ -54,14 +56,21 @@ public sealed class RacePause : Singleton<RacePause>
         Settings!.Clicked += OpenSettings;
         Home!.Clicked += GoHome;
         Comfort!.Closed = CloseSettings;
+        Comfort.ControlsAsked = Controls!.Open;
+        Controls.Closed = () => Comfort.Open(ComfortPanel.Row.Controls);
         Overlay!.SetActive(false);
-        ShowKeys(Engine.Input.GamepadConnected);
+        ShowKeys();
     }
 
     protected override void OnDestroyed()
     {
-        // The clock and the sound belong to the whole app: a race unloaded while paused must not leave them held.
+        // The clock and the sound belong to the whole app: a race unloaded while paused must not leave them held,
+        // nor a control waiting for a press the host would keep from the game.
         Release();
+        if (Engine.Bindings.Listening is not null)
+        {
+            Engine.Bindings.StopListening("");
+        }
     }
 
     protected override void OnAppPause(bool paused)
@@ -76,7 +85,7 @@ public sealed class RacePause : Singleton<RacePause>
     protected override void OnFrame()
     {
         var input = Engine.Input;
-        ShowKeys(input.GamepadConnected);
+        ShowKeys();
         foreach (var press in input.Presses)
         {
             if (press.Kind == PressKind.Action)
@@ -96,7 +105,11 @@ public sealed class RacePause : Singleton<RacePause>
             }
             return;
         }
-        if (Comfort!.IsOpen)
+        if (Controls!.IsOpen)
+        {
+            Controls.HandleInput(action);
+        }
+        else if (Comfort!.IsOpen)
         {
             Comfort.HandleInput(action);
         }
@@ -132,6 +145,7 @@ public sealed class RacePause : Singleton<RacePause>
         Engine.Audio.Pause(PausedReason);
         Overlay!.SetActive(true);
         Menu!.SetActive(true);
+        Controls!.Hide();
         Comfort!.Close();
         Choose(0);
     }
@@ -144,6 +158,7 @@ public sealed class RacePause : Singleton<RacePause>
             return;
         }
         Release();
+        Controls!.Hide();
         Overlay!.SetActive(false);
     }
 
@@ -183,14 +198,15 @@ public sealed class RacePause : Singleton<RacePause>
         Selection!.AnchoredPosition = buttons[chosen].GetComponent<UIRect>()!.AnchoredPosition;
     }
 
-    private void ShowKeys(bool gamepad)
+    // The lists are made again only when the bindings change, so comparing the array is enough.
+    private void ShowKeys()
     {
-        if (hintsForGamepad == gamepad)
+        var lines = KeyHints.PauseList(Engine.Bindings, Engine.Input.GamepadConnected, Engine.Comfort.OneSwitch);
+        if (ReferenceEquals(lines, shownKeys))
         {
             return;
         }
-        hintsForGamepad = gamepad;
-        var lines = KeyHints.PauseList(gamepad);
+        shownKeys = lines;
         for (var i = 0; i < KeyLines.Length; i++)
         {
             KeyLines[i].Text = i < lines.Length ? lines[i] : "";

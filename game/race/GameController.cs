@@ -46,15 +46,51 @@ public sealed class GameController : Singleton<GameController>
     /// <summary>Key of the best score in the settings store.</summary>
     public readonly string HightScore = "HightScore";
 
+    /// <summary>
+    /// The highest score a run counts to; coins past it still end the run as usual. Far beyond any real run, so
+    /// a best above it (or below 0) in the settings file is damage, not play.
+    /// </summary>
+    public const int MaxScore = 999_999_999;
+
+    // A stored best outside the range is named once a run, not at every game over.
+    private static bool _badBestNamed;
+
+    static GameController() => StaticState.Register(static () => _badBestNamed = false);
+
     public bool isMoving;
+
+    /// <summary>How long a lane switch takes, in game seconds.</summary>
+    public const float SwitchSeconds = 0.05f;
 
     public GroundMove[] ListGround = [];
 
+    /// <summary>Where the run placed in the records, on the result panel.</summary>
+    public Label? t_Rank;
+
+    /// <summary>Hears the run's actions, coins, waves and end (the recorder, or a replay's check).</summary>
+    public IRunObserver? Observer;
+
+    /// <summary>Set for a replay: it presses the recorded lane actions, and the viewer's presses are not taken.</summary>
+    public ILaneReplay? Replay;
+
+    /// <summary>The skin a replay races with, in place of the one chosen on the home screen.</summary>
+    public int? RunSkin;
+
     private int _score;
+    private bool started;
+    private bool ended;
+    private long startStep;
+
 
     // Tween completions, cached so that a lane switch allocates nothing.
     private Action? laneReached;
     private Action? showPanel;
+
+    /// <summary>Physics steps since the run started; actions, coins and the end are placed by it.</summary>
+    public int RaceStep => started ? (int)(Engine.Clock.Step - startStep) : 0;
+
+    /// <summary>This race plays a recording: it leaves the wallet, the best and the records alone.</summary>
+    public bool Replaying => Replay is not null;
 
     public int Score
     {
@@ -89,11 +125,13 @@ public sealed class GameController : Singleton<GameController>
     public void StartGame()
     {
         Audio.PlayBGM(AudioList.BGM);
-        ShowSkin(Manager.CurrentSkinID);
+        ShowSkin(RunSkin ?? Manager.CurrentSkinID);
         foreach (var ground in ListGround)
         {
             ground.ActiveMove();
         }
+        started = true;
+        startStep = Engine.Clock.Step;
         SpawnManager.instance!.StartGame();
         BaseSpeed = BaseSP;
         t_Score!.Entity.SetActive(true);
@@ -123,7 +161,37 @@ public sealed class GameController : Singleton<GameController>
     public void CollectCoin()
     {
         Audio.Play(AudioList.Coin, 1);
-        Score++;
+        if (Score < MaxScore)
+        {
+            Score++;
+        }
+        Observer?.CoinTaken(RaceStep);
+    }
+
+    /// <summary>
+    /// A lane press from the play area, the keys or the bot, delivered at a physics step by the engine's input. In a
+    /// replay the recording's own presses come the same way; any other (the viewer's) is not taken.
+    /// </summary>
+    public void PressLane(LaneAction action)
+    {
+        if (Replay is null || Replay.TryConsume(RaceStep, action))
+        {
+            Act(action);
+        }
+    }
+
+    private void Act(LaneAction action)
+    {
+        if (!ended)
+        {
+            Observer?.LaneActed(RaceStep, action);
+        }
+        // The same rule as a tap: a car below the midpoint goes up, any other goes down.
+        var lower = Car!.Position.Y < (UpY + DownY) * 0.5f;
+        if (action == LaneAction.Toggle || (action == LaneAction.Up && lower) || (action == LaneAction.Down && !lower))
+        {
+            OnMoveCar();
+        }
     }
 
     public void OnMoveCar()
@@ -135,12 +203,15 @@ public sealed class GameController : Singleton<GameController>
         isMoving = true;
         var mid = (UpY + DownY) * 0.5f;
         var target = Car!.Position.Y < mid ? UpY : DownY;
-        Tween.WorldY(Car, target, 0.05f).OnComplete(laneReached!);
+        Tween.WorldY(Car, target, SwitchSeconds).InSteps().OnComplete(laneReached!);
     }
 
     public void GameOver()
     {
-        adsquiv.instance!.PlayRewardedAd();
+        if (!Replaying)
+        {
+            adsquiv.instance!.PlayRewardedAd();
+        }
         Audio.Play(AudioList.Die, 1);
         HapticFeedbackManager.instance!.TriggerFailure();
         Entity.Copy(Explosion!, Car!.Position).Transform.Rotation = 0;
@@ -150,12 +221,34 @@ public sealed class GameController : Singleton<GameController>
         {
             ground.DeactiveMove();
         }
+        var rank = EndRun(RunEnd.Crash);
+        if (Replaying)
+        {
+            // A replay shows the crash and goes home; the result panel and what it pays belong to the run itself.
+            Tween.AnchoredY(t_Score!.GetComponent<UIRect>()!, 250, 1f);
+            return;
+        }
         KeepBest();
-        t_Best!.Text = NumberText.Of(Settings.GetInt(HightScore, 0));
+        t_Best!.Text = NumberText.Of(Best);
         t_Current!.Text = NumberText.Of(Score);
+        if (t_Rank is not null)
+        {
+            t_Rank.Text = rank;
+        }
         Tween.AnchoredY(t_Score!.GetComponent<UIRect>()!, 250, 1f).OnComplete(showPanel!);
-        Manager.coin += Score;
+        Manager.AddCoins(Score);
         Manager.SaveProgress();
+    }
+
+    /// <summary>Tells the observer once that the run ended; answers the place it took.</summary>
+    private string EndRun(RunEnd end)
+    {
+        if (ended || !started)
+        {
+            return "";
+        }
+        ended = true;
+        return Observer?.RunEnded(RaceStep, end, Score) ?? "";
     }
 
     /// <summary>
@@ -167,16 +260,58 @@ public sealed class GameController : Singleton<GameController>
         if (BaseSpeed > 0)
         {
             BaseSpeed = 0;
-            KeepBest();
-            Manager.coin += Score;
-            Manager.SaveProgress();
+            EndRun(RunEnd.Left);
+            if (!Replaying)
+            {
+                KeepBest();
+                Manager.AddCoins(Score);
+                Manager.SaveProgress();
+            }
         }
         BackToHome();
     }
 
+    /// <summary>
+    /// Quitting mid-race (the window closed, a signal, the display lost) keeps what the run earned, as Home from
+    /// the pause screen does. The records' own quit saves have run by now, so this save waits for the disk.
+    /// </summary>
+    protected override void OnAppQuit()
+    {
+        if (BaseSpeed > 0)
+        {
+            BaseSpeed = 0;
+            EndRun(RunEnd.Quit);
+            if (!Replaying)
+            {
+                KeepBest();
+                Manager.AddCoins(Score);
+                Manager.Data.Save();
+            }
+        }
+    }
+
+    /// <summary>The best score kept, or 0 when the settings file holds one no run can make.</summary>
+    private int Best
+    {
+        get
+        {
+            var best = Settings.GetInt(HightScore, 0);
+            if (best is >= 0 and <= MaxScore)
+            {
+                return best;
+            }
+            if (!_badBestNamed)
+            {
+                _badBestNamed = true;
+                Log.Error($"The best score in {SettingsStore.FileName} was {best}, outside 0 to {MaxScore}; it counts as 0 until a run beats it.");
+            }
+            return 0;
+        }
+    }
+
     private void KeepBest()
     {
-        if (Settings.GetInt(HightScore, 0) < Score)
+        if (Best < Score)
         {
             // The run's last frame does not wait for the disk; the next write and the quit do.
             Settings.SetIntWithoutWaiting(HightScore, Score);

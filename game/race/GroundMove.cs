@@ -18,6 +18,9 @@ public sealed class GroundMove : Component, IObjectMoving
     /// <summary>The length of the loop.</summary>
     public float EndPos;
 
+    /// <summary>A background tile rather than the road: it holds still when the player asked for reduced motion.</summary>
+    public bool Backdrop;
+
     protected override void OnCreated()
     {
         StartPos = Transform.Position;
@@ -30,6 +33,11 @@ public sealed class GroundMove : Component, IObjectMoving
 
     public void Moving()
     {
+        if (Backdrop && Engine.Comfort.ReducedMotion)
+        {
+            Transform.Position = StartPos;
+            return;
+        }
         var s = GameController.BaseSpeed + BonusSpeed;
         var v = s * Clock.Time;
         var offset = Math.Clamp(v - (MathF.Floor(v / EndPos) * EndPos), 0f, EndPos);

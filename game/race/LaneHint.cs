@@ -1,7 +1,7 @@
 using LaneRush.Platform;
 
 /// <summary>
-/// Tells a new player how to play: "Click or Space to switch lanes" (or the gamepad's button) under the score
+/// Tells a new player how to play: "Click or Space to switch lanes" (the keys in force, the gamepad's button, or the one switch) under the score
 /// while a run is going, until the player has switched lanes twice in this run of the app. A player who
 /// crashed before learning it sees it again in the next race.
 /// </summary>
@@ -32,7 +32,7 @@ public sealed class LaneHint : Component
         Hint!.Entity.SetActive(show);
         if (show)
         {
-            Hint.Text = KeyHints.SwitchLanes(Engine.Input.GamepadConnected);
+            Hint.Text = KeyHints.SwitchLanes(Engine.Bindings, Engine.Input.GamepadConnected, Engine.Comfort.OneSwitch);
         }
     }
 

@@ -16,6 +16,9 @@ public sealed class ObjectMoving : Component, IObjectMoving
     // Cached so that placing an object allocates nothing.
     private Action? register;
 
+    // When it starts to scroll decides where it meets the car: counted in steps, as the scrolling is.
+    protected override bool TimedInSteps => true;
+
     protected override void OnEnabled()
     {
         register ??= Register;

@@ -27,89 +27,91 @@ public static class RaceDataBounds
     /// <summary>How far beyond the view's right edge a wave may reach, in world units.</summary>
     public const float MaxWaveReach = 200f;
 
-    /// <summary>Throws <see cref="AssetLoadException"/> at the first number out of its range.</summary>
-    public static void Check(RaceData d, string file)
+    /// <summary>Adds every number out of its range to <paramref name="p"/>.</summary>
+    public static void Check(RaceData d, string file, DataProblems p)
     {
-        In(d.OrthographicSize, 0.5f, MaxSize, "orthographicSize", file);
-        In(d.SwitchRoom, 0.01f, 10f, "switchRoom", file);
-        In(d.Lanes.UpY, -MaxCoordinate, MaxCoordinate, "lanes.upY", file);
-        In(d.Lanes.DownY, -MaxCoordinate, MaxCoordinate, "lanes.downY", file);
+        In(d.OrthographicSize, 0.5f, MaxSize, "orthographicSize", file, p);
+        In(d.SwitchRoom, 0.01f, 10f, "switchRoom", file, p);
+        In(d.Lanes.UpY, -MaxCoordinate, MaxCoordinate, "lanes.upY", file, p);
+        In(d.Lanes.DownY, -MaxCoordinate, MaxCoordinate, "lanes.downY", file, p);
         var view = d.OrthographicSize * 16f / 9f;
-        In(d.Car.X, -view, view, "car.x (the car must be in the view)", file);
-        Size(d.Car.Width, "car.width", file);
-        Size(d.Car.Height, "car.height", file);
-        Size(d.Car.Collider.Width, "car.collider.width", file);
-        Size(d.Car.Collider.Height, "car.collider.height", file);
-        Tile(d.Background.Width, d.Background.Height, d.Background.Y, d.Background.BonusSpeed, "background", file);
-        Tile(d.Road.Width, d.Road.Height, d.Road.Y, d.Road.BonusSpeed, "road", file);
-        Count(d.Background.Sprites.Count, MaxListLength, "background.sprites", file);
-        Count(d.Templates.Count, MaxListLength, "templates", file);
+        In(d.Car.X, -view, view, "car.x (the car must be in the view)", file, p);
+        Size(d.Car.Width, "car.width", file, p);
+        Size(d.Car.Height, "car.height", file, p);
+        Size(d.Car.Collider.Width, "car.collider.width", file, p);
+        Size(d.Car.Collider.Height, "car.collider.height", file, p);
+        Tile(d.Background.Width, d.Background.Height, d.Background.Y, d.Background.BonusSpeed, "background", file, p);
+        Tile(d.Road.Width, d.Road.Height, d.Road.Y, d.Road.BonusSpeed, "road", file, p);
+        Count(d.Background.Sprites.Count, MaxListLength, "background.sprites", file, p);
+        Count(d.Templates.Count, MaxListLength, "templates", file, p);
         for (var i = 0; i < d.Templates.Count; i++)
         {
             var t = d.Templates[i];
             var at = $"templates[{i}]";
-            Size(t.Width, at + ".width", file);
-            Size(t.Height, at + ".height", file);
-            In(t.BonusSpeed, -MaxBonusSpeed, MaxBonusSpeed, at + ".bonusSpeed", file);
-            Count(t.Frames.Count, MaxListLength, at + ".frames", file);
-            Count(t.Looks.Count, MaxListLength, at + ".looks", file);
-            In(t.FrameRate, 0, MaxFrameRate, at + ".frameRate", file);
+            Size(t.Width, at + ".width", file, p);
+            Size(t.Height, at + ".height", file, p);
+            In(t.BonusSpeed, -MaxBonusSpeed, MaxBonusSpeed, at + ".bonusSpeed", file, p);
+            Count(t.Frames.Count, MaxListLength, at + ".frames", file, p);
+            Count(t.Looks.Count, MaxListLength, at + ".looks", file, p);
+            In(t.FrameRate, 0, MaxFrameRate, at + ".frameRate", file, p);
             if (t.Collider is { } c)
             {
-                Size(c.Width, at + ".collider.width", file);
+                Size(c.Width, at + ".collider.width", file, p);
                 if (c.Shape != "circle")
                 {
-                    Size(c.Height, at + ".collider.height", file);
+                    Size(c.Height, at + ".collider.height", file, p);
                 }
             }
         }
-        Size(d.Explosion.Width, "explosion.width", file);
-        Size(d.Explosion.Height, "explosion.height", file);
-        Count(d.Explosion.Frames.Count, MaxListLength, "explosion.frames", file);
-        In(d.Explosion.FrameRate, 0, MaxFrameRate, "explosion.frameRate", file);
-        Count(d.Waves.Length, MaxWaves, $"the wave folder", $"assets/{RaceData.WaveFolder}");
+        Size(d.Explosion.Width, "explosion.width", file, p);
+        Size(d.Explosion.Height, "explosion.height", file, p);
+        Count(d.Explosion.Frames.Count, MaxListLength, "explosion.frames", file, p);
+        In(d.Explosion.FrameRate, 0, MaxFrameRate, "explosion.frameRate", file, p);
+        Count(d.Waves.Length, MaxWaves, $"the wave folder", $"assets/{RaceData.WaveFolder}", p);
     }
 
-    /// <summary>Throws when a wave has too many entries or one lies far outside the road.</summary>
-    public static void CheckWave(WaveSpawn wave, float maxPosX, string file)
+    /// <summary>Adds a wave with too many entries, and each entry far outside the road, to <paramref name="p"/>.</summary>
+    public static void CheckWave(WaveSpawn wave, float maxPosX, string file, DataProblems p)
     {
-        Count(wave.Waves.Count, MaxEntries, "the wave", file);
+        Count(wave.Waves.Count, MaxEntries, "the wave", file, p);
         for (var i = 0; i < wave.Waves.Count; i++)
         {
             if (wave.Waves[i] is not { } e)
             {
                 continue; // the wave check names a null entry
             }
-            In(e.Pos.X, -MaxCoordinate, maxPosX + MaxWaveReach, $"entry {i} x", file);
-            In(e.Pos.Y, -MaxCoordinate, MaxCoordinate, $"entry {i} y", file);
+            In(e.Pos.X, -MaxCoordinate, maxPosX + MaxWaveReach, $"entry {i} x", file, p);
+            In(e.Pos.Y, -MaxCoordinate, MaxCoordinate, $"entry {i} y", file, p);
         }
     }
 
-    private static void Tile(float width, float height, float y, float bonus, string name, string file)
+    private static void Tile(float width, float height, float y, float bonus, string name, string file, DataProblems p)
     {
-        In(width, MinTileWidth, MaxSize, name + ".width", file);
-        Size(height, name + ".height", file);
-        In(y, -MaxCoordinate, MaxCoordinate, name + ".y", file);
-        In(bonus, -MaxBonusSpeed, MaxBonusSpeed, name + ".bonusSpeed", file);
+        In(width, MinTileWidth, MaxSize, name + ".width", file, p);
+        Size(height, name + ".height", file, p);
+        In(y, -MaxCoordinate, MaxCoordinate, name + ".y", file, p);
+        In(bonus, -MaxBonusSpeed, MaxBonusSpeed, name + ".bonusSpeed", file, p);
     }
 
-    private static void Size(float v, string name, string file) => In(v, MinSize, MaxSize, name, file);
+    private static void Size(float v, string name, string file, DataProblems p) => In(v, MinSize, MaxSize, name, file, p);
 
-    private static void Count(int n, int max, string name, string file)
+    private static void Count(int n, int max, string name, string file, DataProblems p) =>
+        p.Require(n <= max, file, Field(name), $"{name} has {n} entries; at most {max} are allowed");
+
+    // NaN fails both comparisons, so it is refused too.
+    private static void In(float v, float min, float max, string name, string file, DataProblems p) =>
+        p.Require(v >= min && v <= max, file, Field(name), $"{name} is {F(v)}; it must be from {F(min)} to {F(max)}");
+
+    // The field's path alone, without the words some names carry: "car.x (the car must be in the view)", "entry 3 x".
+    private static string Field(string name)
     {
-        if (n > max)
+        var cut = name.IndexOf(" (", StringComparison.Ordinal);
+        var field = cut < 0 ? name : name[..cut];
+        if (field.StartsWith("entry ", StringComparison.Ordinal) && field.Split(' ') is [_, var index, var axis])
         {
-            throw new AssetLoadException($"{file}: {name} has {n} entries; at most {max} are allowed");
+            return $"waves[{index}].pos.{axis}";
         }
-    }
-
-    private static void In(float v, float min, float max, string name, string file)
-    {
-        // NaN fails both comparisons, so it is refused too.
-        if (!(v >= min && v <= max))
-        {
-            throw new AssetLoadException($"{file}: {name} is {F(v)}; it must be from {F(min)} to {F(max)}");
-        }
+        return field.StartsWith("the ", StringComparison.Ordinal) ? "" : field;
     }
 
     private static string F(float v) => v.ToString("0.###", CultureInfo.InvariantCulture);

@@ -1,8 +1,8 @@
 using LaneRush.Platform;
 
 /// <summary>
-/// The race for desktop players: Space switches like a tap, Up/W and Down/S pick a lane (nothing when the car is
-/// there already); on the result panel Enter restarts and Esc goes home. Read at the physics step each press is
+/// The race for desktop players: the lane switch switches like a tap, up and down pick a lane (nothing when the car
+/// is there already); on the result panel the main button restarts and back goes home, whatever keys they are bound to. Read at the physics step each press is
 /// delivered at, each press once and in order, so a run does not depend on the frame rate.
 /// </summary>
 public sealed class RaceKeyboard : Component
@@ -40,13 +40,14 @@ public sealed class RaceKeyboard : Component
                 }
                 continue;
             }
-            // The same rule as a tap: a car below the midpoint goes up, any other goes down.
-            var lower = game.Car!.Position.Y < (game.UpY + game.DownY) * 0.5f;
-            if (press.Action == InputAction.Toggle
-                || (press.Action == InputAction.Up && lower)
-                || (press.Action == InputAction.Down && !lower))
+            if (press.Action is InputAction.Toggle or InputAction.Up or InputAction.Down)
             {
-                game.OnMoveCar();
+                game.PressLane(press.Action switch
+                {
+                    InputAction.Up => LaneAction.Up,
+                    InputAction.Down => LaneAction.Down,
+                    _ => LaneAction.Toggle,
+                });
             }
         }
     }

@@ -22,14 +22,17 @@ public static class RaceSceneBuilder
     {
         var engine = Engine.Current;
         var data = RaceDataLoader.For(engine);
+        // Each race has a seed of its own, so a recording names its road whatever came before it.
+        var replay = NextRace.TakeReplay();
+        var seed = replay?.Seed ?? NextRace.TakeSeed() ?? engine.Random.Range(int.MinValue, int.MaxValue);
+        engine.Random.Reseed(seed);
 
-        var camera = new Entity("Main Camera") { Tag = "MainCamera" };
-        camera.AddComponent<Camera>().OrthographicSize = data.OrthographicSize;
+        UiParts.Camera(data.OrthographicSize);
 
         var halfWidth = data.OrthographicSize * Screen.Width / Screen.Height;
         var bgs = BuildTiles("BG", data.Background.Sprites[0], data.Background.Width, data.Background.Height,
-            data.Background.Y, data.Background.BonusSpeed, BackgroundOrder, halfWidth);
-        BuildTiles("Road", data.Road.Sprite, data.Road.Width, data.Road.Height, data.Road.Y, data.Road.BonusSpeed, RoadOrder, halfWidth);
+            data.Background.Y, data.Background.BonusSpeed, BackgroundOrder, halfWidth, backdrop: true);
+        BuildTiles("Road", data.Road.Sprite, data.Road.Width, data.Road.Height, data.Road.Y, data.Road.BonusSpeed, RoadOrder, halfWidth, backdrop: false);
 
         var car = BuildCar(data, HomeDataLoader.For(engine).Skins, out var skins);
 
@@ -48,8 +51,7 @@ public static class RaceSceneBuilder
         spawner.Waves = data.Waves;
 
         var hud = UiParts.Canvas("HUD", 0);
-        var playArea = UiParts.Child("Play Area", hud.Transform);
-        playArea.GetComponent<UIRect>()!.Stretch();
+        var playArea = UiParts.Stretched("Play Area", hud.Transform);
         playArea.AddComponent<Image>().Colour = Colour.Clear;
         playArea.AddComponent<MoveCar>();
         var score = UiParts.Text("Score", hud.Transform, "0", 120, new Vector2(0, 420), new Vector2(900, 170));
@@ -57,16 +59,9 @@ public static class RaceSceneBuilder
         score.Entity.SetActive(false);
 
         var result = UiParts.Canvas("Result", 10);
-        var panelRoot = UiParts.Child("GameOverPanel", result.Transform);
-        panelRoot.GetComponent<UIRect>()!.Stretch();
-        var dim = UiParts.Child("Dim", panelRoot.Transform);
-        dim.GetComponent<UIRect>()!.Stretch();
-        var dimImage = dim.AddComponent<Image>();
-        dimImage.Colour = new Colour(0, 0, 0, 110);
-        dimImage.RaycastTarget = false;
-        var panel = UiParts.Child("Panel", panelRoot.Transform);
-        UiParts.Place(panel, new Vector2(0, -110), new Vector2(760, 570));
-        panel.AddComponent<Image>().Sprite = new Sprite("ui/panel", 800, 600);
+        var panelRoot = UiParts.Stretched("GameOverPanel", result.Transform);
+        UiParts.Dim("Dim", panelRoot.Transform, 110, catchesPresses: false);
+        var panel = UiParts.Panel("Panel", panelRoot.Transform, new Vector2(0, -110), new Vector2(760, 570));
         // The panel is near-white: titles in a muted slate, numbers in a dark ink, both read on it.
         UiParts.Text("Score Title", panel.Transform, "Score", 60, new Vector2(-180, 160), new Vector2(320, 80)).Colour = PanelTitle;
         var current = UiParts.Text("Current", panel.Transform, "0", 110, new Vector2(-180, 50), new Vector2(320, 130));
@@ -74,9 +69,12 @@ public static class RaceSceneBuilder
         UiParts.Text("Best Title", panel.Transform, "Best", 60, new Vector2(180, 160), new Vector2(320, 80)).Colour = PanelTitle;
         var best = UiParts.Text("Best", panel.Transform, "0", 110, new Vector2(180, 50), new Vector2(320, 130));
         best.Colour = PanelNumber;
+        var rank = UiParts.Text("Rank", panel.Transform, "", 64, new Vector2(0, 225), new Vector2(700, 80));
+        rank.Colour = new Colour(214, 150, 20);
         var restart = UiParts.Button("Restart", panel.Transform, "Restart", new Vector2(-180, -170), ButtonSize, new Colour(96, 200, 110));
         var home = UiParts.Button("Home", panel.Transform, "Home", new Vector2(180, -170), ButtonSize, new Colour(90, 150, 230));
-        AudioSceneBuilder.AddSwitches(panelRoot.Transform, new Vector2(1, 1), new Vector2(-40, -40));
+        var (sound, music) = AudioSceneBuilder.AddSwitches(panelRoot.Transform, new Vector2(1, 1), new Vector2(-40, -40));
+        SwitchScan.Add("Result", panelRoot, restart, home, music, sound);
         panelRoot.SetActive(false);
 
         var game = new Entity("GameController").AddComponent<GameController>();
@@ -91,6 +89,7 @@ public static class RaceSceneBuilder
         game.t_Current = current;
         game.t_Best = best;
         game.GameOverPanel = panelRoot;
+        game.t_Rank = rank;
         restart.Clicked += game.Restartgame;
         home.Clicked += game.BackToHome;
 
@@ -98,10 +97,31 @@ public static class RaceSceneBuilder
         keys.Restart = restart;
         keys.Home = home;
 
-        var hint = Text("Lane Hint", hud.Transform, KeyHints.SwitchLanesKeys, 64, new Vector2(0, 290), new Vector2(1400, 100));
+        var hint = Text("Lane Hint", hud.Transform, KeyHints.SwitchLanes(engine.Bindings, false, engine.Comfort.OneSwitch), 64, new Vector2(0, 290), new Vector2(1400, 100));
         hint.Outline = true;
         hint.Entity.SetActive(false);
         new Entity("LaneHint").AddComponent<LaneHint>().Hint = hint;
+
+        if (replay is not null)
+        {
+            var mark = Text("Replay Mark", hud.Transform, "REPLAY", 48, new Vector2(-420, 480), new Vector2(1000, 70));
+            mark.Align = TextAlign.Left;
+            mark.Outline = true;
+            mark.Colour = new Colour(255, 90, 80);
+            var driver = new Entity("Replay").AddComponent<ReplayDriver>();
+            driver.Recording = replay;
+            driver.Mark = mark;
+            driver.Foreign = !replay.SameRunAs(RunIdentity.For(engine));
+            game.Replay = driver;
+            game.Observer = driver;
+            game.RunSkin = replay.Skin;
+        }
+        else
+        {
+            var recorder = new Entity("RunRecorder").AddComponent<RunRecorder>();
+            recorder.Seed = seed;
+            game.Observer = recorder;
+        }
 
         PauseScreenBuilder.Build();
     }
@@ -111,7 +131,7 @@ public static class RaceSceneBuilder
     /// they share one end marker one picture-width to the right of 0.
     /// </summary>
     private static SpriteRenderer[] BuildTiles(
-        string name, string sprite, float width, float height, float y, float bonus, int order, float halfView)
+        string name, string sprite, float width, float height, float y, float bonus, int order, float halfView, bool backdrop)
     {
         var end = new Entity(name + " End");
         end.Transform.Position = new Vector3(width, y, 0);
@@ -130,6 +150,7 @@ public static class RaceSceneBuilder
             var move = tile.AddComponent<GroundMove>();
             move.Clone = end.Transform;
             move.BonusSpeed = bonus;
+            move.Backdrop = backdrop;
             tiles.Add(r);
         }
         return [.. tiles];
@@ -166,6 +187,7 @@ public static class RaceSceneBuilder
         var r = e.AddComponent<SpriteRenderer>();
         r.Sprite = new Sprite(t.Sprite, t.Width, t.Height);
         r.SortingOrder = t.SortingOrder;
+        r.Outlined = t.Tag is "Enemy" or "Coin";
         if (t.Collider is { } c)
         {
             if (c.Shape == "circle")

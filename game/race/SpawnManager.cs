@@ -35,6 +35,9 @@ public sealed class SpawnManager : Singleton<SpawnManager>
     private IObjectMoving[] walk = new IObjectMoving[64];
     private Action? spawnCloud;
 
+    // The clouds draw on the race's random numbers, so their timing is counted in steps like the waves'.
+    protected override bool TimedInSteps => true;
+
     protected override void OnCreated()
     {
         base.OnCreated();
@@ -68,7 +71,12 @@ public sealed class SpawnManager : Singleton<SpawnManager>
         {
             return;
         }
-        var wave = Waves[Rand.Range(0, Waves.Length)];
+        var index = Rand.Range(0, Waves.Length);
+        var wave = Waves[index];
+        if (GameController.instance is { Observer: { } observer } game)
+        {
+            observer.WaveLaid(game.RaceStep, index);
+        }
         var entries = wave.Waves;
         for (var i = 0; i < entries.Count; i++)
         {

@@ -95,43 +95,73 @@ public sealed class WavePassability(RaceData data, float maxPosX)
         }
     }
 
+    /// <summary>
+    /// The way the car takes through <paramref name="wave"/> alone from one lane, as the check finds it: where it
+    /// switches and, when there is no way, how far it gets. Times are seconds from when the wave is laid out.
+    /// </summary>
+    public Route RouteThrough(WaveSpawn wave, bool startUp)
+    {
+        var spans = new List<Span>();
+        AddWave(spans, wave, 0f, second: false);
+        var grid = Grid.Of(spans, data.SwitchRoom);
+        var trace = new Trace(grid.N);
+        var dead = Run(startUp, grid, trace);
+        // Back from the last step the car reaches, taking the step that reached each state; of the two lanes it
+        // may end in, the way with fewer switches.
+        var k = dead is { } d ? d - 1 : grid.N;
+        while (k > 0 && !trace.Up.Reached(k) && !trace.Down.Reached(k))
+        {
+            k--;
+        }
+        List<Turn>? turns = null;
+        foreach (var endUp in new[] { startUp, !startUp })
+        {
+            if ((endUp ? trace.Up : trace.Down).Reached(k) && Back(trace, k, endUp) is var way && (turns is null || way.Count < turns.Count))
+            {
+                turns = way;
+            }
+        }
+        var blocked = dead is { } at ? Culprit(spans, at * Step, null, null) : (Blocked?)null;
+        return new Route(startUp, turns ?? [], k * Step, dead is { } stop ? stop * Step : null, blocked);
+    }
+
+    private static List<Turn> Back(Trace trace, int k, bool up)
+    {
+        var turns = new List<Turn>();
+        while (k > 0)
+        {
+            var from = up ? trace.Up.From[k] : trace.Down.From[k];
+            if (from == Trace.Stay)
+            {
+                k--;
+                continue;
+            }
+            turns.Add(new Turn(from * Step, k * Step, up));
+            k = from;
+            up = !up;
+        }
+        turns.Reverse();
+        return turns;
+    }
+
+    /// <summary>A way through a wave: the lane it starts in, its switches in order, how far it reaches, and where it is stopped, if it is.</summary>
+    public readonly record struct Route(bool StartUp, IReadOnlyList<Turn> Turns, float End, float? DeadAt, Blocked? Blocked);
+
+    /// <summary>A switch begun at <see cref="Start"/> seconds that reaches the other lane at <see cref="End"/>.</summary>
+    public readonly record struct Turn(float Start, float End, bool ToUp);
+
+    /// <summary>Seconds from a wave's lay-out until an object placed at <paramref name="x"/> meets the car, at the race's own speed.</summary>
+    public float MeetTime(float x) => RegisterDelay + ((x - data.Car.X) / GameController.RaceSpeed);
+
+    /// <summary>Where an object placed at the race's own speed meets the car <paramref name="time"/> seconds after its wave was laid out.</summary>
+    public float PlaceMetAt(float time) => data.Car.X + ((time - RegisterDelay) * GameController.RaceSpeed);
+
     private Blocked? Drive(List<Span> spans, WaveSpawn? first, WaveSpawn? second)
     {
-        var end = 0f;
-        foreach (var s in spans)
-        {
-            end = MathF.Max(end, s.End);
-        }
-        var n = (int)MathF.Ceiling((end + data.SwitchRoom) / Step) + 2;
-        var blockedUp = new bool[n + 1];
-        var blockedDown = new bool[n + 1];
-        var corridor = new int[n + 2];
-        foreach (var s in spans)
-        {
-            var from = Math.Max(0, (int)MathF.Floor(s.Start / Step));
-            var to = Math.Min(n, (int)MathF.Ceiling(s.End / Step));
-            for (var k = from; k <= to; k++)
-            {
-                blockedUp[k] |= s.Up;
-                blockedDown[k] |= s.Down;
-            }
-            if (s.Corridor)
-            {
-                for (var k = from; k <= to; k++)
-                {
-                    corridor[k + 1] = 1;
-                }
-            }
-        }
-        // Prefix sums: the corridor is clear over [a, b] when no step in it is blocked.
-        for (var k = 1; k <= n + 1; k++)
-        {
-            corridor[k] += corridor[k - 1];
-        }
-        var room = (int)MathF.Ceiling(data.SwitchRoom / Step);
+        var grid = Grid.Of(spans, data.SwitchRoom);
         for (var startUp = 0; startUp < 2; startUp++)
         {
-            if (Run(startUp == 1, n, room, blockedUp, blockedDown, corridor) is { } dead)
+            if (Run(startUp == 1, grid, null) is { } dead)
             {
                 return Culprit(spans, dead * Step, first, second);
             }
@@ -139,9 +169,75 @@ public sealed class WavePassability(RaceData data, float maxPosX)
         return null;
     }
 
-    /// <summary>The first step at which the car can be nowhere, or null when it gets through.</summary>
-    private static int? Run(bool startUp, int n, int room, bool[] blockedUp, bool[] blockedDown, int[] corridor)
+    /// <summary>The steps at which each lane is blocked and a switch cannot be made, and the steps a switch takes.</summary>
+    private sealed record Grid(int N, int Room, bool[] BlockedUp, bool[] BlockedDown, int[] Corridor)
     {
+        public static Grid Of(List<Span> spans, float switchRoom)
+        {
+            var end = 0f;
+            foreach (var s in spans)
+            {
+                end = MathF.Max(end, s.End);
+            }
+            var n = (int)MathF.Ceiling((end + switchRoom) / Step) + 2;
+            var blockedUp = new bool[n + 1];
+            var blockedDown = new bool[n + 1];
+            var corridor = new int[n + 2];
+            foreach (var s in spans)
+            {
+                var from = Math.Max(0, (int)MathF.Floor(s.Start / Step));
+                var to = Math.Min(n, (int)MathF.Ceiling(s.End / Step));
+                for (var k = from; k <= to; k++)
+                {
+                    blockedUp[k] |= s.Up;
+                    blockedDown[k] |= s.Down;
+                }
+                if (s.Corridor)
+                {
+                    for (var k = from; k <= to; k++)
+                    {
+                        corridor[k + 1] = 1;
+                    }
+                }
+            }
+            // Prefix sums: the corridor is clear over [a, b] when no step in it is blocked.
+            for (var k = 1; k <= n + 1; k++)
+            {
+                corridor[k] += corridor[k - 1];
+            }
+            return new Grid(n, (int)MathF.Ceiling(switchRoom / Step), blockedUp, blockedDown, corridor);
+        }
+    }
+
+    /// <summary>For each step and lane, the step the car came from: the one before (staying), or where its switch began.</summary>
+    private sealed class Trace(int n)
+    {
+        public const int Stay = -1;
+        public const int None = -2;
+
+        public Lane Up { get; } = new(n);
+
+        public Lane Down { get; } = new(n);
+
+        public sealed class Lane
+        {
+            public Lane(int n)
+            {
+                From = new int[n + 1];
+                Array.Fill(From, None);
+                From[0] = Stay;
+            }
+
+            public int[] From { get; }
+
+            public bool Reached(int k) => From[k] != None;
+        }
+    }
+
+    /// <summary>The first step at which the car can be nowhere, or null when it gets through; with a trace, how each state was reached.</summary>
+    private static int? Run(bool startUp, Grid g, Trace? trace)
+    {
+        var (n, room, blockedUp, blockedDown, corridor) = (g.N, g.Room, g.BlockedUp, g.BlockedDown, g.Corridor);
         var up = new bool[n + 1];
         var down = new bool[n + 1];
         // A switch begun at step k keeps the car between the lanes up to step k + room - 1; switches are only
@@ -149,6 +245,10 @@ public sealed class WavePassability(RaceData data, float maxPosX)
         var transitUntil = -1;
         up[0] = startUp;
         down[0] = !startUp;
+        if (trace is not null)
+        {
+            (startUp ? trace.Down : trace.Up).From[0] = Trace.None;
+        }
         for (var k = 0; k <= n; k++)
         {
             if (!up[k] && !down[k] && k > transitUntil)
@@ -162,18 +262,34 @@ public sealed class WavePassability(RaceData data, float maxPosX)
             var canSwitch = k + room <= n && corridor[k + room + 1] - corridor[k] == 0;
             if (up[k])
             {
-                up[k + 1] |= !blockedUp[k + 1];
+                if (!blockedUp[k + 1])
+                {
+                    up[k + 1] = true;
+                    trace?.Up.From[k + 1] = Trace.Stay;
+                }
                 if (canSwitch)
                 {
+                    if (!down[k + room] && trace is not null)
+                    {
+                        trace.Down.From[k + room] = k;
+                    }
                     down[k + room] = true;
                     transitUntil = Math.Max(transitUntil, k + room - 1);
                 }
             }
             if (down[k])
             {
-                down[k + 1] |= !blockedDown[k + 1];
+                if (!blockedDown[k + 1])
+                {
+                    down[k + 1] = true;
+                    trace?.Down.From[k + 1] = Trace.Stay;
+                }
                 if (canSwitch)
                 {
+                    if (!up[k + room] && trace is not null)
+                    {
+                        trace.Up.From[k + room] = k;
+                    }
                     up[k + room] = true;
                     transitUntil = Math.Max(transitUntil, k + room - 1);
                 }

@@ -12,9 +12,21 @@ public static class ServiceManagers
     /// <exception cref="AssetLoadException">A file is broken; the message is one line naming it.</exception>
     public static void Prepare(Engine engine)
     {
-        Data(engine);
         engine.Services.LoadSettings(engine.Assets, engine.Log);
+        Data(engine);
     }
+
+    /// <summary>Reads the ad components' values under <paramref name="assets"/>, unchecked.</summary>
+    /// <exception cref="AssetLoadException">The file is missing or does not parse.</exception>
+    public static AdSceneData Read(ConfigAssets assets)
+    {
+        var data = assets.Read<AdSceneData>(AdSceneData.FilePath);
+        data.AssetName = "ads";
+        return data;
+    }
+
+    /// <summary>Keeps <paramref name="data"/>, checked by the caller, as the engine's ad values for its run.</summary>
+    public static void Keep(Engine engine, AdSceneData data) => engine.Kept.GetOrAdd(engine, _ => data);
 
     /// <summary>Creates the managers in the scene being built.</summary>
     public static void Build()
@@ -46,9 +58,8 @@ public static class ServiceManagers
 
     private static AdSceneData Data(Engine engine) => engine.Kept.GetOrAdd(engine, static e =>
     {
-        var data = e.Assets.Read<AdSceneData>(AdSceneData.FilePath);
-        data.AssetName = "ads";
-        AdSceneDataCheck.Check(data);
+        var data = Read(e.Assets);
+        AdSceneDataCheck.Check(data, e.Services.Ads.Settings);
         return data;
     });
 }

@@ -1,34 +1,81 @@
+using LaneRush.Platform;
+
 /// <summary>
-/// The on-screen words for the controls, for the keyboard and mouse or, while a gamepad is connected, for its
-/// buttons. Constant strings, so a label set to one every frame changes nothing.
+/// The on-screen words for the controls, written from the bindings in force: for the keyboard and mouse or, while a
+/// gamepad is connected, for its buttons; with one-switch play on, for the one switch. The texts are made again only
+/// when the bindings change, so a label set to one every frame changes nothing.
 /// </summary>
 public static class KeyHints
 {
-    public const string SwitchLanesKeys = "Click or Space to switch lanes";
-    public const string SwitchLanesPad = "Press A to switch lanes";
+    public const string SwitchLanesOneSwitch = "Press any key, button or click to switch lanes";
+    public const string HomeOneSwitch = "One switch: press when the button you want is highlighted";
 
-    public static string SwitchLanes(bool gamepad) => gamepad ? SwitchLanesPad : SwitchLanesKeys;
+    private static readonly string[] PauseOneSwitch =
+    [
+        "One switch: the highlight moves by itself",
+        "Press any key, button or click to choose",
+        "In a race, any press switches lanes",
+    ];
 
-    public const string HomeKeys = "Enter  play or buy      Right, D or Tab  next car      M / N  music / sound      Esc  quit";
-    public const string HomePad = "A  play or buy      D-pad right or shoulder  next car      Y / X  music / sound      B  quit";
+    private static ControlBindings? madeFor;
+    private static int madeAt = -1;
+    private static string switchKeys = "";
+    private static string switchPad = "";
+    private static string homeKeys = "";
+    private static string homePad = "";
+    private static string[] pauseKeys = [];
+    private static string[] pausePad = [];
+
+    /// <summary>The race's hint for a new player.</summary>
+    public static string SwitchLanes(ControlBindings bindings, bool gamepad, bool oneSwitch)
+    {
+        Make(bindings);
+        return oneSwitch ? SwitchLanesOneSwitch : gamepad ? switchPad : switchKeys;
+    }
 
     /// <summary>The home screen's hint line.</summary>
-    public static string Home(bool gamepad) => gamepad ? HomePad : HomeKeys;
+    public static string Home(ControlBindings bindings, bool gamepad, bool oneSwitch)
+    {
+        Make(bindings);
+        return oneSwitch ? HomeOneSwitch : gamepad ? homePad : homeKeys;
+    }
 
     /// <summary>The pause screen's list of controls, one line each.</summary>
-    public static string[] PauseList(bool gamepad) => gamepad ? PadList : KeyList;
+    public static string[] PauseList(ControlBindings bindings, bool gamepad, bool oneSwitch)
+    {
+        Make(bindings);
+        return oneSwitch ? PauseOneSwitch : gamepad ? pausePad : pauseKeys;
+    }
 
-    private static readonly string[] KeyList =
-    [
-        "Click or Space: switch lanes    Up / Down: pick a lane",
-        "P or Esc: resume    Enter: press the chosen button",
-        "F11: fullscreen",
-    ];
+    private static void Make(ControlBindings b)
+    {
+        if (ReferenceEquals(b, madeFor) && b.Version == madeAt)
+        {
+            return;
+        }
+        madeFor = b;
+        madeAt = b.Version;
+        string K(InputAction a) => b.KeysText(a);
+        string First(InputAction a) => b.Key(a, 0) is { } key ? ControlNames.Key(key) : "";
+        string P(InputAction a) => b.PadText(a);
 
-    private static readonly string[] PadList =
-    [
-        "A: switch lanes    D-pad or stick: pick a lane",
-        "Start or B: resume    A: press the chosen button",
-        "D-pad left / right: change a setting",
-    ];
+        switchKeys = $"Click or {K(InputAction.Toggle)} to switch lanes";
+        switchPad = $"Press {P(InputAction.Toggle)} to switch lanes";
+        homeKeys = $"{First(InputAction.Confirm)}  play or buy      {K(InputAction.Next)}  next car      "
+            + $"{First(InputAction.ToggleMusic)} / {First(InputAction.ToggleSound)}  music / sound      {First(InputAction.Back)}  quit";
+        homePad = $"{P(InputAction.Confirm)}  play or buy      {P(InputAction.Next)}  next car      "
+            + $"{P(InputAction.ToggleMusic)} / {P(InputAction.ToggleSound)}  music / sound      {P(InputAction.Back)}  quit";
+        pauseKeys =
+        [
+            $"Click or {K(InputAction.Toggle)}: switch lanes    {First(InputAction.Up)} / {First(InputAction.Down)}: pick a lane",
+            $"{First(InputAction.Pause)} or {First(InputAction.Back)}: resume    {First(InputAction.Confirm)}: press the chosen button",
+            $"{First(InputAction.ToggleMusic)} / {First(InputAction.ToggleSound)}: music / sound    F11: fullscreen",
+        ];
+        pausePad =
+        [
+            $"{P(InputAction.Toggle)}: switch lanes    {P(InputAction.Up)} / {P(InputAction.Down)} or stick: pick a lane",
+            $"{P(InputAction.Pause)} or {P(InputAction.Back)}: resume    {P(InputAction.Confirm)}: press the chosen button",
+            $"{P(InputAction.Previous)} / {P(InputAction.Next)}: change a setting",
+        ];
+    }
 }

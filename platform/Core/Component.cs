@@ -42,6 +42,12 @@ public abstract class Component
     /// <summary>The engine that runs this component.</summary>
     public Engine Engine => Entity.Engine;
 
+    /// <summary>This component's engine's clock: <c>Clock.Delta</c> in component code reads it.</summary>
+    protected GameClock Clock => Entity.Engine.Clock;
+
+    /// <summary>This component's engine's random source: <c>Rand.Range</c> in component code draws from it.</summary>
+    protected Rng Rand => Entity.Engine.Random;
+
     /// <summary>Whether the component wants to run; it is live when also on an active entity.</summary>
     public bool Enabled
     {
@@ -133,6 +139,13 @@ public abstract class Component
 
     /// <summary>Whether a repeating call of that name is scheduled on this component.</summary>
     public bool IsRepeating(string name) => Engine.Scheduler.IsRepeating(this, name);
+
+    /// <summary>
+    /// True for a component whose game-time waits and repeating calls decide the game: they are counted in
+    /// physics steps and run at the end of the step that completes them, so they fall on the same step at any
+    /// frame rate.
+    /// </summary>
+    protected internal virtual bool TimedInSteps => false;
 
     protected internal virtual void OnCreated() { }
 

@@ -7,8 +7,9 @@ namespace LaneRush.Platform;
 /// UI, audio sources, tweens, the settings store and the log. A host (the desktop window, a test, a
 /// benchmark) advances it one frame at a time with <see cref="Tick"/> and reads what to draw.
 /// <para>One frame, in order: first-frame calls still owed; the physics steps the fixed clock owes (each: the
-/// presses due at that step, pointer presses dispatched to the UI, first-frame calls, physics-step calls, contact
-/// detection and contact calls); while game time stands still, the presses waiting; first-frame calls;
+/// presses due at that step, pointer presses dispatched to the UI, first-frame calls, physics-step calls, tweens
+/// that run in steps, contact detection and contact calls, step-timed waits and repeating calls); while game time
+/// stands still, the presses waiting; first-frame calls;
 /// per-frame calls; routines and repeating calls that are due; tweens; the device services; destruction and scene loads asked for
 /// during the frame.</para>
 /// <para>The class is split by concern: this file holds the frame and the engine's parts; creation and the
@@ -17,15 +18,9 @@ namespace LaneRush.Platform;
 /// </summary>
 public sealed partial class Engine : IDisposable
 {
-    [ThreadStatic]
-    private static Engine? threadCurrent;
-    private static Engine? current;
-    private static readonly Lock SoleLock = new();
-    private static int liveEngines;
-
-    // Set while the answer of Current is the same on every thread: one engine alive and it is the last one
-    // made. Component code asks for it every step, and this spares it the per-thread look-up.
-    private static volatile Engine? sole;
+    // The design's static callers (the facades, framework singletons) reach the engine through this; components
+    // reach their own through their entity.
+    private static volatile Engine? current;
 
     private readonly List<Entity> entities = [];
     private readonly DataFolderLock? folderLock;
@@ -38,14 +33,7 @@ public sealed partial class Engine : IDisposable
         // Both throw DataFolderException before the engine becomes current, so a refused start leaves nothing half-made.
         DataDir = DataFolder.Resolve(Options.DataDir);
         folderLock = Options.LockDataFolder ? DataFolderLock.Acquire(DataDir) : null;
-        lock (SoleLock)
-        {
-            sole = null;
-            liveEngines++;
-            current = this;
-            threadCurrent = this;
-            FindSole();
-        }
+        current = this;
         Log = new LogBook(Options.LogToConsole, Options.LogToFile ? Path.Combine(DataDir, LogBook.FileName) : null);
         Random = new Rng(Options.Seed ?? WallClock.RunSeed());
         Scheduler = new Scheduler(this);
@@ -61,25 +49,14 @@ public sealed partial class Engine : IDisposable
         Services = new DeviceServices(this);
     }
 
-    /// <summary>The engine that component code talks to: the last one created (per thread first).</summary>
-    public static Engine Current
-    {
-        // The desktop build runs without the runtime's profile-guided tier, which alone inlined this: as a call
-        // behind every Clock.Delta in a component's step, it was a quarter of a busy scene's tick.
-        [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        get => sole ?? CurrentOfThread();
-    }
+    /// <summary>The engine that static callers talk to: the last one created, until it is disposed.</summary>
+    public static Engine Current => current ?? NoEngine();
 
+    public static bool HasCurrent => current is not null;
+
+    // Kept out of the getter so that it stays small enough to inline.
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private static Engine CurrentOfThread() =>
-        threadCurrent is { disposed: false } t ? t
-        : current ?? throw new InvalidOperationException("No engine is running.");
-
-    // Under SoleLock. With one engine alive, a thread whose own engine is gone (or that never had one) gets the
-    // last one made, which is the live one unless it has been disposed since: then there is no sole answer.
-    private static void FindSole() => sole = liveEngines == 1 && current is { disposed: false } c ? c : null;
-
-    public static bool HasCurrent => (threadCurrent ?? current) is { disposed: false };
+    private static Engine NoEngine() => throw new InvalidOperationException("No engine is running.");
 
     public EngineOptions Options { get; }
 
@@ -115,8 +92,11 @@ public sealed partial class Engine : IDisposable
     /// <summary>Data read once for this engine's run and kept with it (the game's designer data).</summary>
     public RunData Kept { get; } = new();
 
-    /// <summary>The player's comfort choices (shake, volumes, fullscreen); the host keeps and applies them.</summary>
+    /// <summary>The player's comfort choices (shake, volumes, fullscreen, readability, one switch); the host keeps and applies them.</summary>
     public ComfortSettings Comfort { get; } = new();
+
+    /// <summary>The keys and gamepad buttons each game action answers to.</summary>
+    public ControlBindings Bindings { get; } = new();
 
     /// <summary>The player's presses, queued by the host and delivered at physics steps.</summary>
     public InputActions Input { get; }
@@ -143,7 +123,9 @@ public sealed partial class Engine : IDisposable
             Input.DeliverStep();
             RunStarts();
             CallEach<PhysicsStepCall>(physicsHooked);
+            Tweens.RunStep();
             Physics.Step();
+            Scheduler.RunStep();
             Clock.EndPhysicsStep();
         }
         if (Clock.TimeScale <= 0)
@@ -236,26 +218,10 @@ public sealed partial class Engine : IDisposable
             return;
         }
         Quit();
-        lock (SoleLock)
-        {
-            sole = null;
-            disposed = true;
-            liveEngines--;
-        }
+        disposed = true;
         Log.Dispose();
         folderLock?.Dispose();
-        if (current == this)
-        {
-            current = null;
-        }
-        if (threadCurrent == this)
-        {
-            threadCurrent = null;
-        }
-        lock (SoleLock)
-        {
-            FindSole();
-        }
+        Interlocked.CompareExchange(ref current, null, this);
     }
 
     /// <summary>Engine-internal components (renderers, colliders, sources) that register with a subsystem while live.</summary>

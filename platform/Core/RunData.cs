@@ -19,4 +19,7 @@ public sealed class RunData
         kept[typeof(T)] = made;
         return made;
     }
+
+    /// <summary>Puts <paramref name="value"/> in place of the <typeparamref name="T"/> kept so far: data changed while the game runs.</summary>
+    public void Replace<T>(T value) where T : class => kept[typeof(T)] = value;
 }

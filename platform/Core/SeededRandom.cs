@@ -3,7 +3,7 @@ namespace LaneRush.Platform;
 /// <summary>
 /// The one random generator of the game, its art and its sound: SplitMix64 (Steele, Lea and Flood), written
 /// out here so that a seed gives the same numbers on every runtime and every version of .NET, which
-/// <see cref="System.Random"/> does not promise. One 64-bit state, advanced by a fixed odd constant and mixed.
+/// the runtime's Random does not promise. One 64-bit state, advanced by a fixed odd constant and mixed.
 /// </summary>
 public sealed class SeededRandom(ulong seed)
 {

@@ -2,37 +2,37 @@ using System.Numerics;
 
 namespace LaneRush.Platform;
 
-/// <summary>What a key means to the game, whatever key the host maps to it.</summary>
+/// <summary>What a key means to the game, whatever key it is bound to (<see cref="ControlBindings"/> has the keys).</summary>
 public enum InputAction
 {
-    /// <summary>Same as a tap on the play area: switch lanes (Space).</summary>
+    /// <summary>Same as a tap on the play area: switch lanes.</summary>
     Toggle,
 
-    /// <summary>Go to the upper lane (Up, W).</summary>
+    /// <summary>Go to the upper lane, or the row above in a menu.</summary>
     Up,
 
-    /// <summary>Go to the lower lane (Down, S).</summary>
+    /// <summary>Go to the lower lane, or the row below in a menu.</summary>
     Down,
 
-    /// <summary>Press the screen's main button (Enter).</summary>
+    /// <summary>Press the screen's main button, or the chosen one.</summary>
     Confirm,
 
-    /// <summary>Go back, or quit from the home screen (Esc).</summary>
+    /// <summary>Go back, or quit from the home screen.</summary>
     Back,
 
-    /// <summary>Page left through a list (Left, A).</summary>
+    /// <summary>Page left through a list, or lower a setting.</summary>
     Previous,
 
-    /// <summary>Page right through a list (Right, D).</summary>
+    /// <summary>Page right through a list, or raise a setting.</summary>
     Next,
 
-    /// <summary>Pause or resume a race (P, a gamepad's Start).</summary>
+    /// <summary>Pause or resume a race.</summary>
     Pause,
 
-    /// <summary>Switch the music on or off (M).</summary>
+    /// <summary>Switch the music on or off.</summary>
     ToggleMusic,
 
-    /// <summary>Switch the sound effects on or off (N).</summary>
+    /// <summary>Switch the sound effects on or off.</summary>
     ToggleSound,
 }
 
@@ -50,6 +50,8 @@ public sealed class InputActions
     private readonly GameClock clock;
     private readonly Action<Vector2> deliverPointer;
     private InputPress[] pending = new InputPress[64];
+    // Beside each waiting press: whether it was queued for a given step (a replay's), so it waits for that step.
+    private bool[] forStep = new bool[64];
     private int pendingCount;
     private InputPress[] frame = new InputPress[64];
     private int frameCount;
@@ -71,17 +73,20 @@ public sealed class InputActions
     public long NextStep => clock.Step + 1;
 
     /// <summary>Queues an action for the next physics step.</summary>
-    public void Press(InputAction action) => Queue(new InputPress(NextStep, PressKind.Action, action, default));
+    public void Press(InputAction action) => Queue(new InputPress(NextStep, PressKind.Action, action, default), false);
 
-    /// <summary>Queues an action for a given step (a replay's); a step already run counts as the next one.</summary>
+    /// <summary>
+    /// Queues an action for a given step (a replay's); a step already run counts as the next one. It waits for
+    /// that step even while game time stands still: it belongs to the step, not to whatever screen is up meanwhile.
+    /// </summary>
     public void PressAt(long step, InputAction action) =>
-        Queue(new InputPress(Math.Max(step, NextStep), PressKind.Action, action, default));
+        Queue(new InputPress(Math.Max(step, NextStep), PressKind.Action, action, default), true);
 
     /// <summary>Queues a pointer press at a UI-space point for a given step (a replay's); see <see cref="PressAt"/>.</summary>
     public void PointerAt(long step, Vector2 uiPoint) =>
-        Queue(new InputPress(Math.Max(step, NextStep), PressKind.Pointer, default, uiPoint));
+        Queue(new InputPress(Math.Max(step, NextStep), PressKind.Pointer, default, uiPoint), true);
 
-    internal void Pointer(Vector2 uiPoint) => Queue(new InputPress(NextStep, PressKind.Pointer, default, uiPoint));
+    internal void Pointer(Vector2 uiPoint) => Queue(new InputPress(NextStep, PressKind.Pointer, default, uiPoint), false);
 
     /// <summary>Presses still waiting for their step.</summary>
     public int PendingCount => pendingCount;
@@ -117,20 +122,28 @@ public sealed class InputActions
     }
 
     /// <summary>Delivers the presses due at the step that has just begun.</summary>
-    internal void DeliverStep() => Deliver(clock.Step);
+    internal void DeliverStep() => Deliver(clock.Step, stopped: false);
 
     /// <summary>Delivers every waiting press due by the next step: game time stands still and no step is coming.</summary>
-    internal void DeliverWhileStopped() => Deliver(clock.Step + 1);
+    internal void DeliverWhileStopped() => Deliver(clock.Step + 1, stopped: true);
 
-    private void Deliver(long upTo)
+    private void Deliver(long upTo, bool stopped)
     {
         stepStart = frameCount;
-        var taken = 0;
+        var read = 0;
+        var kept = 0;
         // A press delivered may queue more (a button that presses another): those wait for a later step.
         var due = pendingCount;
-        while (taken < due && pending[taken].Step <= upTo)
+        while (read < due && pending[read].Step <= upTo)
         {
-            var press = pending[taken++];
+            if (stopped && forStep[read])
+            {
+                pending[kept] = pending[read];
+                forStep[kept++] = true;
+                read++;
+                continue;
+            }
+            var press = pending[read++];
             if (frameCount == frame.Length)
             {
                 Array.Resize(ref frame, frame.Length * 2);
@@ -142,27 +155,32 @@ public sealed class InputActions
                 deliverPointer(press.Point);
             }
         }
-        if (taken > 0)
+        if (read > kept)
         {
-            Array.Copy(pending, taken, pending, 0, pendingCount - taken);
-            pendingCount -= taken;
+            // Anything queued during the delivery sits after the presses read; close the gap they left.
+            Array.Copy(pending, read, pending, kept, pendingCount - read);
+            Array.Copy(forStep, read, forStep, kept, pendingCount - read);
+            pendingCount -= read - kept;
         }
     }
 
     // Kept in step order; presses for one step stay in the order they came.
-    private void Queue(InputPress press)
+    private void Queue(InputPress press, bool atStep)
     {
         if (pendingCount == pending.Length)
         {
             Array.Resize(ref pending, pending.Length * 2);
+            Array.Resize(ref forStep, pending.Length);
         }
         var at = pendingCount;
         while (at > 0 && pending[at - 1].Step > press.Step)
         {
             pending[at] = pending[at - 1];
+            forStep[at] = forStep[at - 1];
             at--;
         }
         pending[at] = press;
+        forStep[at] = atStep;
         pendingCount++;
     }
 }

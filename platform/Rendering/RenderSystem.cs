@@ -93,6 +93,7 @@ public sealed class RenderSystem
             n++;
             d.Colour = r.Colour;
             d.FlipX = r.FlipX;
+            d.Outlined = r.Outlined;
         }
         for (var k = 0; k < laterCount; k++)
         {

@@ -30,4 +30,7 @@ public record struct SpriteDraw
     public Colour Colour { readonly get; internal set; }
 
     public bool FlipX { readonly get; internal set; }
+
+    /// <summary>The renderer's <see cref="SpriteRenderer.Outlined"/>.</summary>
+    public bool Outlined { readonly get; internal set; }
 }

@@ -34,6 +34,9 @@ public sealed class SpriteRenderer : Component, Engine.IEngineService
 
     public bool FlipX;
 
+    /// <summary>Something the player must see at once (a hazard, a coin): outlined when high contrast is on.</summary>
+    public bool Outlined;
+
     internal long Order { get; private set; }
 
     void Engine.IEngineService.Attach(bool live)

@@ -23,6 +23,7 @@ public sealed class Routine
     {
         Frame,
         GameSeconds,
+        GameSteps,
         RealSeconds,
         Instruction,
         Child,

@@ -7,6 +7,8 @@ namespace LaneRush.Platform;
 /// <see cref="Start"/>; later steps run at most once per frame, after the per-frame calls, and never in the
 /// frame in which the routine yielded. A routine is dropped when its component's entity is deactivated or
 /// destroyed; a routine's body is disposed when it ends or is dropped.
+/// <para>The game-time waits and repeating calls of a component that is <see cref="Component.TimedInSteps"/>
+/// are counted in physics steps instead and run at the end of the step that completes them, whatever the frames.</para>
 /// </summary>
 public sealed class Scheduler
 {
@@ -87,6 +89,9 @@ public sealed class Scheduler
         rc.Next = engine.Clock.ExactTime + Math.Max(0, delay);
         rc.Period = period;
         rc.Cancelled = false;
+        rc.OnSteps = owner.TimedInSteps;
+        rc.NextStep = engine.Clock.Step + StepsIn(delay);
+        rc.PeriodSteps = period <= 0 ? 0 : StepsIn(period);
         repeats.Add(rc);
     }
 
@@ -119,6 +124,48 @@ public sealed class Scheduler
         RunRepeats();
     }
 
+    /// <summary>The steps a wait of <paramref name="seconds"/> lasts: at least one, so a wait never ends in the step it began.</summary>
+    private static long StepsIn(float seconds) =>
+        Math.Max(1, (long)Math.Ceiling((Math.Max(0, seconds) / GameClock.FixedStep) - 1e-4));
+
+    /// <summary>At the end of each physics step: the step-timed waits and repeating calls this step completes.</summary>
+    internal void RunStep()
+    {
+        var step = engine.Clock.Step;
+        for (var i = 0; i < routines.Count; i++)
+        {
+            var r = routines[i];
+            if (!r.Active || r.Kind != Routine.WaitKind.GameSteps)
+            {
+                continue;
+            }
+            if (r.Owner!.IsDestroyed || r.Owner.RoutineEpoch != r.Epoch)
+            {
+                End(r);
+                continue;
+            }
+            if (step >= (long)r.ResumeAt)
+            {
+                Advance(r);
+            }
+        }
+        var count = repeats.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var rc = repeats[i];
+            if (!rc.OnSteps || rc.Cancelled || rc.Owner!.IsDestroyed || step < rc.NextStep)
+            {
+                continue;
+            }
+            engine.Guard(rc.Call!, "Repeating call", rc.Name);
+            if (rc.PeriodSteps <= 0)
+            {
+                rc.Cancelled = true;
+            }
+            rc.NextStep += rc.PeriodSteps;
+        }
+    }
+
     private void RunRoutines()
     {
         var clock = engine.Clock;
@@ -134,7 +181,7 @@ public sealed class Scheduler
                 End(r);
                 continue;
             }
-            if (clock.Frame <= r.YieldFrame)
+            if (clock.Frame <= r.YieldFrame || r.Kind == Routine.WaitKind.GameSteps)
             {
                 continue;
             }
@@ -201,6 +248,10 @@ public sealed class Scheduler
         r.YieldFrame = clock.Frame;
         switch (yielded)
         {
+            case WaitSeconds s when r.Owner!.TimedInSteps:
+                r.Kind = Routine.WaitKind.GameSteps;
+                r.ResumeAt = clock.Step + StepsIn(s.Seconds);
+                return false;
             case WaitSeconds s:
                 r.Kind = Routine.WaitKind.GameSeconds;
                 r.ResumeAt = clock.ExactTime + s.Seconds;
@@ -252,7 +303,7 @@ public sealed class Scheduler
         {
             var rc = repeats[i];
             // A few catch-up calls at most after a long frame.
-            for (var n = 0; n < 4 && !rc.Cancelled && !rc.Owner!.IsDestroyed && now >= rc.Next - 1e-9; n++)
+            for (var n = 0; n < 4 && !rc.OnSteps && !rc.Cancelled && !rc.Owner!.IsDestroyed && now >= rc.Next - 1e-9; n++)
             {
                 engine.Guard(rc.Call!, "Repeating call", rc.Name);
                 if (rc.Period <= 0)
@@ -291,6 +342,9 @@ public sealed class Scheduler
         public double Next;
         public float Period;
         public bool Cancelled;
+        public bool OnSteps;
+        public long NextStep;
+        public long PeriodSteps;
     }
 
     private readonly struct WaitQuestion(Routine r) : IGuardedCall

@@ -39,7 +39,7 @@ public sealed class AdNetworks
 
     internal bool DrawFill()
     {
-        var fill = Settings.fill;
+        var fill = Settings.Fill;
         if (FillOff || fill <= 0f)
         {
             return false;

@@ -39,7 +39,7 @@ public sealed class BannerView
         ArgumentNullException.ThrowIfNull(request);
         if (!IsDestroyed)
         {
-            load.Begin(sdk.Networks, sdk.Networks.Settings.admobLoadSeconds);
+            load.Begin(sdk.Networks, sdk.Networks.Settings.AdmobLoadSeconds);
         }
     }
 

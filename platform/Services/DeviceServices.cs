@@ -30,22 +30,41 @@ public sealed class DeviceServices
     /// <exception cref="AssetLoadException">A file does not parse or holds a value out of range.</exception>
     public void LoadSettings(ConfigAssets assets, LogBook log)
     {
-        Ads.Settings = Load<AdNetworkSettings>(assets, log, AdNetworkSettings.Name, static s => s.Problem());
-        Haptics.Settings = Load<HapticsSettings>(assets, log, HapticsSettings.Name, static s => s.Problem());
+        var problems = new DataProblems();
+        var ads = Read(assets, problems, log);
+        problems.ThrowFirst();
+        Ads.Settings = ads.Ads;
+        Haptics.Settings = ads.Haptics;
     }
 
-    private static T Load<T>(ConfigAssets assets, LogBook log, string name, Func<T, string?> problem) where T : DataAsset, new()
+    /// <summary>
+    /// Reads and checks both settings files, adding what is wrong with them to <paramref name="problems"/>; a file
+    /// that is missing or broken gives the built-in values (with one line in <paramref name="log"/> when missing).
+    /// </summary>
+    public static (AdNetworkSettings Ads, HapticsSettings Haptics) Read(ConfigAssets assets, DataProblems problems, LogBook? log = null) =>
+        (Load<AdNetworkSettings>(assets, problems, log, AdNetworkSettings.Name, static (s, p, f) => s.Check(p, f)),
+         Load<HapticsSettings>(assets, problems, log, HapticsSettings.Name, static (s, p, f) => s.Check(p, f)));
+
+    private static T Load<T>(ConfigAssets assets, DataProblems problems, LogBook? log, string name, Action<T, DataProblems, string> check)
+        where T : DataAsset, new()
     {
-        var settings = assets.LoadConfig<T>(name);
-        if (settings is null)
+        var file = $"assets/{ConfigAssets.ConfigFolder}/{name}.json";
+        T? settings;
+        try
         {
-            log.Error($"The settings file {assets.ConfigPath(name)} is missing; using the built-in values.");
+            settings = assets.LoadConfig<T>(name);
+        }
+        catch (AssetLoadException ex)
+        {
+            problems.AddUnreadable(file, ex);
             return new T { AssetName = name };
         }
-        if (problem(settings) is { } fault)
+        if (settings is null)
         {
-            throw new AssetLoadException($"assets/{ConfigAssets.ConfigFolder}/{name}.json: {fault}");
+            log?.Error($"The settings file {assets.ConfigPath(name)} is missing; using the built-in values.");
+            return new T { AssetName = name };
         }
+        check(settings, problems, file);
         return settings;
     }
 

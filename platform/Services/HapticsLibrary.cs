@@ -88,10 +88,10 @@ public sealed class HapticsLibrary
     {
         engine.Log.Info(line);
         var strength = Settings.Strength(pattern);
-        if (strength >= shakeStrength * (shakeLeft / MathF.Max(Settings.shakeSeconds, 1e-3f)))
+        if (strength >= shakeStrength * (shakeLeft / MathF.Max(Settings.ShakeSeconds, 1e-3f)))
         {
             shakeStrength = strength;
-            shakeLeft = Settings.shakeSeconds;
+            shakeLeft = Settings.ShakeSeconds;
             shakeTime = 0f;
         }
     }
@@ -105,7 +105,7 @@ public sealed class HapticsLibrary
         }
         shakeLeft = MathF.Max(0f, shakeLeft - realDelta);
         shakeTime += realDelta;
-        var fade = shakeLeft / MathF.Max(Settings.shakeSeconds, 1e-3f);
+        var fade = shakeLeft / MathF.Max(Settings.ShakeSeconds, 1e-3f);
         var amount = shakeStrength * fade;
         // Two unrelated frequencies give a jitter that does not look like a circle.
         ShakeOffset = new Vector2(MathF.Sin(shakeTime * 71f) * amount, MathF.Cos(shakeTime * 53f) * amount * 0.6f);

@@ -9,46 +9,41 @@ public sealed class HapticsSettings : DataAsset
     public const string Name = "Haptics";
 
     /// <summary>Real seconds a shake lasts; it fades out over that time.</summary>
-    public float shakeSeconds = 0.35f;
+    public float ShakeSeconds = 0.35f;
 
-    public float vibrate = 18f;
-    public float selection = 4f;
-    public float success = 8f;
-    public float warning = 12f;
-    public float failure = 24f;
-    public float lightImpact = 6f;
-    public float mediumImpact = 12f;
-    public float heavyImpact = 20f;
+    public float Vibrate = 18f;
+    public float Selection = 4f;
+    public float Success = 8f;
+    public float Warning = 12f;
+    public float Failure = 24f;
+    public float LightImpact = 6f;
+    public float MediumImpact = 12f;
+    public float HeavyImpact = 20f;
 
     /// <summary>The shake strength of a pattern.</summary>
     public float Strength(HapticPattern pattern) => pattern switch
     {
-        HapticPattern.Vibrate => vibrate,
-        HapticPattern.Selection => selection,
-        HapticPattern.Success => success,
-        HapticPattern.Warning => warning,
-        HapticPattern.Failure => failure,
-        HapticPattern.LightImpact => lightImpact,
-        HapticPattern.MediumImpact => mediumImpact,
-        HapticPattern.HeavyImpact => heavyImpact,
+        HapticPattern.Vibrate => Vibrate,
+        HapticPattern.Selection => Selection,
+        HapticPattern.Success => Success,
+        HapticPattern.Warning => Warning,
+        HapticPattern.Failure => Failure,
+        HapticPattern.LightImpact => LightImpact,
+        HapticPattern.MediumImpact => MediumImpact,
+        HapticPattern.HeavyImpact => HeavyImpact,
         _ => 0f,
     };
 
-    /// <summary>The first broken value, as one line without the file name; null when all hold.</summary>
-    public string? Problem()
+    /// <summary>Adds every broken value to <paramref name="problems"/>, under <paramref name="file"/>.</summary>
+    public void Check(DataProblems problems, string file)
     {
-        if (!float.IsFinite(shakeSeconds) || shakeSeconds < 0f || shakeSeconds > 5f)
-        {
-            return $"shakeSeconds must be between 0 and 5, not {shakeSeconds}";
-        }
+        problems.Require(float.IsFinite(ShakeSeconds) && ShakeSeconds >= 0f && ShakeSeconds <= 5f, file, "shakeSeconds",
+            $"shakeSeconds must be between 0 and 5, not {ShakeSeconds}");
         foreach (var pattern in Enum.GetValues<HapticPattern>())
         {
             var s = Strength(pattern);
-            if (!float.IsFinite(s) || s < 0f || s > 200f)
-            {
-                return $"the {pattern} strength must be between 0 and 200 pixels, not {s}";
-            }
+            var field = char.ToLowerInvariant(pattern.ToString()[0]) + pattern.ToString()[1..];
+            problems.Require(float.IsFinite(s) && s >= 0f && s <= 200f, file, field, $"the {pattern} strength must be between 0 and 200 pixels, not {s}");
         }
-        return null;
     }
 }

@@ -28,7 +28,7 @@ public sealed class InterstitialAd
         ArgumentNullException.ThrowIfNull(request);
         if (!IsDestroyed)
         {
-            load.Begin(sdk.Networks, sdk.Networks.Settings.admobLoadSeconds);
+            load.Begin(sdk.Networks, sdk.Networks.Settings.AdmobLoadSeconds);
         }
     }
 
@@ -43,7 +43,7 @@ public sealed class InterstitialAd
         }
         var settings = sdk.Networks.Settings;
         if (sdk.Networks.ShowFullScreen(new FullScreenAd("AdMob", "Interstitial " + UnitId, FullScreenKind.Interstitial,
-            settings.interstitialCloseSeconds, settings.interstitialCloseSeconds, OnClose)))
+            settings.InterstitialCloseSeconds, settings.InterstitialCloseSeconds, OnClose)))
         {
             // An interstitial is used once.
             loaded = false;

@@ -73,9 +73,9 @@ public sealed class QuivSdk
         GameId = gameId;
         TestMode = testMode;
         var s = networks.Settings;
-        Add(s.quivBanners, FullScreenKind.Interstitial, banner: true);
-        Add(s.quivVideos, FullScreenKind.Video, banner: false);
-        Add(s.quivRewarded, FullScreenKind.RewardedVideo, banner: false);
+        Add(s.QuivBanners, FullScreenKind.Interstitial, banner: true);
+        Add(s.QuivVideos, FullScreenKind.Video, banner: false);
+        Add(s.QuivRewarded, FullScreenKind.RewardedVideo, banner: false);
     }
 
     private void Add(List<string> ids, FullScreenKind kind, bool banner)
@@ -83,7 +83,7 @@ public sealed class QuivSdk
         foreach (var id in ids)
         {
             var p = new Placement(id, kind, banner);
-            p.Load.Begin(networks, networks.Settings.quivLoadSeconds);
+            p.Load.Begin(networks, networks.Settings.QuivLoadSeconds);
             placements.Add(p);
         }
     }
@@ -108,9 +108,9 @@ public sealed class QuivSdk
             return;
         }
         var s = networks.Settings;
-        var closable = p!.Kind == FullScreenKind.Video ? s.interstitialCloseSeconds : 0f;
+        var closable = p!.Kind == FullScreenKind.Video ? s.InterstitialCloseSeconds : 0f;
         var kindName = p.Kind == FullScreenKind.RewardedVideo ? "Rewarded video " : "Video ";
-        var ad = new FullScreenAd("Quiv", kindName + placementId, p.Kind, s.videoSeconds, closable, closed => Finished(p, closed));
+        var ad = new FullScreenAd("Quiv", kindName + placementId, p.Kind, s.VideoSeconds, closable, closed => Finished(p, closed));
         if (!networks.ShowFullScreen(ad))
         {
             Tell(static (l, m, _) => l.OnQuivAdsDidError(m), "another ad is on screen", default);
@@ -139,7 +139,7 @@ public sealed class QuivSdk
     private void Finished(Placement p, FullScreenAd ad)
     {
         p.Showing = false;
-        p.Load.Begin(networks, networks.Settings.quivLoadSeconds);
+        p.Load.Begin(networks, networks.Settings.QuivLoadSeconds);
         Tell(static (l, id, r) => l.OnQuivAdsDidFinish(id, r), p.Id, ad.Completed ? ShowResult.Finished : ShowResult.Skipped);
     }
 
@@ -172,7 +172,7 @@ public sealed class QuivSdk
             else
             {
                 // No fill: the network asks again later by itself.
-                p.Load.Begin(networks, networks.Settings.quivRetrySeconds);
+                p.Load.Begin(networks, networks.Settings.QuivRetrySeconds);
             }
         }
     }

@@ -40,7 +40,7 @@ public sealed class RewardedVideo
         ArgumentNullException.ThrowIfNull(request);
         UnitId = unitId ?? "";
         LoadsAsked++;
-        load.Begin(networks, networks.Settings.admobLoadSeconds);
+        load.Begin(networks, networks.Settings.AdmobLoadSeconds);
     }
 
     public bool IsLoaded() => loaded;
@@ -52,7 +52,7 @@ public sealed class RewardedVideo
         {
             return;
         }
-        var length = networks.Settings.videoSeconds;
+        var length = networks.Settings.VideoSeconds;
         var ad = new FullScreenAd("AdMob", "Rewarded video " + UnitId, FullScreenKind.RewardedVideo, length, 0f, OnClose)
         {
             OnCompleted = OnEnd,

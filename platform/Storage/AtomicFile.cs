@@ -24,6 +24,12 @@ public static class AtomicFile
         // Whatever sits at the temporary name (a leftover, or a link someone planted) goes; deleting a link
         // removes the link, not what it points to. Creating with CreateNew then never follows a link.
         TryDelete(tmp);
+        if (Directory.Exists(tmp) && new FileInfo(tmp).LinkTarget is null && !TryDeleteEmptyFolder(tmp))
+        {
+            // A folder that is not empty is not ours to clear; a name of this process's own gets past it.
+            tmp = Path.Combine(dir, "." + Path.GetFileName(path) + "." + Environment.ProcessId + ".tmp");
+            TryDelete(tmp);
+        }
         try
         {
             var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
@@ -40,7 +46,16 @@ public static class AtomicFile
                 }
                 stream.Write(bytes);
                 // Throws when the disk reports the data could not be stored: the good file then stays.
-                stream.Flush(flushToDisk: true);
+                if (UnixFiles.Available)
+                {
+                    // The runtime's own flush to disk passes over a failed fsync on Linux without a word.
+                    stream.Flush();
+                    UnixFiles.FlushFile(stream.SafeFileHandle);
+                }
+                else
+                {
+                    stream.Flush(flushToDisk: true);
+                }
             }
             // A rename replaces a link at the target itself; it never writes through it.
             File.Move(tmp, path, overwrite: true);
@@ -65,6 +80,19 @@ public static class AtomicFile
         }
         var info = new FileInfo(path);
         return info.Exists && info.LinkTarget is null ? info.UnixFileMode : null;
+    }
+
+    private static bool TryDeleteEmptyFolder(string path)
+    {
+        try
+        {
+            Directory.Delete(path, recursive: false);
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 
     private static void TryDelete(string path)

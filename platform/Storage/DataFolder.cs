@@ -2,13 +2,11 @@ namespace LaneRush.Platform;
 
 /// <summary>
 /// Where the player's files live: a folder named on the command line, else the LANERUSH_DATA_DIR environment
-/// variable, else the system's per-user application data folder ($XDG_DATA_HOME/LaneRush or
-/// ~/.local/share/LaneRush on Linux, the roaming application data folder on Windows, Application Support on macOS).
+/// variable, else the system's per-user data folder (<see cref="UserFolders"/>).
 /// </summary>
 public static class DataFolder
 {
     public const string EnvironmentVariable = "LANERUSH_DATA_DIR";
-    public const string AppFolderName = "LaneRush";
 
     /// <summary>The folder to use, created (owner-only) if missing.</summary>
     /// <exception cref="DataFolderException">No usable folder: a blank name, no home folder, or one that cannot be made.</exception>
@@ -21,14 +19,7 @@ public static class DataFolder
         try
         {
             dir = Path.GetFullPath(dir);
-            if (OperatingSystem.IsWindows())
-            {
-                Directory.CreateDirectory(dir);
-            }
-            else
-            {
-                Directory.CreateDirectory(dir, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
-            }
+            PrivateFolder.Create(dir);
             return dir;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
@@ -47,35 +38,8 @@ public static class DataFolder
             ? throw new DataFolderException($"The data folder given by {source} is blank or not a path; name a folder.")
             : dir;
 
-    private static string Default()
-    {
-        string dir;
-        if (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())
-        {
-            var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-            dir = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg) ? Path.Combine(xdg, AppFolderName)
-                : Path.Combine(Home(), ".local", "share", AppFolderName);
-        }
-        else if (OperatingSystem.IsMacOS())
-        {
-            dir = Path.Combine(Home(), "Library", "Application Support", AppFolderName);
-        }
-        else
-        {
-            // GetFolderPath answers "" for a folder that does not exist yet unless asked to create it.
-            dir = Path.Combine(
-                Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.Create),
-                AppFolderName);
-        }
-        // A relative answer means the system knew no home: the files would land in whatever folder the game was started from.
-        return Path.IsPathRooted(dir) ? dir
-            : throw new DataFolderException(
-                $"No per-user folder for the player's files was found (HOME is unset or missing); set {EnvironmentVariable} or give --data-dir.");
-    }
-
-    private static string Home()
-    {
-        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        return !string.IsNullOrEmpty(home) && Directory.Exists(home) ? home : "";
-    }
+    private static string Default() =>
+        UserFolders.Resolve(UserFolderKind.Data)
+        ?? throw new DataFolderException(
+            $"No per-user folder for the player's files was found (HOME is unset or missing); set {EnvironmentVariable} or give --data-dir.");
 }

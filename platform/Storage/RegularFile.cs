@@ -27,6 +27,48 @@ public static class RegularFile
         }
     }
 
+    /// <summary>
+    /// The file open for reading from its start, for a file too big to hold whole; refused as
+    /// <see cref="ReadAllBytes"/> refuses, and also when <paramref name="ownOnly"/> and the file is not the
+    /// player's own (a file someone else put there is not to be trusted).
+    /// </summary>
+    public static FileStream OpenRead(string path, long cap, bool ownOnly)
+    {
+        try
+        {
+            return Open(path, cap, ownOnly);
+        }
+        catch (FileNotFoundException) when (DanglingLink.Problem(path) is { } link)
+        {
+            throw new StorageException(link);
+        }
+    }
+
+    private static FileStream Open(string path, long cap, bool ownOnly)
+    {
+        if (!UnixFiles.Available)
+        {
+            if (Directory.Exists(path))
+            {
+                throw new StorageException("it is a folder, not a regular file");
+            }
+            var portable = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 4096, FileOptions.SequentialScan);
+            if (portable.Length > cap)
+            {
+                portable.Dispose();
+                throw TooBig(cap);
+            }
+            return portable;
+        }
+        var handle = UnixFiles.OpenRegularForRead(path, out var length, out var own);
+        if (length > cap || (ownOnly && !own))
+        {
+            handle.Dispose();
+            throw length > cap ? TooBig(cap) : new StorageException("it belongs to another user");
+        }
+        return new FileStream(handle, FileAccess.Read, 4096);
+    }
+
     private static byte[] Read(string path, int cap)
     {
         if (!UnixFiles.Available)
@@ -86,8 +128,8 @@ public static class RegularFile
         return buffer.ToArray();
     }
 
-    private static StorageException TooBig(int cap) =>
+    private static StorageException TooBig(long cap) =>
         new($"it is larger than {Shown(cap)}, more than such a file ever holds");
 
-    private static string Shown(int bytes) => bytes >= 1 << 20 ? $"{bytes >> 20} MB" : $"{bytes >> 10} KB";
+    private static string Shown(long bytes) => bytes >= 1 << 20 ? $"{bytes >> 20} MB" : $"{bytes >> 10} KB";
 }

@@ -68,7 +68,7 @@ public sealed class SettingsStore
     {
         if (pending is { } write)
         {
-            write.Wait();
+            write.GetAwaiter().GetResult();
             pending = null;
         }
     }
@@ -143,13 +143,24 @@ public sealed class SettingsStore
         var skipped = new List<string>();
         foreach (var member in document.RootElement.EnumerateObject())
         {
+            string name;
+            try
+            {
+                name = member.Name;
+            }
+            catch (InvalidOperationException)
+            {
+                // The parser passes a name's bytes as they are; only reading it as text finds them not UTF-8.
+                skipped.Add("a name that is not UTF-8 text");
+                continue;
+            }
             if (member.Value.ValueKind == JsonValueKind.Number && member.Value.TryGetInt32(out var v))
             {
-                values[member.Name] = v;
+                values[name] = v;
             }
             else
             {
-                skipped.Add(LogLineEscape.Apply(member.Name));
+                skipped.Add(LogLineEscape.Apply(name));
             }
         }
         return skipped.Count == 0 ? null : $"not a whole number: {string.Join(", ", skipped)}";

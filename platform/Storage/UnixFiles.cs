@@ -1,119 +1,105 @@
 using System.Runtime.InteropServices;
+using System.Text;
 using Microsoft.Win32.SafeHandles;
+using Tmds.Linux;
+using static Tmds.Linux.LibC;
 
 namespace LaneRush.Platform;
 
 /// <summary>
 /// The few Linux calls .NET does not offer: opening without blocking (a FIFO would hang a plain open), without
-/// following a link, the type of what was opened (.NET reports no file type), and flushing a folder to disk
-/// after a rename. statx is used because, unlike stat, its layout is the same on every architecture.
+/// following a link, the type and owner of what was opened (.NET reports neither), a flush to disk that reports
+/// its failure (the runtime's drops it), and flushing a folder to disk after a rename.
 /// </summary>
-internal static class UnixFiles
+internal static unsafe class UnixFiles
 {
-    private const int ReadOnly = 0;
-    private const int WriteOnly = 1;
-    private const int Create = 0x40;
-    private const int Append = 0x400;
-    private const int NonBlocking = 0x800;
-    private const int CloseOnExec = 0x80000;
-    private const int AtEmptyPath = 0x1000;
-    private const uint StatxType = 0x1;
-    private const uint StatxSize = 0x200;
-    private const int TypeMask = 0xF000;
-    private const int Eloop = 40;
-    private const int Einval = 22;
-
-    // O_NOFOLLOW is the one flag that differs between the architectures .NET runs Linux on.
-    private static readonly int NoFollow = RuntimeInformation.ProcessArchitecture is Architecture.Arm64 or Architecture.Arm ? 0x8000 : 0x20000;
-
     public static bool Available { get; } = OperatingSystem.IsLinux();
 
     /// <summary>Opens an existing regular file for reading; a FIFO or device is refused before anything waits on it.</summary>
-    public static SafeFileHandle OpenRegularForRead(string path, out long length)
+    public static SafeFileHandle OpenRegularForRead(string path, out long length) => OpenRegularForRead(path, out length, out _);
+
+    /// <summary>As <see cref="OpenRegularForRead(string, out long)"/>, and whether the file belongs to this process's user.</summary>
+    public static SafeFileHandle OpenRegularForRead(string path, out long length, out bool ownedByUser)
     {
-        var fd = open(path, ReadOnly | NonBlocking | CloseOnExec, 0);
-        if (fd < 0)
-        {
-            throw Failure(Marshal.GetLastPInvokeError(), path);
-        }
-        var handle = new SafeFileHandle(fd, ownsHandle: true);
-        length = RequireRegular(handle);
+        var handle = Open(path, O_RDONLY | O_NONBLOCK | O_CLOEXEC, 0, out var error) ?? throw Failure(error, path);
+        length = RequireRegular(handle, out var owner);
+        ownedByUser = owner == geteuid();
         return handle;
     }
 
     /// <summary>Opens (creating owner-only) a regular file for appending, never through a link.</summary>
     public static SafeFileHandle OpenRegularForAppend(string path)
     {
-        var fd = open(path, WriteOnly | Create | Append | NoFollow | NonBlocking | CloseOnExec, Convert.ToInt32("600", 8));
-        if (fd < 0)
-        {
-            var errno = Marshal.GetLastPInvokeError();
-            throw errno == Eloop ? new StorageException("it is a symbolic link, and the game writes through none") : Failure(errno, path);
-        }
-        var handle = new SafeFileHandle(fd, ownsHandle: true);
-        RequireRegular(handle);
+        var handle = Open(path, O_WRONLY | O_CREAT | O_APPEND | O_NOFOLLOW | O_NONBLOCK | O_CLOEXEC, S_IRUSR | S_IWUSR, out var error)
+            ?? throw (error == ELOOP ? new StorageException("it is a symbolic link, and the game writes through none") : Failure(error, path));
+        RequireRegular(handle, out _);
         return handle;
+    }
+
+    /// <summary>Flushes a file's data to disk; throws when the disk reports it could not be stored.</summary>
+    public static void FlushFile(SafeFileHandle handle)
+    {
+        // As for a folder, a file system that cannot flush at all is no failure of this write.
+        if (fsync(Fd(handle)) != 0 && errno is var failed && failed != EINVAL)
+        {
+            throw new IOException($"the data could not be flushed to disk ({Marshal.GetPInvokeErrorMessage(failed)})");
+        }
     }
 
     /// <summary>Flushes a folder's entries (a rename into it) to disk.</summary>
     public static void FlushFolder(string folder)
     {
-        var fd = open(folder, ReadOnly | CloseOnExec, 0);
-        if (fd < 0)
-        {
-            throw Failure(Marshal.GetLastPInvokeError(), folder);
-        }
-        using var handle = new SafeFileHandle(fd, ownsHandle: true);
+        using var handle = Open(folder, O_RDONLY | O_CLOEXEC, 0, out var error) ?? throw Failure(error, folder);
         // Some file systems cannot flush a folder; the rename itself has happened, so that is no failure.
-        if (fsync(handle) != 0 && Marshal.GetLastPInvokeError() is var errno && errno != Einval)
+        if (fsync(Fd(handle)) != 0 && errno is var failed && failed != EINVAL)
         {
-            throw Failure(errno, folder);
+            throw Failure(failed, folder);
         }
     }
 
-    private static long RequireRegular(SafeFileHandle handle)
+    private static SafeFileHandle? Open(string path, int flags, mode_t mode, out int error)
     {
-        var buffer = new byte[256];
-        if (statx(handle, "", AtEmptyPath, StatxType | StatxSize, buffer) != 0)
+        var name = Encoding.UTF8.GetBytes(path + '\0');
+        fixed (byte* p = name)
         {
-            var errno = Marshal.GetLastPInvokeError();
-            handle.Dispose();
-            throw Failure(errno, "");
+            var fd = open(p, flags, mode);
+            error = fd < 0 ? errno : 0;
+            return fd < 0 ? null : new SafeFileHandle(fd, ownsHandle: true);
         }
-        var mode = BitConverter.ToUInt16(buffer, 28);
-        var kind = (mode & TypeMask) switch
+    }
+
+    private static int Fd(SafeFileHandle handle) => (int)handle.DangerousGetHandle();
+
+    private static long RequireRegular(SafeFileHandle handle, out uid_t owner)
+    {
+        stat status;
+        if (fstat(Fd(handle), &status) != 0)
         {
-            0x8000 => null,
-            0x4000 => "a folder",
-            0x1000 => "a FIFO",
-            0x2000 => "a character device",
-            0x6000 => "a block device",
-            0xC000 => "a socket",
-            _ => "not a plain file",
-        };
+            var error = errno;
+            handle.Dispose();
+            throw Failure(error, "");
+        }
+        owner = status.st_uid;
+        var type = status.st_mode & S_IFMT;
+        var kind = type == S_IFREG ? null
+            : type == S_IFDIR ? "a folder"
+            : type == S_IFIFO ? "a FIFO"
+            : type == S_IFCHR ? "a character device"
+            : type == S_IFBLK ? "a block device"
+            : type == S_IFSOCK ? "a socket"
+            : "not a plain file";
         if (kind is not null)
         {
             handle.Dispose();
             throw new StorageException($"it is {kind}, not a regular file");
         }
-        return BitConverter.ToInt64(buffer, 40);
+        return status.st_size;
     }
 
     // The same exception kinds .NET's own calls raise, so callers catch one set.
-    private static Exception Failure(int errno, string path) => errno switch
-    {
-        2 => new FileNotFoundException("no such file", path),
-        20 => new DirectoryNotFoundException("a folder on the way is missing or a file"),
-        1 or 13 => new UnauthorizedAccessException($"access to '{path}' is denied"),
-        _ => new IOException(Marshal.GetPInvokeErrorMessage(errno)),
-    };
-
-    [DllImport("libc", SetLastError = true)]
-    private static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, int mode);
-
-    [DllImport("libc", SetLastError = true)]
-    private static extern int fsync(SafeFileHandle fd);
-
-    [DllImport("libc", SetLastError = true)]
-    private static extern int statx(SafeFileHandle dirfd, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, byte[] buffer);
+    private static Exception Failure(int errno, string path) =>
+        errno == ENOENT ? new FileNotFoundException("no such file", path)
+        : errno == ENOTDIR ? new DirectoryNotFoundException("a folder on the way is missing or a file")
+        : errno == EPERM || errno == EACCES ? new UnauthorizedAccessException($"access to '{path}' is denied")
+        : new IOException(Marshal.GetPInvokeErrorMessage(errno));
 }

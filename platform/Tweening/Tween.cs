@@ -24,6 +24,7 @@ public sealed class Tween
     internal float Elapsed;
     internal Action? Completed;
     internal bool Alive;
+    internal bool OnSteps;
 
     public Ease Ease { get; set; } = Ease.OutQuad;
 
@@ -45,6 +46,16 @@ public sealed class Tween
     public Tween OnComplete(Action callback)
     {
         Completed = callback;
+        return this;
+    }
+
+    /// <summary>
+    /// Advances the tween in physics steps, before the step's contacts, instead of once per frame: for a move that
+    /// decides the game (the car between the lanes), so it reaches each place at the same step at any frame rate.
+    /// </summary>
+    public Tween InSteps()
+    {
+        OnSteps = true;
         return this;
     }
 

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace LaneRush.Platform;
 
-/// <summary>Runs tweens once per frame, after routines, on game time.</summary>
+/// <summary>Runs tweens once per frame, after routines, on game time; a tween <see cref="Tween.InSteps"/> runs in each physics step instead.</summary>
 public sealed class Tweener
 {
     private readonly Engine engine;
@@ -49,19 +49,30 @@ public sealed class Tweener
         t.Elapsed = 0;
         t.Completed = null;
         t.Ease = Ease.OutQuad;
+        t.OnSteps = false;
         t.Alive = true;
         running.Add(t);
         return t;
     }
 
-    internal void Run()
+    internal void Run() => Advance(engine.Clock.Delta, inSteps: false);
+
+    /// <summary>Inside a physics step: the tweens that run in steps, by one fixed step.</summary>
+    internal void RunStep()
     {
-        var dt = engine.Clock.Delta;
+        if (running.Count > 0)
+        {
+            Advance(GameClock.FixedStep, inSteps: true);
+        }
+    }
+
+    private void Advance(float dt, bool inSteps)
+    {
         var count = running.Count;
         for (var i = 0; i < count; i++)
         {
             var t = running[i];
-            if (!t.Alive)
+            if (!t.Alive || t.OnSteps != inSteps)
             {
                 continue;
             }

@@ -1,13 +1,14 @@
 using System.Text;
 using LaneRush.Content.Synth;
+using LaneRush.Testing;
 
 namespace LaneRush.Content.Tests;
 
 public sealed class ContentPreviewTests : IDisposable
 {
-    private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("lanerush-preview-");
+    private readonly TempFolder folder = new("lanerush-preview-");
 
-    public void Dispose() => folder.Delete(recursive: true);
+    public void Dispose() => folder.Dispose();
 
     /// <summary>
     /// The headless preview of the art and sound; set LANERUSH_CONTENT_PREVIEW to a folder to keep the
@@ -17,7 +18,7 @@ public sealed class ContentPreviewTests : IDisposable
     public void The_preview_writes_the_contact_sheet_and_every_clip_without_a_window()
     {
         var kept = Environment.GetEnvironmentVariable("LANERUSH_CONTENT_PREVIEW");
-        var target = string.IsNullOrWhiteSpace(kept) ? folder.FullName : kept;
+        var target = string.IsNullOrWhiteSpace(kept) ? folder.Path : kept;
 
         var written = ContentPreview.Write(target);
 

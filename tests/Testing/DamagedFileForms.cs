@@ -11,6 +11,51 @@ public static class DamagedFileForms
     /// <summary>Every form, for a test table (<c>new TheoryData&lt;string&gt;(All)</c>).</summary>
     public static readonly string[] All = ["truncated", "huge", "wrong type", "fifo", "device", "symlink to device", "dangling symlink", "symlink to random device", "symlink to regular file", "folder", "bom", "null"];
 
+    /// <summary>
+    /// The forms a file can take that the game cannot read at all, or read but not set aside: each must stay as it
+    /// is through every save of the run. "no permission" means nothing to root, and answers false there.
+    /// </summary>
+    public static readonly string[] Unreadable = ["no permission", "huge", "bad name taken", "dangling symlink", "fifo", "device", "symlink to random device", "folder"];
+
+    /// <summary>
+    /// What is at <paramref name="path"/>, told without opening it for anything but a regular file of a readable
+    /// size: equal before and after means the game left it as it was.
+    /// </summary>
+    public static string Snapshot(string path)
+    {
+        var info = new FileInfo(path);
+        if (info.LinkTarget is { } target)
+        {
+            return "link to " + target;
+        }
+        if (Directory.Exists(path))
+        {
+            return "folder of " + string.Join(",", Directory.GetFileSystemEntries(path));
+        }
+        if (!info.Exists)
+        {
+            return "nothing";
+        }
+        var mode = OperatingSystem.IsWindows() ? "" : File.GetUnixFileMode(path).ToString();
+        if ((info.Attributes & FileAttributes.Device) == 0 && info.Length > 0 && info.Length <= 1 << 20 && !IsFifo(path))
+        {
+            return $"file {mode} {Convert.ToHexString(File.ReadAllBytes(path))}";
+        }
+        return $"{(IsFifo(path) ? "fifo" : "file")} {mode} of {info.Length} bytes";
+    }
+
+    private static bool IsFifo(string path)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return false;
+        }
+        using var stat = Process.Start(new ProcessStartInfo("stat", ["-c", "%F", path]) { RedirectStandardOutput = true })!;
+        var kind = stat.StandardOutput.ReadToEnd();
+        stat.WaitForExit();
+        return kind.Contains("fifo", StringComparison.Ordinal);
+    }
+
     /// <summary>Where the "symlink to regular file" form keeps the good bytes it points to.</summary>
     public static string LinkTarget(string path) => path + ".target";
 
@@ -40,6 +85,19 @@ public static class DamagedFileForms
                 return true;
             case "folder":
                 Directory.CreateDirectory(path);
+                return true;
+            case "bad name taken":
+                // Bytes that do not decode, and a folder where their copy would go.
+                File.WriteAllBytes(path, [0x89, 0x50, 0x4E, 0x47, 0, 0, 0, 0]);
+                Directory.CreateDirectory(path + ".bad");
+                return true;
+            case "no permission":
+                if (OperatingSystem.IsWindows() || Environment.IsPrivilegedProcess)
+                {
+                    return false;
+                }
+                File.WriteAllBytes(path, good);
+                File.SetUnixFileMode(path, UnixFileMode.None);
                 return true;
         }
         if (!OperatingSystem.IsLinux())

@@ -12,13 +12,14 @@ public sealed class Harness : IDisposable
     /// <summary>The frame length tests run at unless they say otherwise.</summary>
     public const float Frame = 1f / 60f;
 
-    private readonly bool keepData;
+    // The data folder made for this harness; null when the test named its own.
+    private readonly TempFolder? ownData;
     private bool disposed;
 
-    private Harness(Engine engine, bool keepData)
+    private Harness(Engine engine, TempFolder? ownData)
     {
         Engine = engine;
-        this.keepData = keepData;
+        this.ownData = ownData;
     }
 
     public Engine Engine { get; }
@@ -30,8 +31,8 @@ public sealed class Harness : IDisposable
         Action<SceneCatalog>? scenes = null, int seed = 1, string? dataDir = null, bool throwErrors = true, string? assetsDir = null)
     {
         StaticReset.ResetAll();
-        var keep = dataDir is not null;
-        dataDir ??= Path.Combine(Path.GetTempPath(), "lanerush-test-" + Guid.NewGuid().ToString("N"));
+        var own = dataDir is null ? new TempFolder() : null;
+        dataDir ??= own!.Path;
         var engine = new Engine(new EngineOptions
         {
             DataDir = dataDir,
@@ -41,7 +42,7 @@ public sealed class Harness : IDisposable
             AssetsDir = assetsDir ?? Path.Combine(AppContext.BaseDirectory, "assets"),
         });
         scenes?.Invoke(engine.Scenes);
-        return new Harness(engine, keep);
+        return new Harness(engine, own);
     }
 
     /// <summary>Creates objects in the active scene; they get their creation calls together afterwards.</summary>
@@ -132,15 +133,6 @@ public sealed class Harness : IDisposable
         disposed = true;
         Engine.Dispose();
         StaticReset.ResetAll();
-        if (!keepData)
-        {
-            try
-            {
-                Directory.Delete(DataDir, recursive: true);
-            }
-            catch (IOException)
-            {
-            }
-        }
+        ownData?.Dispose();
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using LaneRush.Platform;
 
 namespace LaneRush.Content.Art.Drawing;
 
@@ -9,7 +10,7 @@ public abstract class Paint
     /// <summary>The premultiplied colour at a point.</summary>
     public abstract Vector4 Sample(Vector2 p);
 
-    public static implicit operator Paint(Rgba color) => new SolidPaint(color);
+    public static implicit operator Paint(FloatColour color) => new SolidPaint(color);
 
     public static Paint Linear(float x0, float y0, float x1, float y1, params GradientStop[] stops) =>
         new LinearGradientPaint(new Vector2(x0, y0), new Vector2(x1, y1), new GradientRamp(stops));
@@ -23,18 +24,18 @@ public abstract class Paint
     public static Paint Conic(float x, float y, float startRadians, params GradientStop[] stops) =>
         new ConicGradientPaint(new Vector2(x, y), startRadians, new GradientRamp(stops));
 
-    public static Paint FromFunction(Func<Vector2, Rgba> colorAt) => new FunctionPaint(colorAt);
+    public static Paint FromFunction(Func<Vector2, FloatColour> colorAt) => new FunctionPaint(colorAt);
 
     /// <summary>Darkens or lightens this paint by a field in -1..1 (e.g. noise) scaled by strength.</summary>
     public Paint Textured(Func<Vector2, float> field, float strength) => new TexturedPaint(this, field, strength);
 }
 
-public readonly record struct GradientStop(float Offset, Rgba Color)
+public readonly record struct GradientStop(float Offset, FloatColour Color)
 {
-    public static implicit operator GradientStop((float Offset, Rgba Color) stop) => new(stop.Offset, stop.Color);
+    public static implicit operator GradientStop((float Offset, FloatColour Color) stop) => new(stop.Offset, stop.Color);
 }
 
-public sealed class SolidPaint(Rgba color) : Paint
+public sealed class SolidPaint(FloatColour color) : Paint
 {
     private readonly Vector4 premultiplied = color.Premultiplied();
 
@@ -107,7 +108,7 @@ public sealed class ConicGradientPaint(Vector2 center, float start, GradientRamp
     }
 }
 
-public sealed class FunctionPaint(Func<Vector2, Rgba> colorAt) : Paint
+public sealed class FunctionPaint(Func<Vector2, FloatColour> colorAt) : Paint
 {
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override Vector4 Sample(Vector2 p) => colorAt(p).Premultiplied();

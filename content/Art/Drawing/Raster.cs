@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using LaneRush.Platform;
 
 namespace LaneRush.Content.Art.Drawing;
 
@@ -71,14 +72,14 @@ public sealed class Raster
         Fill(shape.Outline(width), paint, opacity, 0f, mode);
 
     /// <summary>The cartoon look: an outline of the given width outside the shape, then the fill.</summary>
-    public void FillOutlined(Shape shape, Paint fill, Rgba outline, float outlineWidth)
+    public void FillOutlined(Shape shape, Paint fill, FloatColour outline, float outlineWidth)
     {
         Fill(shape.Expand(outlineWidth), outline);
         Fill(shape, fill);
     }
 
     /// <summary>A blurred, offset copy of the shape's silhouette.</summary>
-    public void Shadow(Shape shape, Rgba color, float blur, float dx = 0f, float dy = 0f) =>
+    public void Shadow(Shape shape, FloatColour color, float blur, float dx = 0f, float dy = 0f) =>
         Fill(shape.Translate(dx, dy).Expand(blur * 0.25f), color, 1f, blur);
 
     /// <summary>Paints inside the shape but only over what is already drawn (keeps the silhouette).</summary>

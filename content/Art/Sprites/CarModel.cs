@@ -1,5 +1,6 @@
 using System.Numerics;
 using LaneRush.Content.Art.Drawing;
+using LaneRush.Platform;
 
 namespace LaneRush.Content.Art.Sprites;
 
@@ -8,7 +9,7 @@ public readonly record struct WheelPlacement(float X, float Y, float Radius);
 /// <summary>The side profile of one car, facing right, on a 256x128 canvas with the road at y = 120.</summary>
 public sealed record CarModel
 {
-    public required Rgba BodyColor { get; init; }
+    public required FloatColour BodyColor { get; init; }
 
     /// <summary>The whole silhouette (lower body and cabin), before the wheel arches are cut out.</summary>
     public required Shape Body { get; init; }
@@ -27,9 +28,9 @@ public sealed record CarModel
     /// <summary>Panel seams, drawn as thin dark lines clipped to the body.</summary>
     public IReadOnlyList<Shape> Seams { get; init; } = [];
 
-    public Rgba RimColor { get; init; } = Rgba.Hex(0xD8DEE6);
+    public FloatColour RimColor { get; init; } = FloatColour.Hex(0xD8DEE6);
 
-    public Rgba GlassColor { get; init; } = Rgba.Hex(0x3B5C7A);
+    public FloatColour GlassColor { get; init; } = FloatColour.Hex(0x3B5C7A);
 
     public float ArchGap { get; init; } = 4f;
 

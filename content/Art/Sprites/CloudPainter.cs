@@ -15,10 +15,10 @@ public static class CloudPainter
         var canvas = new Raster(Width, Height);
         var puffs = Puffs(variant);
         var cloud = new UnionShape([Shapes.RoundRect(34, BaseY - 34, 232, 36, 18), .. puffs]).Intersect(Shapes.Rect(0, 0, Width, BaseY + 2));
-        var shade = Rgba.Hex(0xB9CDE6);
+        var shade = FloatColour.Hex(0xB9CDE6);
 
-        canvas.Fill(cloud.Translate(0, 5), Rgba.Hex(0x7FA8D0, 0.22f), 1f, 10f);
-        canvas.Fill(cloud, Drawing.Paint.Vertical(20, BaseY, (0f, Rgba.White), (0.65f, Rgba.Hex(0xF5F9FF)), (1f, Rgba.Hex(0xD2E0F0))), 1f, 2.5f);
+        canvas.Fill(cloud.Translate(0, 5), FloatColour.Hex(0x7FA8D0, 0.22f), 1f, 10f);
+        canvas.Fill(cloud, Drawing.Paint.Vertical(20, BaseY, (0f, FloatColour.White), (0.65f, FloatColour.Hex(0xF5F9FF)), (1f, FloatColour.Hex(0xD2E0F0))), 1f, 2.5f);
 
         // Light comes from the top left: the lower right rim of every billow on the outline is shaded.
         canvas.Shade(cloud.Subtract(cloud.Translate(-5, -8)), shade, 0.6f, 6f);
@@ -28,7 +28,7 @@ public static class CloudPainter
         {
             var b = puff.Bounds;
             var r = (b.MaxX - b.MinX) / 2;
-            canvas.Shade(Shapes.Circle(b.MinX + (r * 0.8f), b.MinY + (r * 0.7f), r * 0.45f), Rgba.White, 0.9f, r * 0.6f);
+            canvas.Shade(Shapes.Circle(b.MinX + (r * 0.8f), b.MinY + (r * 0.7f), r * 0.45f), FloatColour.White, 0.9f, r * 0.6f);
         }
 
         return canvas.ToImage();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using LaneRush.Content.Art.Drawing;
+using LaneRush.Platform;
 
 namespace LaneRush.Content.Art.Sprites;
 
@@ -10,9 +11,9 @@ public static class CoinPainter
     public const int Size = 96;
     public const int IconSize = 64;
 
-    private static readonly Rgba Gold = Rgba.Hex(0xFFC62E);
-    private static readonly Rgba DeepGold = Rgba.Hex(0xD98A12);
-    private static readonly Rgba Outline = Rgba.Hex(0x6B3A06);
+    private static readonly FloatColour Gold = FloatColour.Hex(0xFFC62E);
+    private static readonly FloatColour DeepGold = FloatColour.Hex(0xD98A12);
+    private static readonly FloatColour Outline = FloatColour.Hex(0x6B3A06);
 
     /// <summary>
     /// Frame k shows the coin turned by k/8 of a half turn about its vertical axis; the back shows
@@ -64,9 +65,9 @@ public static class CoinPainter
         canvas.Fill(Shapes.Circle(c, c - (0.5f * k), r - (1.5f * k)), Gold);
         canvas.Stroke(Shapes.Circle(c, c, r - (6f * k)), 2f * k, DeepGold);
         canvas.Fill(Shapes.Star(c, c + (1.5f * k), 12f * k, 5.5f * k, 5), DeepGold);
-        canvas.Fill(Shapes.Star(c, c, 12f * k, 5.5f * k, 5), Rgba.Hex(0xFFF1B0));
+        canvas.Fill(Shapes.Star(c, c, 12f * k, 5.5f * k, 5), FloatColour.Hex(0xFFF1B0));
         var shine = new Vector2(c - (10 * k), c - (12 * k));
-        canvas.Fill(Shapes.Ellipse(shine.X, shine.Y, 6 * k, 3.5f * k).Rotate(-0.6f, shine), Rgba.White.WithAlpha(0.85f));
+        canvas.Fill(Shapes.Ellipse(shine.X, shine.Y, 6 * k, 3.5f * k).Rotate(-0.6f, shine), FloatColour.White.WithAlpha(0.85f));
         return canvas.ToImage();
     }
 
@@ -74,20 +75,20 @@ public static class CoinPainter
     {
         var rx = radius * squash;
         var face = Shapes.Ellipse(cx, cy, rx, radius);
-        canvas.Fill(face, Paint.Radial(cx - (rx * 0.3f), cy - (radius * 0.35f), radius * 1.4f, (0f, Rgba.Hex(0xFFF0A0)), (0.45f, Gold), (1f, DeepGold)));
+        canvas.Fill(face, Paint.Radial(cx - (rx * 0.3f), cy - (radius * 0.35f), radius * 1.4f, (0f, FloatColour.Hex(0xFFF0A0)), (0.45f, Gold), (1f, DeepGold)));
 
         var inner = Shapes.Ellipse(cx, cy, rx * 0.78f, radius * 0.78f);
-        canvas.Stroke(inner.Translate(0, 1.2f), 2.5f, Rgba.Hex(0xFFF0A0), 0.8f);
+        canvas.Stroke(inner.Translate(0, 1.2f), 2.5f, FloatColour.Hex(0xFFF0A0), 0.8f);
         canvas.Stroke(inner, 2.5f, DeepGold);
 
         var star = SquashedStar(cx, cy, radius * 0.42f, radius * 0.19f, squash);
         canvas.Fill(star.Translate(0, 2f), DeepGold.Shade(-0.2f));
-        canvas.Fill(star, Paint.Vertical(cy - (radius * 0.42f), cy + (radius * 0.42f), (0f, Rgba.Hex(0xFFF6C8)), (1f, Rgba.Hex(0xFFCF40))));
+        canvas.Fill(star, Paint.Vertical(cy - (radius * 0.42f), cy + (radius * 0.42f), (0f, FloatColour.Hex(0xFFF6C8)), (1f, FloatColour.Hex(0xFFCF40))));
 
         // A shine that sweeps across the face as the coin turns.
         var sweep = cx + (((frame % FrameCount) / (float)FrameCount) - 0.5f) * rx * 2.2f;
-        canvas.Shade(Shapes.Polygon(sweep - 6, cy - radius, sweep + 6, cy - radius, sweep - 8, cy + radius, sweep - 20, cy + radius).Intersect(face), Rgba.White, 0.35f, 2f);
-        canvas.Shade(Shapes.Ellipse(cx - (rx * 0.4f), cy - (radius * 0.55f), rx * 0.22f, radius * 0.1f).Intersect(face), Rgba.White, 0.8f, 2f);
+        canvas.Shade(Shapes.Polygon(sweep - 6, cy - radius, sweep + 6, cy - radius, sweep - 8, cy + radius, sweep - 20, cy + radius).Intersect(face), FloatColour.White, 0.35f, 2f);
+        canvas.Shade(Shapes.Ellipse(cx - (rx * 0.4f), cy - (radius * 0.55f), rx * 0.22f, radius * 0.1f).Intersect(face), FloatColour.White, 0.8f, 2f);
     }
 
     private static Shape SquashedStar(float cx, float cy, float outer, float inner, float squash)

@@ -29,12 +29,12 @@ public static class ExplosionPainter
         if (t < 0.4f)
         {
             var ring = Shapes.Circle(Center, Center, 30 + (grow * 150));
-            canvas.Fill(ring.Outline(10 * (1 - (t / 0.4f)) + 1), Rgba.Hex(0xFFF4D0), 1f - (t / 0.4f), 3f, BlendMode.Add);
+            canvas.Fill(ring.Outline(10 * (1 - (t / 0.4f)) + 1), FloatColour.Hex(0xFFF4D0), 1f - (t / 0.4f), 3f, BlendMode.Add);
         }
 
         if (t < 0.2f)
         {
-            canvas.Fill(Shapes.Circle(Center, Center, 60 + (grow * 60)), Rgba.White.WithAlpha(0.85f * (1f - (t / 0.2f))), 1f, 60f, BlendMode.Add);
+            canvas.Fill(Shapes.Circle(Center, Center, 60 + (grow * 60)), FloatColour.White.WithAlpha(0.85f * (1f - (t / 0.2f))), 1f, 60f, BlendMode.Add);
         }
 
         return canvas.ToImage();
@@ -53,8 +53,8 @@ public static class ExplosionPainter
         // Separate puffs, each lit from the top left, read as billowing cartoon smoke.
         var random = new SeededRandom(0x5307);
         var rise = t * t * 14f;
-        var grey = Rgba.Hex(0x56535E).Lerp(Rgba.Hex(0x8E8B96), t);
-        var outline = Rgba.Hex(0x2A2830);
+        var grey = FloatColour.Hex(0x56535E).Lerp(FloatColour.Hex(0x8E8B96), t);
+        var outline = FloatColour.Hex(0x2A2830);
         var puffs = new List<Shape>();
         for (var i = 0; i < 11; i++)
         {
@@ -98,13 +98,13 @@ public static class ExplosionPainter
 
         // Hot fire is white and yellow; as it cools the same shape turns orange and red.
         var flame = fire.Displace(p => Noise.Fractal(p + new Vector2(0, t * 40), 14f, 3, 77), 6f + (4f * heat));
-        var core = Rgba.Hex(0xFFF0A0).Lerp(Rgba.Hex(0xFFFBE8), heat);
-        var middle = Rgba.Hex(0xF06A1A).Lerp(Rgba.Hex(0xFFD13A), heat);
-        var rim = Rgba.Hex(0xA01E0E).Lerp(Rgba.Hex(0xF0481A), heat);
-        canvas.Fill(flame.Expand(2.5f), Rgba.Hex(0x6A1406), fade, 1.5f);
+        var core = FloatColour.Hex(0xFFF0A0).Lerp(FloatColour.Hex(0xFFFBE8), heat);
+        var middle = FloatColour.Hex(0xF06A1A).Lerp(FloatColour.Hex(0xFFD13A), heat);
+        var rim = FloatColour.Hex(0xA01E0E).Lerp(FloatColour.Hex(0xF0481A), heat);
+        canvas.Fill(flame.Expand(2.5f), FloatColour.Hex(0x6A1406), fade, 1.5f);
         canvas.Fill(flame, Paint.Radial(Center - (radius * 0.15f), Center - (radius * 0.2f), radius * 1.15f,
             (0f, core), (0.4f, middle), (0.8f, rim), (1f, rim.Shade(-0.2f))), fade, 1f);
-        canvas.Fill(flame.Expand(-radius * 0.4f), Rgba.Hex(0xFFF6C0, heat), fade * 0.8f, 10f, BlendMode.Add);
+        canvas.Fill(flame.Expand(-radius * 0.4f), FloatColour.Hex(0xFFF6C0, heat), fade * 0.8f, 10f, BlendMode.Add);
     }
 
     private static void DrawSparks(Raster canvas, float t, float grow)
@@ -125,8 +125,8 @@ public static class ExplosionPainter
             var a = Scenery.Around(new Vector2(Center, Center), head, angle);
             var b = Scenery.Around(new Vector2(Center, Center), MathF.Max(head - length, 0), angle);
             var spark = Shapes.Line(a.X, a.Y, b.X, b.Y, 4f * (1.2f - t));
-            canvas.Fill(spark.Expand(2f), Rgba.Hex(0xFF7A20, 0.5f), fade, 3f, BlendMode.Add);
-            canvas.Fill(spark, Rgba.Hex(0xFFF2A0), fade);
+            canvas.Fill(spark.Expand(2f), FloatColour.Hex(0xFF7A20, 0.5f), fade, 3f, BlendMode.Add);
+            canvas.Fill(spark, FloatColour.Hex(0xFFF2A0), fade);
         }
     }
 
@@ -147,8 +147,8 @@ public static class ExplosionPainter
             var size = random.Range(3.5f, 6f);
             var chunk = Shapes.Polygon(c.X - size, c.Y - (size * 0.4f), c.X + (size * 0.2f), c.Y - size, c.X + size, c.Y + (size * 0.3f), c.X - (size * 0.3f), c.Y + (size * 0.8f))
                 .Rotate((t * 7) + random.Range(0f, 3f), c);
-            canvas.Fill(chunk.Expand(1.5f), Rgba.Hex(0x15131A), fade);
-            canvas.Fill(chunk, Rgba.Hex(0x4A4550), fade);
+            canvas.Fill(chunk.Expand(1.5f), FloatColour.Hex(0x15131A), fade);
+            canvas.Fill(chunk, FloatColour.Hex(0x4A4550), fade);
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using LaneRush.Content.Art.Drawing;
+using LaneRush.Platform;
 
 namespace LaneRush.Content.Art.Sprites;
 
@@ -11,22 +12,22 @@ public static class IconPainter
 {
     public const int Size = 128;
 
-    private static readonly Rgba Outline = Rgba.Hex(0x23262F);
-    private static readonly Rgba Strike = Rgba.Hex(0xE8343A);
+    private static readonly FloatColour Outline = FloatColour.Hex(0x23262F);
+    private static readonly FloatColour Strike = FloatColour.Hex(0xE8343A);
 
     public static PixelImage Lock()
     {
         var canvas = new Raster(Size, Size);
         var shackle = Shapes.RoundRect(38, 14, 52, 70, 26).Outline(12f).Intersect(Shapes.Rect(0, 0, Size, 60));
         var body = Shapes.RoundRect(24, 54, 80, 62, 14);
-        canvas.Shadow(shackle.Union(body), Rgba.Black.WithAlpha(0.35f), 6f, 0, 4);
-        canvas.FillOutlined(shackle, Paint.Linear(32, 0, 96, 0, (0f, Rgba.Hex(0xE9EDF2)), (0.5f, Rgba.Hex(0xA4ADB8)), (1f, Rgba.Hex(0x6C7580))), Outline, 4f);
-        canvas.FillOutlined(body, Paint.Vertical(54, 116, (0f, Rgba.Hex(0xFFD24A)), (1f, Rgba.Hex(0xD98A12))), Outline, 4f);
-        canvas.Shade(body.Subtract(body.Translate(0, 5)), Rgba.White, 0.55f, 1.5f);
-        canvas.Shade(body.Subtract(body.Translate(0, -5)), Rgba.Black, 0.2f, 1.5f);
+        canvas.Shadow(shackle.Union(body), FloatColour.Black.WithAlpha(0.35f), 6f, 0, 4);
+        canvas.FillOutlined(shackle, Paint.Linear(32, 0, 96, 0, (0f, FloatColour.Hex(0xE9EDF2)), (0.5f, FloatColour.Hex(0xA4ADB8)), (1f, FloatColour.Hex(0x6C7580))), Outline, 4f);
+        canvas.FillOutlined(body, Paint.Vertical(54, 116, (0f, FloatColour.Hex(0xFFD24A)), (1f, FloatColour.Hex(0xD98A12))), Outline, 4f);
+        canvas.Shade(body.Subtract(body.Translate(0, 5)), FloatColour.White, 0.55f, 1.5f);
+        canvas.Shade(body.Subtract(body.Translate(0, -5)), FloatColour.Black, 0.2f, 1.5f);
         var keyhole = Shapes.Circle(64, 78, 8).Union(Shapes.Polygon(59, 80, 69, 80, 72, 100, 56, 100).Expand(1f));
-        canvas.Fill(keyhole, Rgba.Hex(0x5A3206));
-        canvas.Fill(keyhole.Translate(0, 2).Subtract(keyhole), Rgba.Hex(0xFFE9A0), 0.8f);
+        canvas.Fill(keyhole, FloatColour.Hex(0x5A3206));
+        canvas.Fill(keyhole.Translate(0, 2).Subtract(keyhole), FloatColour.Hex(0xFFE9A0), 0.8f);
         return canvas.ToImage();
     }
 
@@ -47,18 +48,18 @@ public static class IconPainter
         var canvas = new Raster(Size, Size);
         var strike = Shapes.Line(24, 104, 104, 24, 12f);
         var silhouette = struck ? glyph.Union(strike) : glyph;
-        canvas.Shadow(silhouette, Rgba.Black.WithAlpha(0.4f), 6f, 0, 4);
+        canvas.Shadow(silhouette, FloatColour.Black.WithAlpha(0.4f), 6f, 0, 4);
         canvas.Fill(silhouette.Expand(5f), Outline);
-        canvas.Fill(glyph, Paint.Vertical(glyph.Bounds.MinY, glyph.Bounds.MaxY, (0f, Rgba.White), (1f, Rgba.Hex(0xDCE0E8))));
+        canvas.Fill(glyph, Paint.Vertical(glyph.Bounds.MinY, glyph.Bounds.MaxY, (0f, FloatColour.White), (1f, FloatColour.Hex(0xDCE0E8))));
         if (cross is not null)
         {
-            canvas.Fill(cross, Paint.Vertical(cross.Bounds.MinY, cross.Bounds.MaxY, (0f, Rgba.Hex(0xFF6A6A)), (1f, Strike)));
+            canvas.Fill(cross, Paint.Vertical(cross.Bounds.MinY, cross.Bounds.MaxY, (0f, FloatColour.Hex(0xFF6A6A)), (1f, Strike)));
         }
 
         if (struck)
         {
             canvas.Fill(strike.Expand(5f), Outline);
-            canvas.Fill(strike, Paint.Vertical(24, 104, (0f, Rgba.Hex(0xFF6A6A)), (1f, Strike)));
+            canvas.Fill(strike, Paint.Vertical(24, 104, (0f, FloatColour.Hex(0xFF6A6A)), (1f, Strike)));
         }
 
         return canvas.ToImage();

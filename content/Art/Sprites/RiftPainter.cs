@@ -10,8 +10,8 @@ public static class RiftPainter
     public const int Width = 220;
     public const int Height = 90;
 
-    private static readonly Rgba Crack = Rgba.Hex(0x17181C);
-    private static readonly Rgba Asphalt = Rgba.Hex(0x5B5E67);
+    private static readonly FloatColour Crack = FloatColour.Hex(0x17181C);
+    private static readonly FloatColour Asphalt = FloatColour.Hex(0x5B5E67);
 
     public static PixelImage Paint()
     {
@@ -25,19 +25,19 @@ public static class RiftPainter
         // Broken asphalt around the hole, lit along its raised edge.
         canvas.Fill(lip.Expand(2f), Crack);
         canvas.Fill(lip, ((Drawing.Paint)Asphalt).Textured(p => Noise.Fractal(p, 3f, 2, 5), 0.3f));
-        canvas.Shade(lip.Subtract(lip.Translate(0, 3)), Rgba.White, 0.3f, 1f);
-        canvas.Fill(hole.Expand(3f), Rgba.Hex(0x2A2B31));
+        canvas.Shade(lip.Subtract(lip.Translate(0, 3)), FloatColour.White, 0.3f, 1f);
+        canvas.Fill(hole.Expand(3f), FloatColour.Hex(0x2A2B31));
 
         // The far wall shows layers of earth; the depth falls away to black.
-        canvas.Fill(hole, Drawing.Paint.Vertical(20, 72, (0f, Rgba.Hex(0x8A6644)), (0.3f, Rgba.Hex(0x5A3F2A)), (0.65f, Rgba.Hex(0x1E1510)), (1f, Rgba.Hex(0x060505))));
+        canvas.Fill(hole, Drawing.Paint.Vertical(20, 72, (0f, FloatColour.Hex(0x8A6644)), (0.3f, FloatColour.Hex(0x5A3F2A)), (0.65f, FloatColour.Hex(0x1E1510)), (1f, FloatColour.Hex(0x060505))));
         for (var i = 0; i < 3; i++)
         {
             var y = 30 + (i * 7f);
-            canvas.Shade(Shapes.Polyline(2f, 20, y + 2, 70, y - 1, 120, y + 1, 170, y - 2, 200, y).Intersect(hole), Rgba.Hex(0x3A2818), 0.6f, 1f);
+            canvas.Shade(Shapes.Polyline(2f, 20, y + 2, 70, y - 1, 120, y + 1, 170, y - 2, 200, y).Intersect(hole), FloatColour.Hex(0x3A2818), 0.6f, 1f);
         }
 
-        canvas.Shade(hole, Drawing.Paint.FromFunction(p => Rgba.Black.WithAlpha(Math.Clamp(Noise.Fractal(p, 5f, 2, 9) * 1.5f, 0f, 1f))), 0.45f);
-        canvas.Shade(hole.Subtract(hole.Translate(0, -5)), Rgba.Black, 0.5f, 3f);
+        canvas.Shade(hole, Drawing.Paint.FromFunction(p => FloatColour.Black.WithAlpha(Math.Clamp(Noise.Fractal(p, 5f, 2, 9) * 1.5f, 0f, 1f))), 0.45f);
+        canvas.Shade(hole.Subtract(hole.Translate(0, -5)), FloatColour.Black, 0.5f, 3f);
 
         for (var i = 0; i < 8; i++)
         {
@@ -75,7 +75,7 @@ public static class RiftPainter
             }
 
             canvas.Fill(Shapes.Polyline(width, [.. points]), Crack, 0.9f);
-            canvas.Fill(Shapes.Polyline(1.2f, [.. points]).Translate(0, 1.6f), Rgba.White, 0.12f);
+            canvas.Fill(Shapes.Polyline(1.2f, [.. points]).Translate(0, 1.6f), FloatColour.White, 0.12f);
         }
     }
 }

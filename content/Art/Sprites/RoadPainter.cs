@@ -1,5 +1,6 @@
 using System.Numerics;
 using LaneRush.Content.Art.Drawing;
+using LaneRush.Platform;
 
 namespace LaneRush.Content.Art.Sprites;
 
@@ -19,7 +20,7 @@ public static class RoadPainter
     public static PixelImage Paint()
     {
         var canvas = new Raster(Width, Height, wrapsHorizontally: true);
-        var asphalt = Rgba.Hex(0x4B4E57);
+        var asphalt = FloatColour.Hex(0x4B4E57);
         canvas.FillAll(Drawing.Paint.Vertical(KerbHeight, Height - KerbHeight,
             (0f, asphalt.Shade(-0.25f)), (0.12f, asphalt), (0.88f, asphalt), (1f, asphalt.Shade(-0.25f)))
             .Textured(p => Noise.Fractal(p, 16f, 4, 11, Width), 0.18f));
@@ -31,18 +32,18 @@ public static class RoadPainter
         foreach (var lane in new[] { 0.3f, 0.7f })
         {
             var y = Height * lane;
-            var clear = Rgba.Black.WithAlpha(0f);
-            canvas.Fill(Band(y - 26, y + 26), Drawing.Paint.Vertical(y - 26, y + 26, (0f, clear), (0.5f, Rgba.Black.WithAlpha(0.1f)), (1f, clear)));
+            var clear = FloatColour.Black.WithAlpha(0f);
+            canvas.Fill(Band(y - 26, y + 26), Drawing.Paint.Vertical(y - 26, y + 26, (0f, clear), (0.5f, FloatColour.Black.WithAlpha(0.1f)), (1f, clear)));
         }
 
-        var line = Rgba.Hex(0xF3F1E8);
+        var line = FloatColour.Hex(0xF3F1E8);
         canvas.Fill(Band(KerbHeight + 8, KerbHeight + 13), line, 0.9f);
         canvas.Fill(Band(Height - KerbHeight - 13, Height - KerbHeight - 8), line, 0.9f);
         for (var x = 0; x < Width; x += DashPeriod)
         {
             var dash = Shapes.RoundRect(x + 12, (Height / 2f) - 4, DashLength, 8, 2);
             canvas.Fill(dash, line.WithAlpha(0.95f));
-            canvas.Shade(dash, Drawing.Paint.FromFunction(p => Rgba.Black.WithAlpha(MathF.Max(0f, Noise.Fractal(p, 8f, 2, 23, Width) - 0.2f) * 0.35f)));
+            canvas.Shade(dash, Drawing.Paint.FromFunction(p => FloatColour.Black.WithAlpha(MathF.Max(0f, Noise.Fractal(p, 8f, 2, 23, Width) - 0.2f) * 0.35f)));
         }
 
         DrawKerb(canvas, 0, top: true);
@@ -50,32 +51,32 @@ public static class RoadPainter
         return canvas.ToImage();
     }
 
-    private static Rgba Speck(Vector2 p)
+    private static FloatColour Speck(Vector2 p)
     {
         var x = ((int)p.X % Width + Width) % Width;
         var h = Noise.Hash(x, (int)p.Y, 97);
-        return h > 0.93f ? Rgba.White.WithAlpha((h - 0.93f) * 2.2f) : h < 0.07f ? Rgba.Black.WithAlpha((0.07f - h) * 3f) : Rgba.Transparent;
+        return h > 0.93f ? FloatColour.White.WithAlpha((h - 0.93f) * 2.2f) : h < 0.07f ? FloatColour.Black.WithAlpha((0.07f - h) * 3f) : FloatColour.Clear;
     }
 
     private static void DrawKerb(Raster canvas, float y, bool top)
     {
-        var red = Rgba.Hex(0xD8343A);
-        var white = Rgba.Hex(0xF2F2EE);
+        var red = FloatColour.Hex(0xD8343A);
+        var white = FloatColour.Hex(0xF2F2EE);
         // Blocks are offset by half a block so the tile edge falls inside one, never on a colour change.
         for (var x = -KerbBlock / 2; x < Width - (KerbBlock / 2); x += KerbBlock)
         {
             var color = ((x + (KerbBlock / 2)) / KerbBlock) % 2 == 0 ? red : white;
             var block = Shapes.Rect(x, y, KerbBlock, KerbHeight);
             canvas.Fill(block, Drawing.Paint.Vertical(y, y + KerbHeight, (0f, color.Shade(0.2f)), (0.7f, color), (1f, color.Shade(-0.25f))));
-            canvas.Fill(Shapes.Rect(x - 0.75f, y, 1.5f, KerbHeight), Rgba.Black.WithAlpha(0.25f));
+            canvas.Fill(Shapes.Rect(x - 0.75f, y, 1.5f, KerbHeight), FloatColour.Black.WithAlpha(0.25f));
         }
 
         // The kerb's lip casts a thin shadow onto the road.
         var edge = top ? y + KerbHeight : y;
-        canvas.Fill(Band(edge - 1, edge + 1), Rgba.Hex(0x2A2A30));
+        canvas.Fill(Band(edge - 1, edge + 1), FloatColour.Hex(0x2A2A30));
         var (from, to) = top ? (edge, edge + 7) : (edge - 7, edge);
-        var shadow = Rgba.Black.WithAlpha(0.3f);
-        var clear = Rgba.Black.WithAlpha(0f);
+        var shadow = FloatColour.Black.WithAlpha(0.3f);
+        var clear = FloatColour.Black.WithAlpha(0f);
         canvas.Fill(Band(from, to), top ? Drawing.Paint.Vertical(from, to, (0f, shadow), (1f, clear)) : Drawing.Paint.Vertical(from, to, (0f, clear), (1f, shadow)));
     }
 

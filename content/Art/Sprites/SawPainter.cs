@@ -1,5 +1,6 @@
 using System.Numerics;
 using LaneRush.Content.Art.Drawing;
+using LaneRush.Platform;
 
 namespace LaneRush.Content.Art.Sprites;
 
@@ -14,7 +15,7 @@ public static class SawPainter
     public const int Teeth = 12;
 
     private const float Center = Size / 2f;
-    private static readonly Rgba Outline = Rgba.Hex(0x1D2028);
+    private static readonly FloatColour Outline = FloatColour.Hex(0x1D2028);
 
     public static PixelImage Frame(int frame)
     {
@@ -23,32 +24,32 @@ public static class SawPainter
         var turn = frame * tooth / FrameCount;
 
         var blade = BladeOutline(turn, tooth);
-        canvas.Shadow(Shapes.Circle(Center, Center + 4, 66), Rgba.Black.WithAlpha(0.35f), 8f);
+        canvas.Shadow(Shapes.Circle(Center, Center + 4, 66), FloatColour.Black.WithAlpha(0.35f), 8f);
         canvas.Fill(blade.Expand(2.5f), Outline);
         canvas.Fill(blade, Paint.Conic(Center, Center, -0.6f,
-            (0f, Rgba.Hex(0xF4F7FA)), (0.12f, Rgba.Hex(0x9AA3AE)), (0.25f, Rgba.Hex(0xDDE3EA)), (0.38f, Rgba.Hex(0x7F8894)),
-            (0.5f, Rgba.Hex(0xF4F7FA)), (0.62f, Rgba.Hex(0x9AA3AE)), (0.75f, Rgba.Hex(0xDDE3EA)), (0.88f, Rgba.Hex(0x7F8894)), (1f, Rgba.Hex(0xF4F7FA))));
+            (0f, FloatColour.Hex(0xF4F7FA)), (0.12f, FloatColour.Hex(0x9AA3AE)), (0.25f, FloatColour.Hex(0xDDE3EA)), (0.38f, FloatColour.Hex(0x7F8894)),
+            (0.5f, FloatColour.Hex(0xF4F7FA)), (0.62f, FloatColour.Hex(0x9AA3AE)), (0.75f, FloatColour.Hex(0xDDE3EA)), (0.88f, FloatColour.Hex(0x7F8894)), (1f, FloatColour.Hex(0xF4F7FA))));
 
         // Darker, sharpened cutting edge just inside the teeth.
-        canvas.Shade(blade.Subtract(blade.Expand(-7f)), Rgba.Hex(0x3A404C), 0.45f, 1f);
-        canvas.Stroke(Shapes.Circle(Center, Center, 52), 1.5f, Rgba.Hex(0x5A626E), 0.6f);
+        canvas.Shade(blade.Subtract(blade.Expand(-7f)), FloatColour.Hex(0x3A404C), 0.45f, 1f);
+        canvas.Stroke(Shapes.Circle(Center, Center, 52), 1.5f, FloatColour.Hex(0x5A626E), 0.6f);
 
         for (var i = 0; i < Teeth; i++)
         {
             var a = turn + (i * tooth) + (tooth * 0.5f);
             var hole = Shapes.Circle(Center + (MathF.Cos(a) * 44), Center + (MathF.Sin(a) * 44), 3.5f);
             canvas.Fill(hole.Expand(1.5f), Outline);
-            canvas.Fill(hole, Rgba.Hex(0x2A2E36));
+            canvas.Fill(hole, FloatColour.Hex(0x2A2E36));
         }
 
         var hub = Shapes.Circle(Center, Center, 32);
         canvas.Fill(hub.Expand(2.5f), Outline);
-        canvas.Fill(hub, Paint.Radial(Center - 10, Center - 12, 44, (0f, Rgba.Hex(0xFF6B4A)), (0.6f, Rgba.Hex(0xE0301E)), (1f, Rgba.Hex(0x8E1410))));
-        canvas.Stroke(Shapes.Circle(Center, Center, 24), 2f, Rgba.Hex(0x7A0F0B), 0.7f);
+        canvas.Fill(hub, Paint.Radial(Center - 10, Center - 12, 44, (0f, FloatColour.Hex(0xFF6B4A)), (0.6f, FloatColour.Hex(0xE0301E)), (1f, FloatColour.Hex(0x8E1410))));
+        canvas.Stroke(Shapes.Circle(Center, Center, 24), 2f, FloatColour.Hex(0x7A0F0B), 0.7f);
         var arbor = Shapes.Circle(Center, Center, 12);
-        canvas.Fill(arbor.Expand(3f), Paint.Radial(Center - 3, Center - 3, 16, (0f, Rgba.Hex(0xE6EAF0)), (1f, Rgba.Hex(0x6F7782))));
-        canvas.Fill(arbor, Rgba.Hex(0x14161B));
-        canvas.Fill(Shapes.Ellipse(Center - 14, Center - 16, 10, 5).Rotate(-0.7f, new Vector2(Center - 14, Center - 16)), Rgba.White.WithAlpha(0.4f), 1f, 3f);
+        canvas.Fill(arbor.Expand(3f), Paint.Radial(Center - 3, Center - 3, 16, (0f, FloatColour.Hex(0xE6EAF0)), (1f, FloatColour.Hex(0x6F7782))));
+        canvas.Fill(arbor, FloatColour.Hex(0x14161B));
+        canvas.Fill(Shapes.Ellipse(Center - 14, Center - 16, 10, 5).Rotate(-0.7f, new Vector2(Center - 14, Center - 16)), FloatColour.White.WithAlpha(0.4f), 1f, 3f);
         return canvas.ToImage();
     }
 

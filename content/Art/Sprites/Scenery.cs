@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using LaneRush.Content.Art.Drawing;
+using LaneRush.Platform;
 
 namespace LaneRush.Content.Art.Sprites;
 
@@ -32,10 +33,10 @@ public static class Scenery
         return y;
     }
 
-    public static void RoundTree(Raster canvas, float x, float groundY, float size, Rgba leaf, Rgba outline)
+    public static void RoundTree(Raster canvas, float x, float groundY, float size, FloatColour leaf, FloatColour outline)
     {
         canvas.Fill(Shapes.Line(x, groundY + 2, x, groundY - (size * 0.9f), size * 0.22f).Expand(1f), outline);
-        canvas.Fill(Shapes.Line(x, groundY + 2, x, groundY - (size * 0.9f), size * 0.22f), Rgba.Hex(0x7A4E2C));
+        canvas.Fill(Shapes.Line(x, groundY + 2, x, groundY - (size * 0.9f), size * 0.22f), FloatColour.Hex(0x7A4E2C));
         var crown = Shapes.Circle(x, groundY - (size * 1.2f), size * 0.62f)
             .SmoothUnion(Shapes.Circle(x - (size * 0.35f), groundY - (size * 0.85f), size * 0.45f), 3f)
             .SmoothUnion(Shapes.Circle(x + (size * 0.35f), groundY - (size * 0.85f), size * 0.45f), 3f);
@@ -43,7 +44,7 @@ public static class Scenery
         canvas.Fill(crown, Paint.Vertical(groundY - (size * 1.8f), groundY - (size * 0.5f), (0f, leaf.Shade(0.25f)), (1f, leaf.Shade(-0.25f))));
     }
 
-    public static void Pine(Raster canvas, float x, float groundY, float height, Rgba color)
+    public static void Pine(Raster canvas, float x, float groundY, float height, FloatColour color)
     {
         var w = height * 0.42f;
         var tree = Shapes.Polygon(x, groundY - height, x + (w * 0.55f), groundY - (height * 0.55f), x + (w * 0.3f), groundY - (height * 0.55f),
@@ -54,7 +55,7 @@ public static class Scenery
     }
 
     /// <summary>A small puffy cloud for the sky of a background.</summary>
-    public static void SkyCloud(Raster canvas, float x, float y, float scale, Rgba color, float opacity)
+    public static void SkyCloud(Raster canvas, float x, float y, float scale, FloatColour color, float opacity)
     {
         var s = scale;
         var cloud = Shapes.RoundRect(x - (60 * s), y - (14 * s), 120 * s, 28 * s, 14 * s)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using LaneRush.Content.Art;
 using LaneRush.Content.Art.Drawing;
+using LaneRush.Platform;
 
 namespace LaneRush.Content.Tests.Art;
 
@@ -37,8 +38,8 @@ public sealed class RasterTests
         PixelImage Render(bool cull)
         {
             var canvas = new Raster(80, 80) { UseTileCulling = cull };
-            canvas.Fill(shape, Paint.Linear(0, 0, 80, 80, (0f, Rgba.Hex(0xFF8000)), (1f, Rgba.Hex(0x0040FF))), 1f, softness);
-            canvas.Shade(Shapes.Circle(20, 20, 30), Rgba.White, 0.5f);
+            canvas.Fill(shape, Paint.Linear(0, 0, 80, 80, (0f, FloatColour.Hex(0xFF8000)), (1f, FloatColour.Hex(0x0040FF))), 1f, softness);
+            canvas.Shade(Shapes.Circle(20, 20, 30), FloatColour.White, 0.5f);
             return canvas.ToImage();
         }
 
@@ -49,7 +50,7 @@ public sealed class RasterTests
     public void Edges_are_anti_aliased()
     {
         var canvas = new Raster(64, 64);
-        canvas.Fill(Shapes.Circle(32, 32, 20.3f), Rgba.White);
+        canvas.Fill(Shapes.Circle(32, 32, 20.3f), FloatColour.White);
         var image = canvas.ToImage();
 
         var partial = Enumerable.Range(0, 64 * 64).Count(i => image.Pixels[(i * 4) + 3] is > 0 and < 255);
@@ -62,8 +63,8 @@ public sealed class RasterTests
     public void A_wrapping_canvas_carries_shapes_over_the_edge()
     {
         var canvas = new Raster(64, 16, wrapsHorizontally: true);
-        canvas.Fill(Shapes.Circle(62, 8, 6), Rgba.Black);
-        canvas.Fill(Shapes.Rect(0, 0, 64, 4), Rgba.White, 0.5f);
+        canvas.Fill(Shapes.Circle(62, 8, 6), FloatColour.Black);
+        canvas.Fill(Shapes.Rect(0, 0, 64, 4), FloatColour.White, 0.5f);
         var image = canvas.ToImage();
 
         Assert.Equal(255, image.GetPixel(2, 8).A);
@@ -78,7 +79,7 @@ public sealed class RasterTests
     public void Transparent_pixels_take_their_neighbours_colour_so_filtering_leaves_no_dark_fringe()
     {
         var canvas = new Raster(16, 16);
-        canvas.Fill(Shapes.Rect(0, 0, 8, 16), Rgba.Hex(0xFF0000));
+        canvas.Fill(Shapes.Rect(0, 0, 8, 16), FloatColour.Hex(0xFF0000));
         var image = canvas.ToImage();
 
         var outside = image.GetPixel(8, 5);

@@ -1,5 +1,6 @@
 using System.Text;
 using LaneRush.Content.Cache;
+using LaneRush.Testing;
 
 namespace LaneRush.Content.Tests.Cache;
 
@@ -7,13 +8,13 @@ namespace LaneRush.Content.Tests.Cache;
 public sealed class CachedContentTests : IDisposable
 {
     private static readonly byte[] Key = CacheFile.KeyFor("test", typeof(CachedContentTests), ["a", "b"]);
-    private readonly string folder = Directory.CreateTempSubdirectory("lanerush-cache-test-").FullName;
+    private readonly TempFolder folder = new("lanerush-cache-test-");
     private readonly List<string> notes = [];
     private int builds;
 
     private string PathOf => Path.Combine(folder, "test.cache");
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    public void Dispose() => folder.Dispose();
 
     public enum Damage
     {
@@ -29,6 +30,8 @@ public sealed class CachedContentTests : IDisposable
         OtherKey,
         TooLarge,
         PayloadNotParsing,
+        Fifo,
+        NotOwned,
     }
 
     [Theory]
@@ -44,8 +47,15 @@ public sealed class CachedContentTests : IDisposable
     [InlineData(Damage.OtherKey, "another version")]
     [InlineData(Damage.TooLarge, "more than a cache file")]
     [InlineData(Damage.PayloadNotParsing, "damaged")]
+    [InlineData(Damage.Fifo, "it is a FIFO")] // refused, not waited on
+    [InlineData(Damage.NotOwned, "it belongs to another user")] // its checksum proves nothing about who wrote it
     public void A_file_that_does_not_check_out_is_rebuilt_with_one_line_and_then_read_back(Damage damage, string reason)
     {
+        if (damage is Damage.Fifo or Damage.NotOwned && !OperatingSystem.IsLinux()
+            || damage == Damage.NotOwned && !Environment.IsPrivilegedProcess)
+        {
+            return; // only root can give a file away
+        }
         var good = Load();
         Assert.Equal(1, builds);
         notes.Clear();
@@ -82,6 +92,22 @@ public sealed class CachedContentTests : IDisposable
         Assert.Contains("could not be written", Assert.Single(notes));
     }
 
+    [Fact]
+    public void A_new_cache_folder_is_owner_only()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+        var nested = Path.Combine(folder, "cache", "LaneRush");
+        Assert.True(CacheFile.TryWrite(Path.Combine(nested, "test.cache"), Key, "content 1"u8, out _));
+
+        foreach (var made in new[] { Path.GetDirectoryName(nested)!, nested })
+        {
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, System.IO.File.GetUnixFileMode(made));
+        }
+    }
+
     private string Load(long maxBytes = 1 << 20) =>
         CachedContent.LoadOrBuild("test", PathOf, Key, maxBytes, Build, Encoding.UTF8.GetBytes, Decode, notes.Add);
 
@@ -101,6 +127,17 @@ public sealed class CachedContentTests : IDisposable
 
     private void Spoil(Damage damage)
     {
+        if (damage == Damage.Fifo)
+        {
+            System.IO.File.Delete(PathOf);
+            System.Diagnostics.Process.Start("mkfifo", [PathOf])!.WaitForExit();
+            return;
+        }
+        if (damage == Damage.NotOwned)
+        {
+            System.Diagnostics.Process.Start("chown", ["65534:65534", PathOf])!.WaitForExit();
+            return;
+        }
         var bytes = System.IO.File.ReadAllBytes(PathOf);
         var headerSize = 4 + 4 + 32 + 8;
         byte[] spoiled = damage switch

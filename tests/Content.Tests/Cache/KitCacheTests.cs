@@ -2,20 +2,21 @@ using LaneRush.Content.Cache;
 using LaneRush.Content.Synth;
 using LaneRush.Content.Tests.Art;
 using LaneRush.Content.Tests.Synth;
+using LaneRush.Testing;
 
 namespace LaneRush.Content.Tests.Cache;
 
 /// <summary>What comes back from the kits' cache files is what the kits make, and nothing else passes for it.</summary>
 public sealed class KitCacheTests(ArtKitFixture art, SoundKitFixture sound) : IClassFixture<ArtKitFixture>, IClassFixture<SoundKitFixture>, IDisposable
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("lanerush-kit-cache-").FullName;
+    private readonly TempFolder folder = new("lanerush-kit-cache-");
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    public void Dispose() => folder.Dispose();
 
     [Fact]
     public void Pictures_come_back_from_the_art_cache_pixel_for_pixel()
     {
-        var back = ArtCache.Decode(ArtCache.Encode(art.Sprites));
+        var back = KitCaches.Art.Decode(KitCaches.Art.Encode(art.Sprites));
 
         Assert.Equal(art.Sprites.Keys.Order(), back.Keys.Order());
         foreach (var (key, picture) in art.Sprites)
@@ -28,7 +29,7 @@ public sealed class KitCacheTests(ArtKitFixture art, SoundKitFixture sound) : IC
     [Fact]
     public void Clips_come_back_from_the_sound_cache_sample_for_sample()
     {
-        var back = SoundCache.Decode(SoundCache.Encode(sound.Clips));
+        var back = KitCaches.Sound.Decode(KitCaches.Sound.Encode(sound.Clips));
 
         foreach (var (key, clip) in sound.Clips)
         {
@@ -43,8 +44,8 @@ public sealed class KitCacheTests(ArtKitFixture art, SoundKitFixture sound) : IC
         var partial = art.Sprites.Where(p => p.Key != "tree").ToDictionary();
         var partialClips = sound.Clips.Where(p => p.Key != SoundKit.Coin).ToDictionary();
 
-        Assert.Throws<InvalidDataException>(() => ArtCache.Decode(ArtCache.Encode(partial)));
-        Assert.Throws<InvalidDataException>(() => SoundCache.Decode(SoundCache.Encode(partialClips)));
+        Assert.Throws<InvalidDataException>(() => KitCaches.Art.Decode(KitCaches.Art.Encode(partial)));
+        Assert.Throws<InvalidDataException>(() => KitCaches.Sound.Decode(KitCaches.Sound.Encode(partialClips)));
     }
 
     [Fact]
@@ -65,8 +66,8 @@ public sealed class KitCacheTests(ArtKitFixture art, SoundKitFixture sound) : IC
         var (artBytes, soundBytes) = (art.ToArray(), sound.ToArray());
 
         var before = GC.GetAllocatedBytesForCurrentThread();
-        Assert.Throws<InvalidDataException>(() => ArtCache.Decode(artBytes));
-        Assert.Throws<InvalidDataException>(() => SoundCache.Decode(soundBytes));
+        Assert.Throws<InvalidDataException>(() => KitCaches.Art.Decode(artBytes));
+        Assert.Throws<InvalidDataException>(() => KitCaches.Sound.Decode(soundBytes));
         Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 1 << 20);
     }
 
@@ -74,11 +75,11 @@ public sealed class KitCacheTests(ArtKitFixture art, SoundKitFixture sound) : IC
     public void The_second_start_reads_the_art_the_first_one_wrote()
     {
         var notes = new List<string>();
-        var first = ArtCache.LoadOrBuild(folder, notes.Add);
-        var second = ArtCache.LoadOrBuild(folder, notes.Add);
+        var first = KitCaches.Art.LoadOrBuild(folder, notes.Add);
+        var second = KitCaches.Art.LoadOrBuild(folder, notes.Add);
 
         Assert.Single(notes); // the first start builds; the second says nothing
         Assert.Equal(first["car/0"].Pixels, second["car/0"].Pixels);
-        Assert.True(System.IO.File.Exists(Path.Combine(folder, ArtCache.FileName)));
+        Assert.True(System.IO.File.Exists(Path.Combine(folder, KitCaches.Art.FileName)));
     }
 }

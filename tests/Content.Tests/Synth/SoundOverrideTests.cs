@@ -1,12 +1,13 @@
 using LaneRush.Content.Synth;
+using LaneRush.Testing;
 
 namespace LaneRush.Content.Tests.Synth;
 
 public sealed class SoundOverrideTests : IDisposable
 {
-    private readonly string assets = Directory.CreateTempSubdirectory("lanerush-assets-").FullName;
+    private readonly TempFolder assets = new("lanerush-assets-");
 
-    public void Dispose() => Directory.Delete(assets, recursive: true);
+    public void Dispose() => assets.Dispose();
 
     [Theory]
     [InlineData("BGM", "BGM.ogg", true)]

@@ -99,6 +99,8 @@ public sealed class CommandLineTests
     [InlineData("--press: '3:Fly' is not FRAME:ACTION", "--press", "3:Fly")]
     [InlineData("--headless opens no window", "--headless", "--gallery")]
     [InlineData("--headless opens no window", "--screenshot", "x.png", "--headless")]
+    [InlineData("--headless opens no window", "--headless", "--press", "30:Pause")]
+    [InlineData("--headless opens no window", "--press=10:Pause", "--headless")]
     public void A_bad_command_line_is_named_in_one_line(string error, params string[] args)
     {
         var result = CommandLine.Parse(args);

@@ -1,14 +1,62 @@
 using LaneRush.Desktop.Cli;
+using LaneRush.Desktop.Hosting;
+using LaneRush.Platform;
+using LaneRush.Testing;
 
 namespace LaneRush.Desktop.Tests.Cli;
 
-public sealed class HelpTextTests
+public sealed class HelpTextTests : IDisposable
 {
-    private static string Help(params string[] args)
+    private readonly TempFolder dir = new("lanerush-help-");
+
+    public void Dispose() => dir.Dispose();
+
+    private string Help(params string[] args) => HelpIn(null, args);
+
+    private readonly List<string> notes = [];
+
+    private string HelpIn(string? dataDir, params string[] args)
     {
         var writer = new StringWriter();
-        HelpText.Write(args.Length == 0 ? ["--help"] : args, writer);
-        return writer.ToString();
+        HelpText.Write(args.Length == 0 ? ["--help"] : args, writer, HelpText.BindingsIn(dataDir, notes.Add));
+        return writer.ToString().ReplaceLineEndings("\n");
+    }
+
+    private static string Readme([System.Runtime.CompilerServices.CallerFilePath] string here = "") =>
+        File.ReadAllText(Path.Combine(Path.GetDirectoryName(here)!, "..", "..", "..", "README.md")).ReplaceLineEndings("\n");
+
+    [Fact]
+    public void The_readme_shows_the_options_and_the_keys_as_the_help_prints_them()
+    {
+        var help = Help();
+        var printed = help[help.IndexOf("Options:", StringComparison.Ordinal)..].TrimEnd();
+
+        Assert.Contains("```\n" + printed + "\n```", Readme());
+    }
+
+    [Fact]
+    public void The_help_names_the_keys_the_player_bound()
+    {
+        File.WriteAllText(DesktopSettings.PathIn(dir), """{"bindings": {"Toggle": ["Space", "K"], "Pause": ["F5"]}, "padBindings": {"Pause": ["MiddleLeft"]}}""");
+
+        var keys = HelpIn(dir).Split('\n');
+
+        Assert.Contains(keys, l => l.StartsWith("  Switch lanes ", StringComparison.Ordinal) && l.Contains("click or Space or K"));
+        Assert.Contains(keys, l => l.StartsWith("  Pause or resume ", StringComparison.Ordinal) && l.Contains("F5") && l.EndsWith("Select", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_help_of_a_folder_with_damaged_controls_shows_the_defaults_and_leaves_the_file()
+    {
+        const string damaged = """{"bindings": {"Toggle": ["Spacebar"]}}""";
+        File.WriteAllText(DesktopSettings.PathIn(dir), damaged);
+
+        var help = HelpIn(dir);
+
+        Assert.Contains(HelpText.Keys(new ControlBindings()).ReplaceLineEndings("\n"), help);
+        Assert.Contains("\"Spacebar\" is not a key name", Assert.Single(notes));
+        Assert.Equal(damaged, File.ReadAllText(DesktopSettings.PathIn(dir)));
+        Assert.False(File.Exists(DesktopSettings.PathIn(dir) + ".bad"));
     }
 
     [Theory]
@@ -54,7 +102,7 @@ public sealed class HelpTextTests
     {
         var help = Help();
 
-        Assert.Contains("Usage:\n  LaneRush [command] [options]", help.ReplaceLineEndings("\n"));
+        Assert.Contains("Usage:\n  LaneRush [command] [options]", help);
         Assert.Contains("Keys:", help);
         Assert.Contains("F11 or Alt+Enter", help);
     }

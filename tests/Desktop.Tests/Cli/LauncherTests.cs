@@ -1,13 +1,14 @@
 using LaneRush.Desktop.Cli;
+using LaneRush.Testing;
 
 namespace LaneRush.Desktop.Tests.Cli;
 
 /// <summary>The paths of the executable that open no window, run in this process.</summary>
 public sealed class LauncherTests : IDisposable
 {
-    private readonly string dataDir = Directory.CreateTempSubdirectory("lanerush-launch-").FullName;
+    private readonly TempFolder dataDir = new("lanerush-launch-");
 
-    public void Dispose() => Directory.Delete(dataDir, recursive: true);
+    public void Dispose() => dataDir.Dispose();
 
     [Theory]
     [InlineData(0, "Usage:", "", "--help")]
@@ -40,6 +41,31 @@ public sealed class LauncherTests : IDisposable
 
         Assert.Equal(0, exit);
         Assert.Contains("headless: 1.0 s simulated", o);
+    }
+
+    // A file where the folder should be, a folder on the way that is a file, a place no one may write.
+    [Theory]
+    [InlineData("a file")]
+    [InlineData("a file on the way")]
+    [InlineData("a read-only place")]
+    public void Icons_that_cannot_be_written_are_one_line_without_a_trace(string place)
+    {
+        var file = Path.Combine(dataDir, "taken");
+        File.WriteAllText(file, "kept");
+        var dir = place switch
+        {
+            "a file" => file,
+            "a file on the way" => Path.Combine(file, "icons"),
+            _ => "/proc/lanerush-icons",
+        };
+
+        var (exit, o, e) = Launch("--write-icons", dir);
+
+        Assert.Equal(1, exit);
+        Assert.Empty(o);
+        Assert.StartsWith($"LaneRush: the icons could not be written into {dir}: ", e);
+        Assert.Single(e.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal("kept", File.ReadAllText(file));
     }
 
     private static (int Exit, string Stdout, string Stderr) Launch(params string[] args)

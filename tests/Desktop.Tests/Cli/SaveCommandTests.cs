@@ -42,24 +42,18 @@ public sealed class SaveCommandTests
     [InlineData(null)]
     public void A_file_that_cannot_be_decoded_gives_one_error_line_and_exit_code_1(string? content)
     {
-        var path = Path.Combine(Path.GetTempPath(), "lanerush-show-" + Guid.NewGuid().ToString("N") + ".ea");
+        using var folder = new TempFolder("lanerush-show-");
+        var path = folder.Sub("record.ea");
         if (content is not null)
         {
             System.IO.File.WriteAllText(path, content);
         }
-        try
-        {
-            var (code, output, error) = Run("save", "show", path);
+        var (code, output, error) = Run("save", "show", path);
 
-            Assert.Equal(1, code);
-            Assert.Empty(output);
-            Assert.Single(error.TrimEnd().Split('\n'));
-            Assert.StartsWith(path, error);
-        }
-        finally
-        {
-            System.IO.File.Delete(path);
-        }
+        Assert.Equal(1, code);
+        Assert.Empty(output);
+        Assert.Single(error.TrimEnd().Split('\n'));
+        Assert.StartsWith(path, error);
     }
 
     [Theory]

@@ -8,7 +8,7 @@ namespace LaneRush.Desktop.Tests.EndToEnd;
 
 public sealed partial class WindowTests
 {
-    // Seed 1's first race crashes by itself about 250 frames in, with nobody at the wheel; the video then runs 5 s.
+    // Seed 1's first race crashes by itself about 345 frames in, with nobody at the wheel; the video then runs 5 s.
     private const string ToRace = "5:Confirm";
 
     [Fact]
@@ -47,7 +47,7 @@ public sealed partial class WindowTests
 
         // Closed (Enter) after the reward: the result panel is up, no ad over it.
         Directory.Delete(DataDir, recursive: true);
-        var closed = AppRunner.RunWindowed(["--seed", "1", "--press", ToRace + ",620:Confirm", "--screenshot", Shot, "--frames", "680", "--data-dir", DataDir]);
+        var closed = AppRunner.RunWindowed(["--seed", "1", "--press", ToRace + ",700:Confirm", "--screenshot", Shot, "--frames", "760", "--data-dir", DataDir]);
         Assert.True(closed.ExitCode == 0, closed.ToString());
         Assert.Contains("PLAYER SHOULD BE REWARDED!", closed.Stdout);
         var panel = PngDecoder.Read(Shot);
@@ -56,7 +56,7 @@ public sealed partial class WindowTests
         // And Enter on it restarts: the panel gone, the road where it was.
         Directory.Delete(DataDir, recursive: true);
         var restarted = AppRunner.RunWindowed(
-            ["--seed", "1", "--press", ToRace + ",620:Confirm,650:Confirm", "--screenshot", Shot, "--frames", "700", "--data-dir", DataDir]);
+            ["--seed", "1", "--press", ToRace + ",700:Confirm,730:Confirm", "--screenshot", Shot, "--frames", "780", "--data-dir", DataDir]);
         Assert.True(restarted.ExitCode == 0, restarted.ToString());
         var race = PngDecoder.Read(Shot);
         Assert.True(IsAsphalt(Pixel(race, Picture(race), 960, 690)), "the new race's road, no result panel over it");

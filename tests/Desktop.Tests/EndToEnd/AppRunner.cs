@@ -32,6 +32,10 @@ public static class AppRunner
         return Finish(start);
     }
 
+    /// <summary>Runs the executable without a screen under <paramref name="wrapper"/> (a tool that starts a command), as <see cref="RunBare"/> does.</summary>
+    public static AppRun RunUnder(IReadOnlyList<string> wrapper, IReadOnlyList<string> args, IReadOnlyDictionary<string, string?> environment) =>
+        Finish(Start([.. wrapper, "dotnet", Dll, .. args], environment));
+
     /// <summary>Starts the executable without any virtual screen; the caller drains its output and ends it.</summary>
     public static Process StartBare(IReadOnlyList<string> args, IReadOnlyDictionary<string, string?> environment) =>
         Start(["dotnet", Dll, .. args], environment);

@@ -1,4 +1,5 @@
 using LaneRush.Desktop.Hosting;
+using LaneRush.Testing;
 
 namespace LaneRush.Desktop.Tests.EndToEnd;
 
@@ -9,18 +10,9 @@ namespace LaneRush.Desktop.Tests.EndToEnd;
 /// </summary>
 public sealed class DisplayFaultTests : IDisposable
 {
-    private readonly string dir = Directory.CreateTempSubdirectory("lanerush-display-").FullName;
+    private readonly TempFolder dir = new("lanerush-display-");
 
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(dir, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    public void Dispose() => dir.Dispose();
 
     [Theory]
     // No GLX at all, and an 8-bit screen (which Xvfb serves without GLX too).
@@ -78,6 +70,46 @@ public sealed class DisplayFaultTests : IDisposable
         Assert.True(File.Exists(Path.Combine(dir, "desktop.json")), run.ToString());
         Assert.Contains(DisplayLoss.Line, File.ReadAllText(log));
         Assert.Equal(0, SaveShow(Path.Combine(dir, "(Manager+Data).ea")).ExitCode);
+    }
+
+    // Whenever the server goes while the game starts (asking the display what it offers, opening the window, or
+    // after), the end is one line and exit code 1: never the X library's own lines, never a crash. The moments are
+    // spread over the start; which step each one meets does not matter, as the answer must be the same.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(150)]
+    [InlineData(300)]
+    [InlineData(450)]
+    [InlineData(-1)] // when the data folder is locked: the engine is made and the window is next
+    public void The_X_server_going_away_while_the_game_starts_is_one_line_not_a_crash(int afterMs)
+    {
+        using var server = VirtualScreen.Start("-screen", "0", "1280x720x24");
+        if (server is null)
+        {
+            return;
+        }
+        using var game = AppRunner.StartBare(["--data-dir", dir, "--autoplay"], new Dictionary<string, string?> { ["DISPLAY"] = server.Display });
+        var stdout = game.StandardOutput.ReadToEndAsync();
+        var stderr = game.StandardError.ReadToEndAsync();
+        if (afterMs >= 0)
+        {
+            Thread.Sleep(afterMs);
+        }
+        else
+        {
+            var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(90);
+            while (!File.Exists(Path.Combine(dir, "LaneRush.lock")) && !game.HasExited && DateTime.UtcNow < deadline)
+            {
+                Thread.Sleep(5);
+            }
+        }
+
+        server.Stop();
+        var run = AppRunner.Finish(game, stdout, stderr);
+
+        Assert.True(run.ExitCode == 1, run.ToString());
+        var line = Assert.Single(run.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.True(line == DisplayLoss.Line || line.StartsWith("Lane Rush cannot reach the display", StringComparison.Ordinal), run.ToString());
     }
 
     private AppRun SaveShow(string record) =>

@@ -1,23 +1,15 @@
 using System.Text.Json;
 using System.Text.RegularExpressions;
+using LaneRush.Testing;
 
 namespace LaneRush.Desktop.Tests.EndToEnd;
 
 /// <summary>The real executable without a window: the bot plays on the simulated clock and the game quits cleanly.</summary>
 public sealed partial class HeadlessTests : IDisposable
 {
-    private readonly string dir = Directory.CreateTempSubdirectory("lanerush-headless-").FullName;
+    private readonly TempFolder dir = new("lanerush-headless-");
 
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(dir, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    public void Dispose() => dir.Dispose();
 
     [GeneratedRegex(@"headless: (?<seconds>[\d.]+) s simulated, (?<errors>\d+) error line\(s\), (?<runs>\d+) run\(s\) played, best score (?<best>\d+), wallet (?<wallet>\d+), skins unlocked (?<skins>[\d,]+)")]
     private static partial Regex Summary();
@@ -80,6 +72,33 @@ public sealed partial class HeadlessTests : IDisposable
         Assert.Equal(skins, after.Skins);
     }
 
+    [Fact]
+    public void A_disk_that_cannot_store_the_data_leaves_every_good_file_as_it_was()
+    {
+        // The disk's refusal is made by the system-call tracer, where it has one and may trace.
+        if (!OperatingSystem.IsLinux() || !File.Exists("/usr/bin/strace")
+            || AppRunner.RunUnder(["strace", "-qq", "-o", "/dev/null", "-e", "trace=none"], ["--help"], new Dictionary<string, string?>()).ExitCode != 0)
+        {
+            return;
+        }
+        var noDisplay = new Dictionary<string, string?> { ["DISPLAY"] = null };
+        var first = AppRunner.RunBare(["--headless", "--autoplay", "--seconds", "60", "--seed", "1", "--data-dir", dir], noDisplay);
+        Assert.True(first.ExitCode == 0, first.ToString());
+        string[] kept = ["(Manager+Data).ea", "(Ovra.Audio+Data).ea", "settings.json"];
+        var before = kept.Select(f => File.ReadAllBytes(Path.Combine(dir, f))).ToArray();
+
+        // Every fsync fails with an I/O error: no temporary may take a good file's place.
+        var run = AppRunner.RunUnder(
+            ["strace", "-f", "-qq", "-o", "/dev/null", "-e", "trace=fsync", "-e", "inject=fsync:error=EIO"],
+            ["--headless", "--autoplay", "--seconds", "60", "--seed", "2", "--data-dir", dir],
+            noDisplay);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Equal(before, kept.Select(f => File.ReadAllBytes(Path.Combine(dir, f))));
+        Assert.Contains("could not be flushed to disk", run.Stdout + run.Stderr);
+        Assert.DoesNotContain(Directory.GetFiles(dir), f => f.EndsWith(".tmp", StringComparison.Ordinal));
+    }
+
     /// <summary>The wallet and skins a record file holds, or null while it is missing or unreadable.</summary>
     private static (int Coin, int[] Skins)? Stored(string path)
     {
@@ -129,6 +148,57 @@ public sealed partial class HeadlessTests : IDisposable
             return reader.ReadToEnd().Contains(text, StringComparison.Ordinal);
         }
         catch (FileNotFoundException)
+        {
+            return false;
+        }
+    }
+
+    // The moment the game can take a signal (its own handlers are in: the runtime sets none for SIGHUP), the signal
+    // takes the quit path, however little of the game has started.
+    [Theory]
+    [InlineData("TERM", 15, true)]
+    [InlineData("HUP", 1, true)]
+    [InlineData("TERM", 15, false)]
+    [InlineData("HUP", 1, false)]
+    public void A_signal_as_early_as_the_game_can_take_one_ends_through_the_quit_path(string signal, int number, bool headless)
+    {
+        InheritedSignals.AssertNotIgnored(signal, number);
+        using var server = headless ? null : VirtualScreen.Start("-screen", "0", "1280x720x24");
+        if (!OperatingSystem.IsLinux() || (!headless && server is null))
+        {
+            return;
+        }
+        string[] args = headless ? ["--headless", "--seconds", "100000", "--autoplay", "--data-dir", dir] : ["--autoplay", "--data-dir", dir];
+        using var game = AppRunner.StartBare(args, new Dictionary<string, string?> { ["DISPLAY"] = server?.Display });
+        var stdout = game.StandardOutput.ReadToEndAsync();
+        var stderr = game.StandardError.ReadToEndAsync();
+        var deadline = DateTime.UtcNow + AppRunner.Timeout;
+        while (!CatchesSighup(game.Id) && !game.HasExited && DateTime.UtcNow < deadline)
+        {
+            Thread.Yield();
+        }
+
+        Assert.Equal(0, Kill(game.Id, number));
+        var run = AppRunner.Finish(game, stdout, stderr);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Contains($"Quit on SIG{signal}", run.Stdout + run.Stderr + File.ReadAllText(Path.Combine(dir, "LaneRush.log")));
+        if (headless)
+        {
+            // The summary still comes, of however much was played (perhaps not a frame).
+            Assert.Contains("headless: ", run.Stdout);
+        }
+    }
+
+    /// <summary>Whether the process has a handler of its own for SIGHUP (bit 0 of the caught-signal mask).</summary>
+    private static bool CatchesSighup(int pid)
+    {
+        try
+        {
+            var caught = File.ReadLines($"/proc/{pid}/status").FirstOrDefault(l => l.StartsWith("SigCgt:", StringComparison.Ordinal));
+            return caught is not null && (Convert.ToUInt64(caught["SigCgt:".Length..].Trim(), 16) & 1) != 0;
+        }
+        catch (IOException)
         {
             return false;
         }

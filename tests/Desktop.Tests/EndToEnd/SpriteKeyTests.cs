@@ -1,3 +1,5 @@
+using LaneRush.Testing;
+
 namespace LaneRush.Desktop.Tests.EndToEnd;
 
 /// <summary>
@@ -7,18 +9,9 @@ namespace LaneRush.Desktop.Tests.EndToEnd;
 /// </summary>
 public sealed class SpriteKeyTests : IDisposable
 {
-    private readonly string dir = Directory.CreateTempSubdirectory("lanerush-sprites-").FullName;
+    private readonly TempFolder dir = new("lanerush-sprites-");
 
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(dir, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    public void Dispose() => dir.Dispose();
 
     [Theory]
     [InlineData("race/race.json", "\"coin/3\"", "\"coin/33\"", "assets/race/race.json: templates[0] (Coin).frames[3]: \"coin/33\" is not a sprite")]

@@ -8,18 +8,9 @@ namespace LaneRush.Desktop.Tests.EndToEnd;
 /// <summary>The real executable in a real window on a virtual screen: what it draws, what it plays, how it ends.</summary>
 public sealed partial class WindowTests : IDisposable
 {
-    private readonly string dir = Directory.CreateTempSubdirectory("lanerush-e2e-").FullName;
+    private readonly TempFolder dir = new("lanerush-e2e-");
 
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(dir, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    public void Dispose() => dir.Dispose();
 
     private string DataDir => Path.Combine(dir, "data");
 

@@ -1,13 +1,14 @@
 using LaneRush.Desktop.Hosting;
+using LaneRush.Testing;
 
 namespace LaneRush.Desktop.Tests.Hosting;
 
 public sealed class DesktopSettingsTests : IDisposable
 {
-    private readonly string dir = Directory.CreateTempSubdirectory("lanerush-settings-").FullName;
+    private readonly TempFolder dir = new("lanerush-settings-");
     private readonly List<string> lines = [];
 
-    public void Dispose() => Directory.Delete(dir, recursive: true);
+    public void Dispose() => dir.Dispose();
 
     [Fact]
     public void The_window_and_font_choice_survive_a_restart()
@@ -35,6 +36,21 @@ public sealed class DesktopSettingsTests : IDisposable
         Assert.Empty(lines);
     }
 
+    [Theory]
+    [InlineData("{\"width\": 900}", 100, false, false, false)]                                      // older files: as before
+    [InlineData("{\"textSize\": 130, \"highContrast\": true}", 125, true, false, false)]           // the nearest size offered
+    [InlineData("{\"textSize\": 9999, \"reducedMotion\": true, \"oneSwitch\": true}", 150, false, true, true)]
+    [InlineData("{\"textSize\": -5}", 100, false, false, false)]
+    public void The_readability_settings_are_read_within_their_choices(string content, int textSize, bool contrast, bool reduced, bool oneSwitch)
+    {
+        File.WriteAllText(DesktopSettings.PathIn(dir), content);
+
+        var s = DesktopSettings.Load(dir, lines.Add);
+
+        Assert.Equal((textSize, contrast, reduced, oneSwitch), (s.TextSize, s.HighContrast, s.ReducedMotion, s.OneSwitch));
+        Assert.Empty(lines);
+    }
+
     [Fact]
     public void No_file_gives_the_default_window()
     {
@@ -59,6 +75,21 @@ public sealed class DesktopSettingsTests : IDisposable
         Assert.Single(lines);
         Assert.Contains(DesktopSettings.FileName, lines[0]);
         Assert.Equal(content, File.ReadAllText(DesktopSettings.PathIn(dir) + ".bad"));
+    }
+
+    // A bit flipped on disk can leave bytes that are not UTF-8 in a name or a text.
+    [Theory]
+    [InlineData(new byte[] { 0x7B, 0x22, 0xFF, 0x22, 0x3A, 0x31, 0x7D })]                               // {"\xFF":1}
+    [InlineData(new byte[] { 0x7B, 0x22, 0x66, 0x6F, 0x6E, 0x74, 0x22, 0x3A, 0x22, 0xC3, 0x28, 0x22, 0x7D })] // {"font":"\xC3("}
+    public void A_file_with_bytes_that_are_not_utf8_is_kept_aside_and_the_defaults_used(byte[] content)
+    {
+        File.WriteAllBytes(DesktopSettings.PathIn(dir), content);
+
+        var s = DesktopSettings.Load(dir, lines.Add);
+
+        Assert.Equal((1280, 720, (string?)null), (s.Width, s.Height, s.Font));
+        Assert.Contains(DesktopSettings.FileName, Assert.Single(lines));
+        Assert.Equal(content, File.ReadAllBytes(DesktopSettings.PathIn(dir) + ".bad"));
     }
 
     [Fact]

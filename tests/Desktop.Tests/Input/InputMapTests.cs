@@ -6,6 +6,7 @@ namespace LaneRush.Desktop.Tests.Input;
 
 public sealed class InputMapTests
 {
+    private static readonly ControlBindings Defaults = new();
     [Theory]
     [InlineData(KeyboardKey.Space, InputAction.Toggle)]
     [InlineData(KeyboardKey.Up, InputAction.Up)]
@@ -18,8 +19,10 @@ public sealed class InputMapTests
     [InlineData(KeyboardKey.Left, InputAction.Previous)]
     [InlineData(KeyboardKey.Right, InputAction.Next)]
     [InlineData(KeyboardKey.P, InputAction.Pause)]
+    [InlineData(KeyboardKey.M, InputAction.ToggleMusic)]
+    [InlineData(KeyboardKey.N, InputAction.ToggleSound)]
     public void Each_key_means_its_action(KeyboardKey key, InputAction action) =>
-        Assert.Equal([action], KeyboardMap.Bindings.Where(b => b.Key == key).Select(b => b.Action));
+        Assert.Equal([action], new BoundControls().Keys(Defaults).ToArray().Where(b => b.Key == key).Select(b => b.Action));
 
     [Theory]
     [InlineData(GamepadButton.RightFaceDown, new[] { InputAction.Toggle, InputAction.Confirm })]  // A: a tap and the main button
@@ -29,23 +32,65 @@ public sealed class InputMapTests
     [InlineData(GamepadButton.LeftFaceDown, new[] { InputAction.Down })]
     [InlineData(GamepadButton.LeftFaceLeft, new[] { InputAction.Previous })]
     [InlineData(GamepadButton.LeftFaceRight, new[] { InputAction.Next })]
-    [InlineData(GamepadButton.LeftTrigger1, new[] { InputAction.Previous })]                      // the shoulders page too
-    [InlineData(GamepadButton.RightTrigger1, new[] { InputAction.Next })]
     [InlineData(GamepadButton.RightFaceUp, new[] { InputAction.ToggleMusic })]                    // Y, as M
     [InlineData(GamepadButton.RightFaceLeft, new[] { InputAction.ToggleSound })]                  // X, as N
     [InlineData(GamepadButton.Middle, new InputAction[0])]                                        // the pad's home button is the system's
     public void Each_gamepad_button_means_its_actions(GamepadButton button, InputAction[] actions) =>
-        Assert.Equal(actions, GamepadMap.Bindings.Where(b => b.Button == button).Select(b => b.Action));
+        Assert.Equal(actions, new BoundControls().Buttons(Defaults).ToArray().Where(b => b.Button == button).Select(b => b.Action));
 
     [Fact]
-    public void Every_game_action_has_a_key_and_a_gamepad_button()
+    public void Every_game_action_starts_with_a_key_and_a_gamepad_button_the_window_library_knows()
     {
+        var bound = new BoundControls();
         foreach (var action in Enum.GetValues<InputAction>())
         {
-            Assert.Contains(KeyboardMap.Bindings, b => b.Action == action);
-            Assert.Contains(GamepadMap.Bindings, b => b.Action == action);
+            Assert.Contains(bound.Keys(Defaults).ToArray(), b => b.Action == action);
+            Assert.Contains(bound.Buttons(Defaults).ToArray(), b => b.Action == action);
         }
     }
+
+    [Fact]
+    public void A_rebinding_reaches_the_tables_the_input_reads()
+    {
+        var bindings = new ControlBindings();
+        var bound = new BoundControls();
+        _ = bound.Keys(bindings);
+
+        Assert.True(bindings.TryBind(new BindingSlot(InputAction.Toggle, 1), "K", out _));
+        Assert.True(bindings.TryBind(new BindingSlot(InputAction.Pause, ControlBindings.PadSlot), "MiddleLeft", out _));
+
+        Assert.Contains((KeyboardKey.K, InputAction.Toggle), bound.Keys(bindings).ToArray());
+        Assert.Contains((GamepadButton.MiddleLeft, InputAction.Pause), bound.Buttons(bindings).ToArray());
+        Assert.DoesNotContain(bound.Buttons(bindings).ToArray(), b => b.Button == GamepadButton.MiddleRight);
+    }
+
+    [Theory]
+    [InlineData("Space", "Space")]
+    [InlineData("Escape", "Esc")]
+    [InlineData("KpEnter", "Keypad Enter")]
+    [InlineData("Kp7", "Keypad 7")]
+    [InlineData("LeftShift", "Left Shift")]
+    [InlineData("F5", "F5")]
+    [InlineData("Seven", "7")]
+    [InlineData("LeftBracket", "[")]
+    public void Keys_are_shown_by_the_words_on_them(string name, string label) => Assert.Equal(label, ControlNames.Key(name));
+
+    [Theory]
+    [InlineData("Space", true)]
+    [InlineData("K", true)]
+    [InlineData("space", false)]      // the library's names, exactly
+    [InlineData("32", false)]         // a number is not a name
+    [InlineData("Null", false)]
+    [InlineData("", false)]
+    [InlineData("Spacebar", false)]
+    public void Only_the_window_librarys_key_names_are_keys(string name, bool key) => Assert.Equal(key, KeyboardMap.TryParse(name, out _));
+
+    [Theory]
+    [InlineData("RightFaceDown", true)]
+    [InlineData("Middle", false)]     // the pad's home button is the system's
+    [InlineData("Unknown", false)]
+    [InlineData("A", false)]          // a label, not a name
+    public void Only_bindable_gamepad_button_names_are_buttons(string name, bool button) => Assert.Equal(button, GamepadMap.TryParse(name, out _));
 
     // Each step: stick x,y -> what it pressed ("U", "D", "L", "R", "-" for nothing). Y grows downwards.
     [Theory]

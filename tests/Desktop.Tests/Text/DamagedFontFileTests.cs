@@ -1,4 +1,5 @@
 using LaneRush.Desktop.Text;
+using LaneRush.Testing;
 
 namespace LaneRush.Desktop.Tests.Text;
 
@@ -8,9 +9,9 @@ namespace LaneRush.Desktop.Tests.Text;
 /// </summary>
 public sealed class DamagedFontFileTests : IDisposable
 {
-    private readonly string dir = Directory.CreateTempSubdirectory("lanerush-font-").FullName;
+    private readonly TempFolder dir = new("lanerush-font-");
 
-    public void Dispose() => Directory.Delete(dir, recursive: true);
+    public void Dispose() => dir.Dispose();
 
     public static TheoryData<string> Forms => new(LaneRush.Testing.DamagedFileForms.All);
 

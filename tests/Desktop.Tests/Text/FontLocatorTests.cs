@@ -1,14 +1,15 @@
 using LaneRush.Desktop.Text;
+using LaneRush.Testing;
 
 namespace LaneRush.Desktop.Tests.Text;
 
 public sealed class FontLocatorTests : IDisposable
 {
-    private readonly string dir = Directory.CreateTempSubdirectory("lanerush-fonts-").FullName;
+    private readonly TempFolder dir = new("lanerush-fonts-");
     private readonly List<string> lines = [];
     private readonly List<string> asked = [];
 
-    public void Dispose() => Directory.Delete(dir, recursive: true);
+    public void Dispose() => dir.Dispose();
 
     [Fact]
     public void A_font_file_named_by_the_setting_is_used_as_it_is()

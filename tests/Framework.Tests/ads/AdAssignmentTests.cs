@@ -46,7 +46,7 @@ public sealed class AdAssignmentTests
     {
         using var w = new AdWorld();
         w.H.Build(() => new Entity("adsquiv").AddComponent<adsquiv>());
-        w.Ads.Settings.quivVideos = [.. new[] { pilru ? "pilru1" : null, video1 ? "video1" : null }.OfType<string>()];
+        w.Ads.Settings.QuivVideos = [.. new[] { pilru ? "pilru1" : null, video1 ? "video1" : null }.OfType<string>()];
         w.Loaded();
         if (!admob)
         {

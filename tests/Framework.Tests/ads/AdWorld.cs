@@ -26,11 +26,11 @@ public sealed class AdWorld : IDisposable
         }));
         Ads.Settings = new AdNetworkSettings
         {
-            admobLoadSeconds = Load,
-            quivLoadSeconds = Load,
-            quivRetrySeconds = 2f,
-            interstitialCloseSeconds = 1f,
-            videoSeconds = Video,
+            AdmobLoadSeconds = Load,
+            QuivLoadSeconds = Load,
+            QuivRetrySeconds = 2f,
+            InterstitialCloseSeconds = 1f,
+            VideoSeconds = Video,
         };
         Ads.FillOff = !fill;
         H.Load(0);

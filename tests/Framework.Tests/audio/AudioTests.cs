@@ -24,7 +24,7 @@ public sealed class AudioTests : IDisposable
         }
         """;
 
-    private readonly string assets = Directory.CreateTempSubdirectory("lanerush-audio-assets-").FullName;
+    private readonly TempFolder assets = new("lanerush-audio-assets-");
     private readonly Harness h;
 
     public AudioTests()
@@ -41,7 +41,7 @@ public sealed class AudioTests : IDisposable
     public void Dispose()
     {
         h.Dispose();
-        Directory.Delete(assets, recursive: true);
+        assets.Dispose();
     }
 
     private AudioSource Effects => Audio.soundEffect!;

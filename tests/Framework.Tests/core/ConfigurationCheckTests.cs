@@ -6,17 +6,19 @@ namespace LaneRush.Framework.Tests.core;
 
 public sealed class ConfigurationCheckTests : IDisposable
 {
-    private readonly string assets = Path.Combine(Path.GetTempPath(), "lanerush-check-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder assets = new("lanerush-check-");
 
     public ConfigurationCheckTests() => Directory.CreateDirectory(Path.Combine(assets, "config"));
 
-    public void Dispose() => Directory.Delete(assets, recursive: true);
+    public void Dispose() => assets.Dispose();
 
     [Fact]
     public void The_shipped_configuration_parses()
     {
         using var h = Harness.Create();
-        ConfigurationCheck.Run(h.Engine);
+
+        Assert.Null(Record.Exception(() => ConfigurationCheck.Run(h.Engine)));
+        Assert.DoesNotContain(h.Engine.Log.Lines, l => l.Level == LogLevel.Error);
     }
 
     [Fact]

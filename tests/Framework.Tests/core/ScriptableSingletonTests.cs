@@ -5,7 +5,7 @@ namespace LaneRush.Framework.Tests.core;
 
 public sealed class ScriptableSingletonTests : IDisposable
 {
-    private readonly string assets = Path.Combine(Path.GetTempPath(), "lanerush-config-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder assets = new("lanerush-config-");
     private readonly Harness h;
 
     public ScriptableSingletonTests()
@@ -19,7 +19,7 @@ public sealed class ScriptableSingletonTests : IDisposable
     public void Dispose()
     {
         h.Dispose();
-        Directory.Delete(assets, recursive: true);
+        assets.Dispose();
     }
 
     public sealed class Tuning : ScriptableSingleton<Tuning>

@@ -5,9 +5,9 @@ namespace LaneRush.Framework.Tests.file;
 /// <summary>The cipher's built-in settings: without the Device asset, or with one that leaves them out, the player's files still read and write.</summary>
 public sealed class CipherDefaultsTests : IDisposable
 {
-    private readonly string root = Directory.CreateTempSubdirectory("lanerush-cipher-").FullName;
+    private readonly TempFolder root = new("lanerush-cipher-");
 
-    public void Dispose() => Directory.Delete(root, recursive: true);
+    public void Dispose() => root.Dispose();
 
     private string Assets => Path.Combine(root, "assets");
 

@@ -33,7 +33,12 @@ public sealed class DamagedRecordFileTests : StoreTest
 
         var coins = Progress.instance.Coin;
         var errors = h.Errors.ToList();
+        var before = undecodable ? null : DamagedFileForms.Snapshot(path);
         Progress.instance.Coin = 4;
+        // Every way a record reaches its file: a save now, one the caller does not wait for, and the quit's.
+        Progress.Save();
+        Ovra.File.SaveWithoutWaiting(Progress.instance);
+        Ovra.File.WaitForSaves();
         h.Engine.Quit();
 
         if (form == "symlink to regular file")
@@ -59,6 +64,8 @@ public sealed class DamagedRecordFileTests : StoreTest
         Assert.StartsWith($"The record file {path} could not be read (it is ", line);
         Assert.EndsWith("; it was left as it is, and this run's changes to the record will not be saved.", line);
         Assert.DoesNotContain("no such file", line);
+        Assert.Empty(h.Errors.Skip(errors.Count));
+        Assert.Equal(before, DamagedFileForms.Snapshot(path));
         Assert.False(System.IO.File.Exists(path + ".bad"));
         if (form is "dangling symlink" or "device" or "symlink to device" or "symlink to random device")
         {

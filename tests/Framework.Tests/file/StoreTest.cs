@@ -15,15 +15,13 @@ public abstract class StoreTest : IDisposable
     public const string UndecodableLine = "Can't deserialize, file format not found.\nAttemping create another file... ";
     public const string SavedLine = "File saved, event {0}\n{1}";
 
-    protected StoreTest()
-    {
-        DataDir = Path.Combine(Path.GetTempPath(), "lanerush-store-" + Guid.NewGuid().ToString("N"));
-        h = Harness.Create(dataDir: DataDir);
-    }
+    private readonly TempFolder data = new("lanerush-store-");
+
+    protected StoreTest() => h = Harness.Create(dataDir: DataDir);
 
     protected Harness h;
 
-    protected string DataDir { get; }
+    protected string DataDir => data.Path;
 
     /// <summary>Quits the running engine (which saves the opened records) and starts a new run on the same folder.</summary>
     protected void Restart()
@@ -48,13 +46,7 @@ public abstract class StoreTest : IDisposable
     public void Dispose()
     {
         h.Dispose();
-        try
-        {
-            Directory.Delete(DataDir, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        data.Dispose();
         GC.SuppressFinalize(this);
     }
 }

@@ -8,7 +8,7 @@ namespace LaneRush.Game.Tests.Sound;
 /// <summary>The game from its first scene with the shipped clip list: what it plays, and its two switches.</summary>
 public sealed class GameSoundTests : IDisposable
 {
-    private readonly string dataDir = Path.Combine(Path.GetTempPath(), "lanerush-sound-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder dataDir = new("lanerush-sound-");
     private Harness h;
 
     public GameSoundTests() => h = Start();
@@ -16,13 +16,7 @@ public sealed class GameSoundTests : IDisposable
     public void Dispose()
     {
         h.Dispose();
-        try
-        {
-            Directory.Delete(dataDir, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        dataDir.Dispose();
     }
 
     private Harness Start()

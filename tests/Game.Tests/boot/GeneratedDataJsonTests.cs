@@ -11,9 +11,9 @@ public sealed class GeneratedDataJsonTests : IDisposable
 {
     private static readonly string Shipped = Path.Combine(AppContext.BaseDirectory, "assets");
 
-    private readonly string assets = Directory.CreateTempSubdirectory("lanerush-assets-").FullName;
+    private readonly TempFolder assets = new("lanerush-assets-");
 
-    public void Dispose() => Directory.Delete(assets, recursive: true);
+    public void Dispose() => assets.Dispose();
 
     public static TheoryData<string> ShippedFiles()
     {

@@ -5,9 +5,9 @@ namespace LaneRush.Game.Tests.Boot;
 
 public sealed class StartupCheckTests : IDisposable
 {
-    private readonly string assets = Directory.CreateTempSubdirectory("lanerush-assets-").FullName;
+    private readonly TempFolder assets = new("lanerush-assets-");
 
-    public void Dispose() => Directory.Delete(assets, recursive: true);
+    public void Dispose() => assets.Dispose();
 
     [Theory]
     [InlineData("Device.json", "{ \"logType\": 3, }", null)]                        // comments and trailing commas are fine
@@ -17,6 +17,7 @@ public sealed class StartupCheckTests : IDisposable
     [InlineData("extra/Lanes.json", "{\n\n  oops\n}", "assets/config/extra/Lanes.json (line 3)")]
     public void A_broken_configuration_file_stops_start_up_naming_the_file(string file, string content, string? named)
     {
+        TempFolder.CopyShippedAssets(assets);
         var path = Path.Combine(assets, "config", file);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         File.WriteAllText(path, content);
@@ -42,7 +43,7 @@ public sealed class StartupCheckTests : IDisposable
     [InlineData(false, false, "assets/race/race.json")]
     public void With_several_broken_files_the_first_in_order_is_named(bool brokenDevice, bool brokenNotes, string named)
     {
-        CopyShippedAssets();
+        TempFolder.CopyShippedAssets(assets);
         if (brokenDevice)
         {
             File.WriteAllText(Path.Combine(assets, "config", "Device.json"), "{ \"logType\": \"loud\" }");
@@ -62,7 +63,7 @@ public sealed class StartupCheckTests : IDisposable
     [Fact]
     public void A_headless_run_makes_the_same_check_and_prints_its_one_line()
     {
-        CopyShippedAssets();
+        TempFolder.CopyShippedAssets(assets);
         // No class reads this file: only the syntax check of every configuration file finds it.
         File.WriteAllText(Path.Combine(assets, "config", "Notes.json"), "{ \"a\": [1, 2 }");
         var output = new StringWriter();
@@ -74,16 +75,5 @@ public sealed class StartupCheckTests : IDisposable
         Assert.Empty(output.ToString());
         var line = Assert.Single(errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.StartsWith("assets/config/Notes.json (line 1)", line);
-    }
-
-    private void CopyShippedAssets()
-    {
-        var shipped = Path.Combine(AppContext.BaseDirectory, "assets");
-        foreach (var file in Directory.GetFiles(shipped, "*", SearchOption.AllDirectories))
-        {
-            var copy = Path.Combine(assets, Path.GetRelativePath(shipped, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
-            File.Copy(file, copy);
-        }
     }
 }

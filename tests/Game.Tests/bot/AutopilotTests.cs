@@ -75,24 +75,17 @@ public sealed class AutopilotTests
     [Fact]
     public void A_headless_autoplay_run_prints_its_summary()
     {
-        var data = Path.Combine(Path.GetTempPath(), "lanerush-headless-" + Guid.NewGuid().ToString("N"));
+        using var data = new TempFolder("lanerush-headless-");
         var output = new StringWriter();
-        try
-        {
-            var code = HeadlessRun.Run(new HeadlessOptions { Seconds = 120, Autoplay = true, Seed = 4, DataDir = data }, output, output);
+        var code = HeadlessRun.Run(new HeadlessOptions { Seconds = 120, Autoplay = true, Seed = 4, DataDir = data.Path }, output, output);
 
-            Assert.Equal(0, code);
-            var summary = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1];
-            var match = System.Text.RegularExpressions.Regex.Match(summary,
-                @"^headless: 120\.0 s simulated, 0 error line\(s\), [1-9]\d* run\(s\) played, best score \d+, wallet (?<wallet>\d+), skins unlocked (?<skins>0(,\d+)*)\r?$");
-            Assert.True(match.Success, summary);
-            // The summary tells what the record file holds after the quit.
-            Assert.True(Ovra.RecordFileInspector.TryRead(Path.Combine(data, "(Manager+Data).ea"), out var stored), stored);
-            Assert.Equal($"{{\"Coin\":{match.Groups["wallet"].Value},\"UnlockSkin\":[{match.Groups["skins"].Value}]}}", stored.Trim());
-        }
-        finally
-        {
-            Directory.Delete(data, recursive: true);
-        }
+        Assert.Equal(0, code);
+        var summary = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1];
+        var match = System.Text.RegularExpressions.Regex.Match(summary,
+            @"^headless: 120\.0 s simulated, 0 error line\(s\), [1-9]\d* run\(s\) played, best score \d+, wallet (?<wallet>\d+), skins unlocked (?<skins>0(,\d+)*)\r?$");
+        Assert.True(match.Success, summary);
+        // The summary tells what the record file holds after the quit.
+        Assert.True(Ovra.RecordFileInspector.TryRead(Path.Combine(data, "(Manager+Data).ea"), out var stored), stored);
+        Assert.Equal($"{{\"Coin\":{match.Groups["wallet"].Value},\"UnlockSkin\":[{match.Groups["skins"].Value}]}}", stored.Trim());
     }
 }

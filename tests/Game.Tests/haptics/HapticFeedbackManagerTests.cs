@@ -27,7 +27,7 @@ public sealed class HapticFeedbackManagerTests
 
         h.Step();
         Assert.NotEqual(System.Numerics.Vector2.Zero, library.ShakeOffset);
-        h.Advance(library.Settings.shakeSeconds + 0.05f);
+        h.Advance(library.Settings.ShakeSeconds + 0.05f);
         Assert.Equal(System.Numerics.Vector2.Zero, library.ShakeOffset);
 
         // The home screen again: its copy removes itself and the first one still serves.

@@ -6,20 +6,12 @@ namespace LaneRush.Game.Tests.Home;
 
 public sealed class HomeDataCheckTests : IDisposable
 {
-    private readonly string assets = Path.Combine(Path.GetTempPath(), "lanerush-assets-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder temp = new("lanerush-assets-");
+    private readonly string assets;
 
-    public HomeDataCheckTests()
-    {
-        var shipped = Path.Combine(AppContext.BaseDirectory, "assets");
-        foreach (var file in Directory.GetFiles(shipped, "*", SearchOption.AllDirectories))
-        {
-            var copy = Path.Combine(assets, Path.GetRelativePath(shipped, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
-            File.Copy(file, copy);
-        }
-    }
+    public HomeDataCheckTests() => assets = temp.CopyOfShippedAssets();
 
-    public void Dispose() => Directory.Delete(assets, recursive: true);
+    public void Dispose() => temp.Dispose();
 
     private string HomeFile => Path.Combine(assets, "home", "home.json");
 

@@ -1,19 +1,12 @@
+using LaneRush.Testing;
+
 namespace LaneRush.Game.Tests.Home;
 
 public sealed class ProgressionTests : IDisposable
 {
-    private readonly string data = Path.Combine(Path.GetTempPath(), "lanerush-progress-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder data = new("lanerush-progress-");
 
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(data, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    public void Dispose() => data.Dispose();
 
     private string ProgressFile => Path.Combine(data, "(Manager+Data).ea");
 
@@ -60,6 +53,60 @@ public sealed class ProgressionTests : IDisposable
         second.Next();
         Assert.Equal("PLAY", second.Play);
         Assert.Empty(second.H.Errors);
+    }
+
+    public static TheoryData<string> Unreadable => new(DamagedFileForms.Unreadable);
+
+    // The game said the file "was left as it is": no save of the run may break that, the one at the end of a race,
+    // the one after a purchase and the quit's among them.
+    [Theory]
+    [MemberData(nameof(Unreadable))]
+    public void A_record_the_game_cannot_read_stays_as_it_is_through_a_run_a_purchase_and_the_quit(string form)
+    {
+        Directory.CreateDirectory(data);
+        if (!DamagedFileForms.Plant(form, ProgressFile, "{\"Coin\":1000,\"UnlockSkin\":[0,1,2]}"u8.ToArray()))
+        {
+            return;
+        }
+        var before = DamagedFileForms.Snapshot(ProgressFile);
+        var kept = DamagedFileForms.Snapshot(ProgressFile + ".bad");
+
+        using (var home = new HomeScene(data))
+        {
+            var line = Assert.Single(home.H.Errors, e => e.Contains(ProgressFile, StringComparison.Ordinal));
+            Assert.EndsWith("; it was left as it is, and this run's changes to the record will not be saved.", line);
+            var cost = home.Cost(1);
+            Race(home, cost + 5);
+            GameController.instance!.BackToHome();
+            home.H.Step(2);
+            home.Next();
+            home.Click("Start");
+            Assert.True(Manager.isUnlockSkin(1), "the purchase went through in this run");
+            home.H.Engine.Quit();
+            Assert.Single(home.H.Errors, e => e.Contains(ProgressFile, StringComparison.Ordinal));
+        }
+
+        Assert.Equal(before, DamagedFileForms.Snapshot(ProgressFile));
+        Assert.Equal(kept, DamagedFileForms.Snapshot(ProgressFile + ".bad"));
+        Assert.DoesNotContain(Directory.GetFileSystemEntries(data), f => f.EndsWith(".tmp", StringComparison.Ordinal));
+    }
+
+    // A hand-edited record may spell its fields in another case; read as empty, the next save would write over it.
+    [Theory]
+    [InlineData("{\"coin\":100,\"unlockskin\":[0,1]}")]
+    [InlineData("{\"COIN\":100,\"UNLOCKSKIN\":[0,1]}")]
+    [InlineData("{\"Coin\":100,\"unlockSkin\":[0,1]}")]
+    public void A_record_whose_names_differ_only_in_letter_case_is_read(string stored)
+    {
+        Directory.CreateDirectory(data);
+        File.WriteAllText(ProgressFile, stored);
+
+        using var home = new HomeScene(data);
+
+        Assert.Equal(100, Manager.coin);
+        Assert.Equal([0, 1], Manager.Data.instance.UnlockSkin);
+        home.H.Engine.Quit();
+        Assert.Equal("{\"Coin\":100,\"UnlockSkin\":[0,1]}", home.OnDisk());
     }
 
     [Theory]

@@ -89,6 +89,96 @@ public sealed class GameControllerTests
         Assert.Empty(race.H.Errors);
     }
 
+    // Closing the window, SIGTERM, SIGHUP and the display going away all end in the engine's quit; each must keep
+    // what the run earned, as Home from the pause screen does, and count it once.
+    [Theory]
+    [InlineData("racing", 16, 6)]
+    [InlineData("paused", 16, 6)]
+    [InlineData("after the game over", 16, 6)]
+    [InlineData("before the first frame", 10, 0)]
+    public void Quitting_keeps_what_the_run_earned_once(string moment, int wallet, int best)
+    {
+        using var race = new RaceScene();
+        Manager.coin = 10;
+        if (moment != "before the first frame")
+        {
+            race.Started();
+            race.Game.Score = 6;
+        }
+        if (moment == "paused")
+        {
+            race.H.Engine.Input.Press(InputAction.Pause);
+            race.H.Step();
+            Assert.True(RacePause.instance!.Paused);
+        }
+        if (moment == "after the game over")
+        {
+            race.PlaceOnCar(SpawnType.Tree);
+            race.PhysicsSteps();
+        }
+
+        race.H.Engine.Quit();
+
+        Assert.True(Ovra.RecordFileInspector.TryRead(race.H.DataFile("(Manager+Data).ea"), out var stored), stored);
+        Assert.Contains($"\"Coin\":{wallet},", stored, StringComparison.Ordinal);
+        Assert.Equal(best, race.H.Engine.Settings.GetInt("HightScore"));
+        Assert.Empty(race.H.Errors);
+    }
+
+    [Theory]
+    [InlineData(int.MaxValue - 3, 5, int.MaxValue)]
+    [InlineData(int.MaxValue, 1, int.MaxValue)]
+    [InlineData(int.MaxValue - 5, 5, int.MaxValue)]
+    [InlineData(int.MaxValue - 6, 5, int.MaxValue - 1)]
+    public void A_wallet_at_the_top_of_the_range_stays_full_instead_of_wrapping(int before, int score, int after)
+    {
+        using var race = new RaceScene().Started();
+        Manager.coin = before;
+        race.Game.Score = score;
+        race.PlaceOnCar(SpawnType.Tree);
+        race.PhysicsSteps();
+        race.H.Engine.Quit();
+
+        Assert.Equal(after, Manager.coin);
+        Assert.True(Ovra.RecordFileInspector.TryRead(race.H.DataFile("(Manager+Data).ea"), out var stored), stored);
+        Assert.Contains($"\"Coin\":{after},", stored, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_score_stops_at_its_top_and_the_run_goes_on()
+    {
+        using var race = new RaceScene().Started();
+        race.Game.Score = GameController.MaxScore - 1;
+        race.PlaceOnCar(SpawnType.Coin);
+        race.PhysicsSteps();
+        race.PlaceOnCar(SpawnType.Coin);
+        race.PhysicsSteps();
+
+        Assert.Equal(GameController.MaxScore, race.Game.Score);
+        Assert.True(race.Car.Entity.ActiveSelf);
+    }
+
+    // A best no run can make (below 0, or past the score's top) is damage: it counts as none, once said.
+    [Theory]
+    [InlineData(-5)]
+    [InlineData(int.MinValue)]
+    [InlineData(int.MaxValue)]
+    [InlineData(GameController.MaxScore + 1)]
+    public void A_best_score_no_run_can_make_counts_as_none(int stored)
+    {
+        using var race = new RaceScene();
+        race.H.Engine.Settings.SetInt("HightScore", stored);
+        race.Started();
+        race.Game.Score = 3;
+        race.PlaceOnCar(SpawnType.Tree);
+        race.PhysicsSteps();
+
+        Assert.Equal("3", race.Game.t_Best!.Text);
+        Assert.Equal(3, race.H.Engine.Settings.GetInt("HightScore"));
+        var line = Assert.Single(race.H.Errors);
+        Assert.Contains($"was {stored}, outside 0 to {GameController.MaxScore}", line, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void The_game_over_warm_up_leaves_the_scene_the_log_and_the_files_as_they_were()
     {

@@ -9,20 +9,12 @@ public sealed class RaceDataCheckTests : IDisposable
     private const string Up = "-0.85";
     private const string Down = "-3.35";
 
-    private readonly string assets = Path.Combine(Path.GetTempPath(), "lanerush-assets-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder temp = new("lanerush-assets-");
+    private readonly string assets;
 
-    public RaceDataCheckTests()
-    {
-        var shipped = Path.Combine(AppContext.BaseDirectory, "assets");
-        foreach (var file in Directory.GetFiles(shipped, "*", SearchOption.AllDirectories))
-        {
-            var copy = Path.Combine(assets, Path.GetRelativePath(shipped, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
-            File.Copy(file, copy);
-        }
-    }
+    public RaceDataCheckTests() => assets = temp.CopyOfShippedAssets();
 
-    public void Dispose() => Directory.Delete(assets, recursive: true);
+    public void Dispose() => temp.Dispose();
 
     private string Waves => Path.Combine(assets, "race", "waves");
 

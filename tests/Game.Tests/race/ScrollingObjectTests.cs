@@ -44,7 +44,8 @@ public sealed class ScrollingObjectTests
     {
         using var race = new RaceScene().Started();
         var coin = race.Spawner.GetObjectPool(SpawnType.Coin, new Vector3(start, 4.9f, 0))!;
-        race.H.Advance(0.12f, GameClock.FixedStep);
+        // Registered at the end of the fifth step after it was placed; it has not moved yet.
+        race.H.Advance(0.1f, GameClock.FixedStep);
         Assert.Contains(coin, race.Spawner.ListObjects);
         coin.Transform.Position = new Vector3(start, 4.9f, 0);
 

@@ -58,35 +58,15 @@ public sealed class ServiceManagersTests
     [InlineData("ads/ads.json", "\"admob\": {", "\"admob\": [", "assets/ads/ads.json (line")] // does not parse
     public void A_broken_ad_or_haptics_setting_stops_start_up_with_one_line(string file, string good, string bad, string message)
     {
-        var assets = Path.Combine(Path.GetTempPath(), "lanerush-assets-" + Guid.NewGuid().ToString("N"));
-        CopyTree(Path.Combine(AppContext.BaseDirectory, "assets"), assets);
-        try
-        {
-            var path = Path.Combine(assets, file);
-            var text = System.IO.File.ReadAllText(path);
-            Assert.Contains(good, text);
-            System.IO.File.WriteAllText(path, text.Replace(good, bad));
-            using var h = Harness.Create(assetsDir: assets);
-            var error = Assert.Throws<AssetLoadException>(() => GameBoot.Start(h.Engine));
-            Assert.StartsWith(message, error.Message);
-            Assert.DoesNotContain('\n', error.Message);
-        }
-        finally
-        {
-            Directory.Delete(assets, recursive: true);
-        }
-    }
-
-    private static void CopyTree(string from, string to)
-    {
-        foreach (var dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
-        {
-            Directory.CreateDirectory(dir.Replace(from, to));
-        }
-        Directory.CreateDirectory(to);
-        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
-        {
-            System.IO.File.Copy(file, file.Replace(from, to));
-        }
+        using var temp = new TempFolder("lanerush-assets-");
+        var assets = temp.CopyOfShippedAssets();
+        var path = Path.Combine(assets, file);
+        var text = System.IO.File.ReadAllText(path);
+        Assert.Contains(good, text);
+        System.IO.File.WriteAllText(path, text.Replace(good, bad));
+        using var h = Harness.Create(assetsDir: assets);
+        var error = Assert.Throws<AssetLoadException>(() => GameBoot.Start(h.Engine));
+        Assert.StartsWith(message, error.Message);
+        Assert.DoesNotContain('\n', error.Message);
     }
 }

@@ -4,7 +4,7 @@ namespace LaneRush.Platform.Tests.Assets;
 
 public sealed class ConfigAssetsTests : IDisposable
 {
-    private readonly string assets = Path.Combine(Path.GetTempPath(), "lanerush-assets-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder assets = new("lanerush-assets-");
     private readonly Harness h;
 
     public ConfigAssetsTests()
@@ -16,7 +16,7 @@ public sealed class ConfigAssetsTests : IDisposable
     public void Dispose()
     {
         h.Dispose();
-        Directory.Delete(assets, recursive: true);
+        assets.Dispose();
     }
 
     public enum Mode

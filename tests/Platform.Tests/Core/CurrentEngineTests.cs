@@ -1,22 +1,18 @@
+using LaneRush.Testing;
+
 namespace LaneRush.Platform.Tests.Core;
 
-/// <summary>Which engine component code talks to: its thread's own, else the last one made while it lives.</summary>
+/// <summary>Which engine the static callers talk to, and that components talk to their own.</summary>
 public sealed class CurrentEngineTests : IDisposable
 {
-    private readonly List<string> folders = [];
+    private readonly TempFolder folders = new("lanerush-current-");
+    private int made;
 
-    public void Dispose()
-    {
-        foreach (var f in folders)
-        {
-            Directory.Delete(f, recursive: true);
-        }
-    }
+    public void Dispose() => folders.Dispose();
 
     private Engine Make()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "lanerush-current-" + Guid.NewGuid().ToString("N"));
-        folders.Add(dir);
+        var dir = folders.Sub($"engine {Interlocked.Increment(ref made)}");
         return new Engine(new EngineOptions { DataDir = dir, LogToConsole = false, LogToFile = false, LockDataFolder = false });
     }
 
@@ -42,33 +38,40 @@ public sealed class CurrentEngineTests : IDisposable
     }
 
     [Fact]
-    public void Each_thread_sees_its_own_engine_and_other_threads_the_last_one_made_while_it_lives()
+    public void Static_callers_on_every_thread_see_the_last_engine_made_until_it_is_disposed()
     {
         var a = Make();
         Assert.Same(a, Current());
         Assert.Same(a, OnNewThread(Current));
 
-        var (b, seenByMaker) = OnNewThread(() =>
-        {
-            var made = Make();
-            return (made, Current());
-        });
-        Assert.Same(b, seenByMaker);
-        Assert.Same(a, Current());
+        var b = OnNewThread(Make);
+        Assert.Same(b, Current());
         Assert.Same(b, OnNewThread(Current));
 
-        // The last one made is gone: a thread without an engine of its own has none, even with a still alive.
-        b.Dispose();
-        Assert.Same(a, Current());
-        Assert.Null(OnNewThread(Current));
-
+        // Disposing an older engine leaves the last one current; disposing the last one leaves none, not an older one.
         a.Dispose();
+        Assert.Same(b, Current());
+        b.Dispose();
         Assert.Null(Current());
+    }
 
-        var c = OnNewThread(Make);
-        Assert.Same(c, Current());
-        Assert.Same(c, OnNewThread(Current));
-        c.Dispose();
-        Assert.Null(Current());
+    [Fact]
+    public void A_component_reaches_its_own_engine_whichever_is_current()
+    {
+        var a = Make();
+        var reader = new Entity(a, "Reader").AddComponent<Reader>();
+        using var b = Make();
+
+        Assert.Same(b, Current());
+        Assert.Same(a.Clock, reader.SeenClock);
+        Assert.Same(a.Random, reader.SeenRandom);
+        a.Dispose();
+    }
+
+    private sealed class Reader : Component
+    {
+        public GameClock SeenClock => Clock;
+
+        public Rng SeenRandom => Rand;
     }
 }

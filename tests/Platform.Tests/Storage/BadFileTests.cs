@@ -1,11 +1,13 @@
+using LaneRush.Testing;
+
 namespace LaneRush.Platform.Tests.Storage;
 
 /// <summary>The one policy for a file read but not understood: settings, desktop settings and records all use it.</summary>
 public sealed class BadFileTests : IDisposable
 {
-    private readonly string dir = Directory.CreateTempSubdirectory("lanerush-badfile-").FullName;
+    private readonly TempFolder dir = new("lanerush-badfile-");
 
-    public void Dispose() => Directory.Delete(dir, recursive: true);
+    public void Dispose() => dir.Dispose();
 
     [Fact]
     public void The_bytes_are_kept_beside_the_file_replacing_an_older_kept_copy()

@@ -8,7 +8,7 @@ namespace LaneRush.Platform.Tests.Storage;
 /// </summary>
 public sealed class DataFolderTests : IDisposable
 {
-    private readonly string root = Directory.CreateTempSubdirectory("lanerush-datafolder-").FullName;
+    private readonly TempFolder root = new("lanerush-datafolder-");
     private readonly EnvironmentScope environment = new();
 
     public DataFolderTests() =>
@@ -19,12 +19,12 @@ public sealed class DataFolderTests : IDisposable
     public void Dispose()
     {
         environment.Dispose();
-        Directory.Delete(root, recursive: true);
+        root.Dispose();
     }
 
     private string Home => Path.Combine(root, "home");
 
-    private string UnderHome => Path.Combine(Home, ".local", "share", DataFolder.AppFolderName);
+    private string UnderHome => Path.Combine(Home, ".local", "share", UserFolders.AppFolderName);
 
     [Fact]
     public void A_fresh_home_gets_the_folder_made_owner_only()
@@ -41,6 +41,39 @@ public sealed class DataFolderTests : IDisposable
         Assert.True(Directory.Exists(dir));
         Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(dir));
     }
+
+    // Under umask 000 the runtime would make every folder on the way world-writable but the last.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Every_folder_made_on_the_way_is_owner_only_whatever_the_umask(bool named)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+        Directory.CreateDirectory(Home);
+        var before = umask(0);
+        string dir;
+        try
+        {
+            dir = DataFolder.Resolve(named ? Path.Combine(root, "a", "b", "data") : null);
+        }
+        finally
+        {
+            umask(before);
+        }
+
+        var made = named ? new[] { Path.Combine(root, "a"), Path.Combine(root, "a", "b"), dir }
+            : [Path.Combine(Home, ".local"), Path.Combine(Home, ".local", "share"), dir];
+        foreach (var folder in made)
+        {
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(folder));
+        }
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc")]
+    private static extern int umask(int mask);
 
     [Theory]
     [InlineData("relative/data")] // relative: not a base directory by the XDG rules, so it is ignored
@@ -78,7 +111,7 @@ public sealed class DataFolderTests : IDisposable
         {
             ["option"] = Path.Combine(root, "option"),
             ["variable"] = Path.Combine(root, "variable"),
-            ["xdg"] = Path.Combine(root, "xdg", DataFolder.AppFolderName),
+            ["xdg"] = Path.Combine(root, "xdg", UserFolders.AppFolderName),
             ["home"] = UnderHome,
         };
         environment.Set(DataFolder.EnvironmentVariable, variable ? Path.Combine(root, "variable") : null);
@@ -136,7 +169,7 @@ public sealed class DataFolderTests : IDisposable
 
         Assert.Contains("--data-dir", refused.Message);
         Assert.False(Directory.Exists(Home));
-        Assert.False(Directory.Exists(Path.Combine(Environment.CurrentDirectory, ".local", "share", DataFolder.AppFolderName)));
+        Assert.False(Directory.Exists(Path.Combine(Environment.CurrentDirectory, ".local", "share", UserFolders.AppFolderName)));
     }
 
     [Theory]

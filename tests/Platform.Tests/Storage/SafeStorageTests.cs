@@ -6,9 +6,9 @@ namespace LaneRush.Platform.Tests.Storage;
 /// <summary>The one way files are read and written, and what the settings store makes of damaged files.</summary>
 public sealed class SafeStorageTests : IDisposable
 {
-    private readonly string dir = Directory.CreateTempSubdirectory("lanerush-safe-").FullName;
+    private readonly TempFolder dir = new("lanerush-safe-");
 
-    public void Dispose() => Directory.Delete(dir, recursive: true);
+    public void Dispose() => dir.Dispose();
 
     [Theory]
     [InlineData("fifo", "it is a FIFO, not a regular file")]
@@ -49,6 +49,32 @@ public sealed class SafeStorageTests : IDisposable
 
         Assert.Equal("precious", File.ReadAllText(outside));
         Assert.Equal("{}", File.ReadAllText(Path.Combine(data, "settings.json")));
+    }
+
+    // A folder left at the temporary's name (by hand, or by another program) must not block every later save.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_folder_at_the_temporarys_name_does_not_block_the_write(bool holdsAFile)
+    {
+        var path = Path.Combine(dir, "settings.json");
+        var tmp = Path.Combine(dir, ".settings.json.tmp");
+        Directory.CreateDirectory(tmp);
+        if (holdsAFile)
+        {
+            File.WriteAllText(Path.Combine(tmp, "someone's"), "kept");
+        }
+
+        AtomicFile.Write(path, "1"u8);
+        AtomicFile.Write(path, "2"u8);
+
+        Assert.Equal("2", File.ReadAllText(path));
+        Assert.Equal(holdsAFile, Directory.Exists(tmp));
+        if (holdsAFile)
+        {
+            Assert.Equal("kept", File.ReadAllText(Path.Combine(tmp, "someone's")));
+        }
+        Assert.DoesNotContain(Directory.GetFiles(dir), f => f.EndsWith(".tmp", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -4,15 +4,9 @@ namespace LaneRush.Platform.Tests.Storage;
 
 public sealed class SettingsStoreTests : IDisposable
 {
-    private readonly string dir = Path.Combine(Path.GetTempPath(), "lanerush-settings-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder dir = new("lanerush-settings-");
 
-    public void Dispose()
-    {
-        if (Directory.Exists(dir))
-        {
-            Directory.Delete(dir, recursive: true);
-        }
-    }
+    public void Dispose() => dir.Dispose();
 
     [Fact]
     public void A_value_written_by_one_engine_is_read_by_the_next_on_the_same_folder()
@@ -67,6 +61,34 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Equal(0, Settings.GetInt("HightScore"));
         Assert.Equal("{ not json", File.ReadAllText(path + ".bad"));
         Assert.Contains(h.Errors, e => e.Contains("kept it as", StringComparison.Ordinal));
+    }
+
+    // One bad byte (a bit flipped on disk) in each place it can fall: the file is kept aside whole, with one line,
+    // and the whole numbers it still holds are read.
+    [Theory]
+    [InlineData(new byte[] { 0x7B, 0x22, 0xFF, 0x22, 0x3A, 0x31, 0x7D }, 0)]                                     // {"\xFF":1}
+    [InlineData(new byte[] { 0x7B, 0x22, 0x48, 0x22, 0x3A, 0x37, 0x2C, 0x22, 0xC3, 0x28, 0x22, 0x3A, 0x31, 0x7D }, 7)] // {"H":7,"\xC3(":1}
+    [InlineData(new byte[] { 0x7B, 0x22, 0x48, 0x22, 0x3A, 0x22, 0xE2, 0x82, 0x22, 0x7D }, 0)]                    // {"H":"\xE2\x82"}
+    [InlineData(new byte[] { 0x7B, 0x22, 0x48, 0x22, 0x3A, 0xB7, 0x7D }, 0)]                                     // {"H":\xB7}
+    [InlineData(new byte[] { 0xFF, 0xFE, 0x7B, 0x00, 0x7D, 0x00 }, 0)]                                           // UTF-16 text
+    public void A_file_with_bytes_that_are_not_utf8_is_kept_aside_with_one_line(byte[] content, int kept)
+    {
+        Directory.CreateDirectory(dir);
+        var path = Path.Combine(dir, SettingsStore.FileName);
+        File.WriteAllBytes(path, content);
+
+        using (var h = Harness.Create(dataDir: dir, throwErrors: false))
+        {
+            Assert.Equal(kept, Settings.GetInt("H"));
+            var line = Assert.Single(h.Errors);
+            Assert.Contains($"kept it as {path}.bad", line, StringComparison.Ordinal);
+            Assert.Equal(content, File.ReadAllBytes(path + ".bad"));
+            Settings.SetInt("HightScore", 3);
+        }
+        // The next start reads the file the store wrote, without a word.
+        using var next = Harness.Create(dataDir: dir);
+        Assert.Equal(3, Settings.GetInt("HightScore"));
+        Assert.Empty(next.Errors);
     }
 
     [Fact]

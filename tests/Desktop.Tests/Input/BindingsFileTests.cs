@@ -1,0 +1,118 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using LaneRush.Desktop.Hosting;
+using LaneRush.Platform;
+using LaneRush.Testing;
+
+namespace LaneRush.Desktop.Tests.Input;
+
+public sealed class BindingsFileTests : IDisposable
+{
+    private readonly TempFolder dir = new("lanerush-bindings-");
+    private readonly List<string> lines = [];
+
+    public void Dispose() => dir.Dispose();
+
+    private string FilePath => DesktopSettings.PathIn(dir);
+
+    /// <summary>A start of the host on the folder: the settings read and carried into a fresh engine's comfort and controls.</summary>
+    private (DesktopSettings Settings, ComfortSettings Comfort, ControlBindings Bindings, ComfortBridge Bridge) Start()
+    {
+        var settings = DesktopSettings.Load(dir, lines.Add);
+        var comfort = new ComfortSettings();
+        var bindings = new ControlBindings();
+        return (settings, comfort, bindings, new ComfortBridge(comfort, bindings, settings, lines.Add));
+    }
+
+    [Fact]
+    public void Rebound_controls_and_the_readability_choices_survive_a_restart()
+    {
+        var first = Start();
+        Assert.True(first.Bindings.TryBind(new BindingSlot(InputAction.Toggle, 1), "K", out _));
+        Assert.True(first.Bindings.TryBind(new BindingSlot(InputAction.Pause, ControlBindings.PadSlot), "MiddleLeft", out _));
+        (first.Comfort.TextSize, first.Comfort.HighContrast, first.Comfort.ReducedMotion, first.Comfort.OneSwitch) = (150, true, true, true);
+        first.Bridge.Keep();
+        first.Settings.Save(dir, lines.Add);
+
+        var json = JsonDocument.Parse(File.ReadAllText(FilePath)).RootElement;
+        Assert.Equal(["Space", "K"], json.GetProperty("bindings").GetProperty("Toggle").EnumerateArray().Select(e => e.GetString()));
+        Assert.Equal(["MiddleLeft"], json.GetProperty("padBindings").GetProperty("Pause").EnumerateArray().Select(e => e.GetString()));
+
+        var again = Start();
+        Assert.Equal("Space or K", again.Bindings.KeysText(InputAction.Toggle));
+        Assert.Equal("Select", again.Bindings.PadText(InputAction.Pause));
+        Assert.Equal("Esc", again.Bindings.KeysText(InputAction.Back));
+        Assert.Equal((150, true, true, true), (again.Comfort.TextSize, again.Comfort.HighContrast, again.Comfort.ReducedMotion, again.Comfort.OneSwitch));
+        Assert.Empty(lines);
+    }
+
+    [Fact]
+    public void Controls_never_changed_are_not_written_out()
+    {
+        var first = Start();
+        first.Comfort.MusicVolume = 4;
+        first.Bridge.Keep();
+        first.Settings.Save(dir, lines.Add);
+
+        var json = JsonDocument.Parse(File.ReadAllText(FilePath)).RootElement;
+        Assert.False(json.TryGetProperty("bindings", out _));
+        Assert.False(json.TryGetProperty("padBindings", out _));
+    }
+
+    // Each a desktop.json whose controls cannot be used: one line, the defaults, the rest of the file kept.
+    [Theory]
+    [InlineData("\"bindings\": 5", "not an object")]
+    [InlineData("\"bindings\": {\"Jump\": [\"Space\"]}", "\"Jump\", which is no action")]
+    [InlineData("\"bindings\": {\"toggle\": [\"K\"]}", "\"toggle\", which is no action")]
+    [InlineData("\"bindings\": {\"Toggle\": [\"Spacebar\"]}", "\"Spacebar\" is not a key name")]
+    [InlineData("\"bindings\": {\"Toggle\": [\"32\"]}", "\"32\" is not a key name")]
+    [InlineData("\"bindings\": {\"Toggle\": \"Space\"}", "not a list of names")]
+    [InlineData("\"bindings\": {\"Toggle\": [1]}", "not a list of names")]
+    [InlineData("\"bindings\": {\"Toggle\": []}", "one or two keys, not 0")]
+    [InlineData("\"bindings\": {\"Toggle\": [\"J\", \"K\", \"L\"]}", "one or two keys, not 3")]
+    [InlineData("\"bindings\": {\"Pause\": [\"Escape\"]}", "Escape is bound to both Back and Pause")]
+    [InlineData("\"bindings\": {\"Toggle\": [\"F11\"]}", "F11 is kept for fullscreen")]
+    [InlineData("\"bindings\": {\"Toggle\": [\"Backspace\"]}", "clears a key")]
+    [InlineData("\"padBindings\": {\"Pause\": [\"Middle\"]}", "\"Middle\" is not a gamepad button name")]
+    [InlineData("\"padBindings\": {\"Pause\": [\"MiddleLeft\", \"MiddleRight\"]}", "takes one button, not 2")]
+    [InlineData("\"padBindings\": {\"Pause\": [\"RightFaceRight\"]}", "RightFaceRight is bound to both Back and Pause")]
+    public void Damaged_or_clashing_controls_are_reported_in_one_line_and_the_defaults_used(string entry, string fault)
+    {
+        var text = "{\"width\": 900, \"musicVolume\": 3, " + entry + "}";
+        File.WriteAllText(FilePath, text);
+
+        var start = Start();
+
+        var line = Assert.Single(lines);
+        Assert.Contains(DesktopSettings.FileName, line);
+        Assert.Contains(fault, line);
+        Assert.Contains("the default controls are used", line);
+        Assert.Equal("Space", start.Bindings.KeysText(InputAction.Toggle));
+        Assert.Equal("Start", start.Bindings.PadText(InputAction.Pause));
+        Assert.Equal((900, 3), (start.Settings.Width, start.Comfort.MusicVolume));
+        Assert.False(File.Exists(FilePath + ".bad"));
+
+        // Saved without a rebinding, the entry stays for the player to mend.
+        start.Bridge.Keep();
+        start.Settings.Save(dir, lines.Add);
+        var saved = JsonNode.Parse(File.ReadAllText(FilePath))!;
+        var name = entry[1..entry.IndexOf('"', 1)];
+        Assert.True(JsonNode.DeepEquals(JsonNode.Parse("{" + entry + "}")![name], saved[name]), saved.ToJsonString());
+    }
+
+    [Fact]
+    public void A_rebinding_after_a_damaged_entry_writes_a_whole_sound_set()
+    {
+        File.WriteAllText(FilePath, "{\"bindings\": {\"Toggle\": [\"Spacebar\"]}}");
+        var start = Start();
+
+        Assert.True(start.Bindings.TryBind(new BindingSlot(InputAction.Toggle, 1), "K", out _));
+        start.Bridge.Keep();
+        start.Settings.Save(dir, lines.Add);
+        lines.Clear();
+
+        var again = Start();
+        Assert.Empty(lines);
+        Assert.Equal("Space or K", again.Bindings.KeysText(InputAction.Toggle));
+    }
+}
