@@ -19,13 +19,15 @@ internal sealed class BareMoverLoop
     private readonly int[] byX;
     private readonly (float X, float Y, int Index)[] draws;
     private readonly int colliders;
+    private readonly float halfWidth;
     private HashSet<long> previous = new(MixedKey.Instance);
     private HashSet<long> current = new(MixedKey.Instance);
     private double time;
     private double fixedTime;
 
-    public BareMoverLoop(int objects, int withColliders)
+    public BareMoverLoop(int objects, int withColliders, float halfWidth = 12f)
     {
+        this.halfWidth = halfWidth;
         x = new float[objects];
         y = new float[objects];
         speed = new float[objects];
@@ -35,7 +37,7 @@ internal sealed class BareMoverLoop
         byX = new int[withColliders];
         for (var i = 0; i < objects; i++)
         {
-            x[i] = -12f + (24f * i / objects);
+            x[i] = -halfWidth + (2 * halfWidth * i / objects);
             y[i] = (i % 5) - 2f;
             speed[i] = 2f + (i % 7);
         }
@@ -56,7 +58,7 @@ internal sealed class BareMoverLoop
             for (var i = 0; i < x.Length; i++)
             {
                 var nx = x[i] - (speed[i] * FixedStep);
-                x[i] = nx < -12f ? 12f : nx;
+                x[i] = nx < -halfWidth ? halfWidth : nx;
             }
             FindContacts();
         }

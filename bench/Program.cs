@@ -1,4 +1,5 @@
 using LaneRush.Bench;
+using LaneRush.Bench.Micro;
 
 // The start-up benchmark's yardstick: a console program that does nothing.
 if (args is ["hello"])
@@ -7,10 +8,10 @@ if (args is ["hello"])
     return 0;
 }
 
-// The engine's busy case alone, for a process started with other runtime settings.
-if (args is ["engine-busy"])
+// The engine's cases in a process started with other runtime settings.
+if (args is [MicroBenchmarks.EngineWithoutPgo])
 {
-    EngineBench.Busy("busy, without the profile-guided tier as the desktop build runs");
+    MicroBenchmarks.EngineAlone();
     return 0;
 }
 
@@ -23,8 +24,8 @@ if (args is ["game-over-run"])
 // Each benchmark is a case of its own; with no argument all of them run.
 var benches = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
 {
-    ["engine"] = EngineBench.Run,
-    ["store"] = StoreBench.Run,
+    ["engine"] = MicroBenchmarks.Engine,
+    ["store"] = MicroBenchmarks.Store,
     ["race"] = RaceBench.Run,
     ["render"] = RenderBench.Run,
     ["startup"] = StartupBench.Run,

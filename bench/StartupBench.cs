@@ -6,16 +6,16 @@ using System.Text.RegularExpressions;
 namespace LaneRush.Bench;
 
 /// <summary>
-/// Start-up of the real executable against the least a program of its kind does, run in turn so both see the
-/// same machine: the window's first frame and peak memory against a bare window program (the executable's own
-/// --bench-bare-window), and headless start-up plus one frame against a hello-world console program (this one,
-/// with "hello"). The window runs read the generated content from a cache filled by a first, uncounted run. Each
-/// pair runs twice: on the Release build started through dotnet (the JIT compiles our code as it first runs) and on
-/// the self-contained, precompiled build to ship.
+/// Start-up and memory of the real executable against programs with no game code (bench/Floors), built the same
+/// way and run in turn, A B A B, so each pair sees the same machine: the window's first frame against a bare window
+/// program's, peak memory over 600 frames against the bare program drawing 600, and headless start-up plus one frame
+/// against a hello-world. Once for the Release build started through dotnet, then for the build to ship
+/// (self-contained, precompiled in one image), where a player's very first start (no cache) is timed too.
 /// </summary>
 public static partial class StartupBench
 {
-    private const int Runs = 5;
+    private const int Runs = 7;
+    private const int Frames = 600;
 
     public static void Run()
     {
@@ -28,65 +28,95 @@ public static partial class StartupBench
                 : ["xvfb-run", "-a", "-s", "-screen 0 1280x720x24", "dotnet", typeof(StartupBench).Assembly.Location, "startup"]);
             return;
         }
-        Exec(["dotnet", "build", "-c", "Release", "--nologo", "-v", "q", Path.Combine(root, "desktop", "Desktop.csproj")]);
-        var game = Path.Combine(root, "desktop", "bin", "Release", "net10.0", "LaneRush.dll");
         var scratch = Directory.CreateTempSubdirectory("lanerush-startup-bench-").FullName;
         try
         {
-            var env = new Dictionary<string, string> { ["LANERUSH_CACHE_DIR"] = Path.Combine(scratch, "cache") };
-            string[] window = ["dotnet", game, "--frames", "1", "--data-dir", Path.Combine(scratch, "data")];
-            Measure(window, env); // fills the content cache
-            Pair("startup window (first frame)", window, ["dotnet", game, "--bench-bare-window"], env, firstFrame: true);
-            Pair(
-                "startup headless (start-up + one frame)",
-                ["dotnet", game, "--headless", "--seconds", "0.02", "--data-dir", Path.Combine(scratch, "data")],
-                ["dotnet", typeof(StartupBench).Assembly.Location, "hello"],
-                env,
-                firstFrame: false);
+            var floors = Path.Combine(root, "bench", "Floors");
+            var cache = Path.Combine(scratch, "cache");
+            var data = Path.Combine(scratch, "data");
 
-            // The build a player gets: self-contained and precompiled, so its start-up compiles next to nothing.
+            Exec(["dotnet", "build", "-c", "Release", "--nologo", "-v", "q", Path.Combine(root, "desktop", "Desktop.csproj")]);
+            Exec(["dotnet", "build", "-c", "Release", "--nologo", "-v", "q", "-o", Path.Combine(scratch, "bare"), Path.Combine(floors, "BareWindow", "BareWindow.csproj")]);
+            Exec(["dotnet", "build", "-c", "Release", "--nologo", "-v", "q", "-o", Path.Combine(scratch, "hello"), Path.Combine(floors, "Hello", "Hello.csproj")]);
+            var game = Path.Combine(root, "desktop", "bin", "Release", "net10.0", "LaneRush.dll");
+            string[] bare = ["dotnet", Path.Combine(scratch, "bare", "BareWindow.dll")];
+            var warm = new Dictionary<string, string> { ["LANERUSH_CACHE_DIR"] = cache };
+            Measure(["dotnet", game, "--frames", "1", "--data-dir", data], warm, null); // fills the content cache
+            Console.WriteLine("startup, Release build through dotnet:");
+            Pair("window, first frame", ["dotnet", game, "--frames", "1", "--data-dir", data], bare, warm, FirstFrame);
+            Pair("headless, start-up + one frame", ["dotnet", game, "--headless", "--seconds", "0.02", "--data-dir", data],
+                ["dotnet", Path.Combine(scratch, "hello", "Hello.dll")], warm, Wall);
+
+            // The build a player gets, and the floors published the same way. A restore for one runtime adds its
+            // section to a lock file: these throwaway builds keep their own in obj/.
+            var rid = RuntimeInformation.RuntimeIdentifier;
             var shipped = Path.Combine(scratch, "shipped");
-            // A restore for one runtime adds its section to a lock file: this throwaway build keeps its own in obj/.
-            Exec(["dotnet", "publish", "-c", "Release", "-r", RuntimeInformation.RuntimeIdentifier, "-p:NuGetLockFilePath=obj/shipped.packages.lock.json", "--nologo", "-v", "q", "-o", shipped, Path.Combine(root, "desktop", "Desktop.csproj")]);
+            Publish(Path.Combine(root, "desktop", "Desktop.csproj"), rid, shipped);
+            Publish(Path.Combine(floors, "BareWindow", "BareWindow.csproj"), rid, Path.Combine(scratch, "bare-shipped"));
+            Publish(Path.Combine(floors, "Hello", "Hello.csproj"), rid, Path.Combine(scratch, "hello-shipped"));
             var executable = Path.Combine(shipped, OperatingSystem.IsWindows() ? "LaneRush.exe" : "LaneRush");
-            Pair("startup window, build to ship (first frame)", [executable, "--frames", "1", "--data-dir", Path.Combine(scratch, "data")], [executable, "--bench-bare-window"], env, firstFrame: true);
-            Pair(
-                "startup headless, build to ship (start-up + one frame)",
-                [executable, "--headless", "--seconds", "0.02", "--data-dir", Path.Combine(scratch, "data")],
-                ["dotnet", typeof(StartupBench).Assembly.Location, "hello"],
-                env,
-                firstFrame: false);
+            var bareShipped = Path.Combine(scratch, "bare-shipped", OperatingSystem.IsWindows() ? "BareWindow.exe" : "BareWindow");
+            var shippedCache = new Dictionary<string, string> { ["LANERUSH_CACHE_DIR"] = Path.Combine(scratch, "shipped-cache") };
+            Measure([executable, "--frames", "1", "--data-dir", data], shippedCache, null);
+            // A player's very first start: no cache and no data folder, before every run.
+            var firstCache = Path.Combine(scratch, "first-cache");
+            var firstData = Path.Combine(scratch, "first-data");
+            var first = new Dictionary<string, string> { ["LANERUSH_CACHE_DIR"] = firstCache };
+            void Fresh()
+            {
+                Delete(firstCache);
+                Delete(firstData);
+            }
+            Console.WriteLine("startup, build to ship:");
+            Pair("window, first frame", [executable, "--frames", "1", "--data-dir", data], [bareShipped], shippedCache, FirstFrame);
+            Pair("window, a player's very first start, first frame", [executable, "--frames", "1", "--data-dir", firstData], [bareShipped], first, FirstFrame, Fresh);
+            Pair($"window, first start, peak memory over {Frames} frames", [executable, "--frames", $"{Frames}", "--data-dir", firstData], [bareShipped, $"{Frames}"], first, Peak, Fresh);
+            Pair($"window, peak memory over {Frames} frames", [executable, "--frames", $"{Frames}", "--data-dir", data], [bareShipped, $"{Frames}"], shippedCache, Peak);
+            Pair("headless, start-up + one frame", [executable, "--headless", "--seconds", "0.02", "--data-dir", data],
+                [Path.Combine(scratch, "hello-shipped", OperatingSystem.IsWindows() ? "Hello.exe" : "Hello")], shippedCache, Wall);
         }
         finally
         {
-            Directory.Delete(scratch, recursive: true);
+            Delete(scratch);
         }
     }
 
-    private static void Pair(string name, string[] a, string[] b, Dictionary<string, string> env, bool firstFrame)
+    private static double FirstFrame(StartupSample s) => s.FirstFrameMs;
+
+    private static double Wall(StartupSample s) => s.WallMs;
+
+    private static double Peak(StartupSample s) => s.PeakMiB;
+
+    private static void Publish(string project, string rid, string output) =>
+        Exec(["dotnet", "publish", "-c", "Release", "-r", rid, "--self-contained", "-p:PublishReadyToRun=true", "-p:PublishReadyToRunComposite=true",
+            "-p:NuGetLockFilePath=obj/shipped.packages.lock.json", "--nologo", "-v", "q", "-o", output, project]);
+
+    /// <summary>Runs the two in turn and prints both medians and the median of the pairs' ratios.</summary>
+    private static void Pair(string name, string[] a, string[] b, Dictionary<string, string> env, Func<StartupSample, double> figure, Action? before = null)
     {
-        var ra = new List<StartupSample>();
-        var rb = new List<StartupSample>();
+        var ra = new List<double>();
+        var rb = new List<double>();
+        var ratios = new List<double>();
         for (var i = 0; i < Runs; i++)
         {
-            ra.Add(Measure(a, env));
-            rb.Add(Measure(b, env));
+            var x = figure(Measure(a, env, before));
+            var y = figure(Measure(b, env, before));
+            ra.Add(x);
+            rb.Add(y);
+            ratios.Add(x / y);
         }
-        var c = CultureInfo.InvariantCulture;
-        double Median(List<StartupSample> s, Func<StartupSample, double> f) => s.Select(f).Order().ElementAt(s.Count / 2);
-        var (ta, tb) = firstFrame
-            ? (Median(ra, s => s.FirstFrameMs), Median(rb, s => s.FirstFrameMs))
-            : (Median(ra, s => s.WallMs), Median(rb, s => s.WallMs));
-        var (ma, mb) = (Median(ra, s => s.PeakMiB), Median(rb, s => s.PeakMiB));
-        Console.WriteLine(string.Format(c, "{0}: {1:0} ms against {2:0} ms, ratio {3:0.00}; peak memory {4:0} MiB against {5:0} MiB, ratio {6:0.00} (medians of {7})",
-            name, ta, tb, ta / tb, ma, mb, ma / mb, Runs));
+        static double Median(List<double> s) => s.Order().ElementAt(s.Count / 2);
+        var unit = figure == Peak ? "MiB" : "ms";
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  {0}: {1:0} {4} against {2:0} {4}, ratio {3:0.00} (medians of {5} pairs; ratios {6:0.00}-{7:0.00})",
+            name, Median(ra), Median(rb), Median(ratios), unit, Runs, ratios.Min(), ratios.Max()));
     }
 
     private readonly record struct StartupSample(double WallMs, double FirstFrameMs, double PeakMiB);
 
     /// <summary>Runs a command to its end: its wall time, the first frame it reports, its peak resident memory.</summary>
-    private static StartupSample Measure(string[] command, Dictionary<string, string> env)
+    private static StartupSample Measure(string[] command, Dictionary<string, string> env, Action? before)
     {
+        before?.Invoke();
         var info = new ProcessStartInfo(command[0]) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var arg in command.Skip(1))
         {
@@ -108,7 +138,7 @@ public static partial class StartupBench
         }
         var wall = watch.Elapsed.TotalMilliseconds;
         var output = stdout.Result + stderr.Result;
-        var first = FirstFrame().Match(output);
+        var first = FirstFrameLine().Match(output);
         return new StartupSample(wall, first.Success ? double.Parse(first.Groups[1].Value, CultureInfo.InvariantCulture) : double.NaN, peakKiB / 1024.0);
     }
 
@@ -130,6 +160,14 @@ public static partial class StartupBench
         return 0;
     }
 
+    private static void Delete(string dir)
+    {
+        if (Directory.Exists(dir))
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
     private static void Exec(string[] command)
     {
         var info = new ProcessStartInfo(command[0]) { UseShellExecute = false };
@@ -142,5 +180,5 @@ public static partial class StartupBench
     }
 
     [GeneratedRegex(@"First frame (\d+) ms after start")]
-    private static partial Regex FirstFrame();
+    private static partial Regex FirstFrameLine();
 }

@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Draws docs/*.png, one per screen, with the game's own --screenshot: each run starts on a fresh data folder
-# with a fixed seed and reaches its screen through --press (the frames are window frames, 60 a second).
+# with a fixed seed and reaches its screen through --press (each window frame is 1/60 s of game time, so the
+# pictures are the same on every machine).
 # The car crashes by itself about 345 frames into the first race of seed 1, which gives the game-over shots.
 # Needs a display; without one it runs on a virtual screen (the shared xrun tool, else xvfb-run).
 #   docs/make-screenshots.sh [WxH]      the window's size, 960x540 by default (small files for the README)

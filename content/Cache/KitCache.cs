@@ -19,15 +19,26 @@ public sealed class KitCache<T>(
 {
     public string FileName { get; } = what + ".cache";
 
-    /// <summary>The content from <paramref name="folder"/>'s cache file, or made (and the file written) with one note.</summary>
-    public IReadOnlyDictionary<string, T> LoadOrBuild(string? folder, Action<string> note)
+    /// <summary>What a file of this kit is made for: this build's generator and the kit's keys.</summary>
+    public byte[] Key => CacheFile.KeyFor(what, generator, keys);
+
+    /// <summary>
+    /// The content from <paramref name="shippedFolder"/>'s copy (the one a build to ship carries), else
+    /// <paramref name="folder"/>'s cache file, else made (and the cache written) with one note.
+    /// </summary>
+    public IReadOnlyDictionary<string, T> LoadOrBuild(string? folder, Action<string> note, string? shippedFolder = null)
     {
+        var shipped = shippedFolder is null ? null : Path.Combine(shippedFolder, FileName);
         if (folder is null)
         {
+            if (shipped is not null && CacheFile.TryRead(shipped, Key, maxBytes, Decode, out var carried, out _))
+            {
+                return carried!;
+            }
             note($"There is no cache folder (no home folder is known); the {what} was generated.");
             return build();
         }
-        return CachedContent.LoadOrBuild(what, Path.Combine(folder, FileName), CacheFile.KeyFor(what, generator, keys), maxBytes, build, Encode, Decode, note);
+        return CachedContent.LoadOrBuild(what, Path.Combine(folder, FileName), Key, maxBytes, build, Encode, Decode, note, shipped);
     }
 
     public byte[] Encode(IReadOnlyDictionary<string, T> content)

@@ -12,16 +12,16 @@ namespace LaneRush.Desktop.Bench;
 
 /// <summary>
 /// Times the real window loop (<see cref="DesktopHost"/>'s: input, engine frame, audio, draw lists, renderer, the
-/// buffer swap) drawing the bench scene, against a bare loop that draws the same textures and texts straight
-/// through the library. The bare rounds run from inside the host's loop, between rounds of its frames, so both
-/// see the same window and the same machine. Vsync and the frame cap are off; a host frame is the time from one
-/// buffer swap to the next.
+/// buffer swap) with the bot racing, against a bare loop that draws a frame of that race (its sprites and labels,
+/// caught once the race is on) straight through the library. The bare rounds run from inside the host's loop,
+/// between rounds of its frames, so both see the same window and the same machine. Vsync and the frame cap are off;
+/// a host frame is the time from one buffer swap to the next. The host's bytes allocated are counted frame by frame.
 /// </summary>
 public static unsafe class HostDrawBench
 {
-    private const int Warmup = 60;
-    private const int Rounds = 8;
-    private const int FramesPerRound = 120;
+    private const int Warmup = 120;
+    private const int Rounds = 6;
+    private const int FramesPerRound = 590;
 
     public static int Run(HostOptions options, TextWriter stdout, TextWriter stderr)
     {
@@ -29,7 +29,7 @@ public static unsafe class HostDrawBench
         var observer = new DrawTimings(stdout);
         try
         {
-            var code = DesktopHost.Run(options with { DataDir = dataDir, Seed = 1 }, BenchScene.Start, stdout, stderr, observer);
+            var code = DesktopHost.Run(options with { DataDir = dataDir, Seed = options.Seed ?? 1, Autoplay = true }, StartRace, stdout, stderr, observer);
             return observer.Reported ? code : 1;
         }
         finally
@@ -41,22 +41,31 @@ public static unsafe class HostDrawBench
         }
     }
 
+    private static void StartRace(Engine engine)
+    {
+        GameBoot.Start(engine);
+        Autopilot.Install(engine);
+    }
+
     private sealed class DrawTimings(TextWriter stdout) : IFrameObserver
     {
         // Sized up front so that growing them is not counted as the host's allocation.
         private readonly List<double> host = new(Rounds * FramesPerRound);
         private readonly List<double> plain = new(Rounds * FramesPerRound);
+        private readonly List<long> bytes = new(Rounds * FramesPerRound);
         private readonly Stopwatch watch = new();
         private HostSession session = null!;
+        private Engine engine = null!;
         private BareLoop? bare;
-        private long allocated;
         private long allocatedBefore;
+        private long raceFrom;
         private double firstFrame;
 
         public bool Reported { get; private set; }
 
         public void Started(Engine engine, HostSession session)
         {
+            this.engine = engine;
             this.session = session;
             Raylib.SetTargetFPS(0);
         }
@@ -64,28 +73,30 @@ public static unsafe class HostDrawBench
         public bool FrameDone(long frame)
         {
             var elapsed = watch.Elapsed.TotalMilliseconds;
-            var bytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             if (frame == 1)
             {
                 firstFrame = StartupClock.MillisecondsSinceStart();
             }
-            if (frame > Warmup)
+            if (raceFrom == 0 && frame >= Warmup && GameController.instance is { } game && Component.Exists(game))
             {
-                host.Add(elapsed);
-                allocated += bytes;
-            }
-            if (frame == Warmup)
-            {
-                bare = new BareLoop(session, 1920, 1080);
+                // The race is on: catch its picture for the bare loop.
+                raceFrom = frame;
+                bare = new BareLoop(engine, session);
                 RunBare(Warmup);
             }
-            else if (frame > Warmup && (frame - Warmup) % FramesPerRound == 0)
+            else if (raceFrom > 0)
             {
-                RunBare(FramesPerRound);
-                if (host.Count >= Rounds * FramesPerRound)
+                host.Add(elapsed);
+                bytes.Add(allocated);
+                if (host.Count % FramesPerRound == 0)
                 {
-                    Report();
-                    return false;
+                    RunBare(FramesPerRound);
+                    if (host.Count >= Rounds * FramesPerRound)
+                    {
+                        Report();
+                        return false;
+                    }
                 }
             }
             allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -109,16 +120,19 @@ public static unsafe class HostDrawBench
         private void Report()
         {
             Reported = true;
+            var total = bytes.Sum();
+            var zero = bytes.Count(b => b == 0);
             host.Sort();
             plain.Sort();
             var c = CultureInfo.InvariantCulture;
             double P(List<double> xs, double p) => xs[Math.Min(xs.Count - 1, (int)(xs.Count * p))];
-            stdout.WriteLine(string.Format(c, "render bench: {0} sprites + {1} labels, window {2}x{3}, {4} rounds of {5} frames each way",
-                BenchScene.SpriteCount, BenchScene.LabelCount, session.Window.Width, session.Window.Height, Rounds, FramesPerRound));
+            stdout.WriteLine(string.Format(c, "render bench: the bot's race, {0} sprites + {1} labels in the bare loop's frame, window {2}x{3}, {4} rounds of {5} frames each way",
+                bare!.Sprites, bare.Labels, session.Window.Width, session.Window.Height, Rounds, FramesPerRound));
             stdout.WriteLine(string.Format(c, "render host loop  p50 {0:0.000} ms  p95 {1:0.000} ms  p99 {2:0.000} ms", P(host, 0.5), P(host, 0.95), P(host, 0.99)));
             stdout.WriteLine(string.Format(c, "render bare loop  p50 {0:0.000} ms  p95 {1:0.000} ms  p99 {2:0.000} ms", P(plain, 0.5), P(plain, 0.95), P(plain, 0.99)));
             stdout.WriteLine(string.Format(c, "render ratio {0:0.000} (host p50 / bare p50), p95 ratio {1:0.000}", P(host, 0.5) / P(plain, 0.5), P(host, 0.95) / P(plain, 0.95)));
-            stdout.WriteLine(string.Format(c, "render host loop allocation {0:0.0} bytes/frame", allocated / (double)host.Count));
+            stdout.WriteLine(string.Format(c, "render host loop allocation {0:0.0} bytes/frame over {1} race frames ({2} frames allocated, the largest {3} bytes)",
+                total / (double)bytes.Count, bytes.Count, bytes.Count - zero, bytes.Count == 0 ? 0 : bytes.Max()));
             stdout.WriteLine(string.Format(c, "render first frame {0:0} ms after process start", firstFrame));
         }
     }
@@ -134,47 +148,51 @@ public static unsafe class HostDrawBench
         }
     }
 
-    /// <summary>What a hand-written loop would do for the same picture: precomputed quads and texts, no engine.</summary>
+    /// <summary>What a hand-written loop would do for one frame of the race: precomputed quads and texts, no engine.</summary>
     private sealed class BareLoop
     {
         private readonly (Texture2D Texture, Rectangle Source, Rectangle Dest, Vector2 Origin, float Rotation)[] quads;
-        private readonly (byte[] Text, Vector2 At)[] texts;
-        private readonly Font font;
-        private readonly float size;
+        private readonly (byte[] Text, Vector2 At, Font Font, float Size)[] texts;
+        private readonly Color background;
         private readonly int virtualWidth;
         private readonly int virtualHeight;
-        private readonly int width;
-        private readonly int height;
 
-        public BareLoop(HostSession session, int virtualWidth, int virtualHeight)
+        public BareLoop(Engine engine, HostSession session)
         {
-            this.virtualWidth = virtualWidth;
-            this.virtualHeight = virtualHeight;
+            (virtualWidth, virtualHeight) = (engine.Options.ScreenWidth, engine.Options.ScreenHeight);
             var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), virtualWidth, virtualHeight);
-            // The world straight into the picture on the window, as the host draws it.
-            width = (int)MathF.Round(box.Viewport.Width);
-            height = (int)MathF.Round(box.Viewport.Height);
-            var ppu = height / 10f;
-            quads = new (Texture2D, Rectangle, Rectangle, Vector2, float)[BenchScene.SpriteCount];
-            for (var i = 0; i < quads.Length; i++)
+            var camera = engine.Rendering.MainCamera!;
+            var bg = camera.Background;
+            background = new Color(bg.R, bg.G, bg.B, (byte)255);
+            var view = WorldView.Of(
+                camera.Transform.Position, camera.OrthographicSize,
+                Math.Max(1, (int)MathF.Round(box.Viewport.Width)), Math.Max(1, (int)MathF.Round(box.Viewport.Height)));
+            var placed = new List<(Texture2D, Rectangle, Rectangle, Vector2, float)>();
+            foreach (ref readonly var s in engine.Rendering.CollectSprites())
             {
-                var (key, at, s, rotation) = BenchScene.SpriteAt(i);
-                session.Textures.TryGet(key, out var t);
-                var w = s.X * ppu;
-                var h = s.Y * ppu;
-                quads[i] = (t, new Rectangle(0, 0, t.Width, t.Height), new Rectangle((width / 2f) + (at.X * ppu), (height / 2f) - (at.Y * ppu), w, h), new Vector2(w / 2, h / 2), -rotation);
+                var p = view.Place(s.Sprite, s.Position, s.Scale, s.Rotation, s.FlipX);
+                if (view.Visible(p) && session.Textures.TryGet(s.Sprite.Key, out var t))
+                {
+                    placed.Add((t, new Rectangle(0, 0, t.Width, t.Height), new Rectangle(p.X, p.Y, p.Width, p.Height), new Vector2(p.OriginX, p.OriginY), p.Rotation));
+                }
             }
-            size = BenchScene.LabelSize * box.Scale;
-            font = session.Fonts.Get(size, out _);
-            texts = new (byte[], Vector2)[BenchScene.LabelCount];
-            for (var i = 0; i < texts.Length; i++)
+            quads = [.. placed];
+            var labels = new List<(byte[], Vector2, Font, float)>();
+            foreach (ref readonly var d in engine.Ui.CollectDraws())
             {
-                var (text, rect) = BenchScene.LabelAt(i);
-                var bytes = Encoding.UTF8.GetBytes(text + "\0");
-                var r = UiGeometry.ToWindow(rect, box);
-                texts[i] = (bytes, new Vector2(MathF.Round(r.X), MathF.Round(r.Y + ((r.Height - size) / 2))));
+                if (d.Graphic is Label { Text.Length: > 0 } label && label.Colour.A > 0)
+                {
+                    var size = label.FontSize * box.Scale;
+                    var r = UiGeometry.ToWindow(d.Rect, box);
+                    labels.Add((Encoding.UTF8.GetBytes(label.Text + "\0"), new Vector2(MathF.Round(r.X), MathF.Round(r.Y + ((r.Height - size) / 2))), session.Fonts.Get(size, out _), size));
+                }
             }
+            texts = [.. labels];
         }
+
+        public int Sprites => quads.Length;
+
+        public int Labels => texts.Length;
 
         public void Frame()
         {
@@ -182,8 +200,8 @@ public static unsafe class HostDrawBench
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.Black);
             var (x, y) = ((int)MathF.Round(box.Viewport.X), (int)MathF.Round(box.Viewport.Y));
-            Raylib.BeginScissorMode(x, y, width, height);
-            Raylib.ClearBackground(new Color(40, 60, 90, 255));
+            Raylib.BeginScissorMode(x, y, (int)MathF.Round(box.Viewport.Width), (int)MathF.Round(box.Viewport.Height));
+            Raylib.ClearBackground(background);
             Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
             foreach (var q in quads)
             {
@@ -192,7 +210,7 @@ public static unsafe class HostDrawBench
             }
             Raylib.EndBlendMode();
             Raylib.EndScissorMode();
-            foreach (var (text, at) in texts)
+            foreach (var (text, at, font, size) in texts)
             {
                 fixed (byte* p = text)
                 {

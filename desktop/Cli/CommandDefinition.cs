@@ -67,6 +67,8 @@ public sealed class CommandDefinition
 
     public Option<ScriptedPress[]> Presses { get; } = Valued("--press", "F:A,...", "press game action A before window frame F (e.g. 30:Pause,40:Down)", OptionValues.Presses);
 
+    public Option<string?> TraceInput { get; } = Valued("--trace-input", "FILE", "write each press the window reads and each move of the car (frame, step, time) to FILE", OptionValues.Text);
+
     public Option<bool> NoAds { get; } = Flag("--no-ads", "the simulated ad networks show no ads");
 
     public Option<bool> Gallery { get; } = Flag("--gallery", "show every sprite with its key");
@@ -119,7 +121,7 @@ public sealed class CommandDefinition
         Root = new Command(ExecutableName,
             "Lane Rush: switch lanes, grab coins, dodge the traffic. Plays in a window, or with --headless without one.")
         {
-            Headless, Seconds, Autoplay, Seed, Daily, Date, DataDir, Screenshot, Frames, Presses, NoAds, Gallery, Demo, Font,
+            Headless, Seconds, Autoplay, Seed, Daily, Date, DataDir, Screenshot, Frames, Presses, TraceInput, NoAds, Gallery, Demo, Font,
             BenchRender, BenchBareWindow, Assets, LiveData, WriteIcons, Replay, HelpOption(), save, Check, Waves,
         };
         Root.SetAction(_ => 0);
@@ -127,9 +129,9 @@ public sealed class CommandDefinition
         {
             // --press counts window frames; headless, its presses would be passed over without a word.
             if (Given(result, Headless) && (Given(result, Screenshot) || Given(result, Presses)
-                || Given(result, Gallery) || Given(result, Demo) || Given(result, BenchRender)))
+                || Given(result, Gallery) || Given(result, Demo) || Given(result, BenchRender) || Given(result, TraceInput)))
             {
-                result.AddError("--headless opens no window, so it cannot be combined with --screenshot, --press, --gallery, --demo or --bench-render");
+                result.AddError("--headless opens no window, so it cannot be combined with --screenshot, --press, --gallery, --demo, --bench-render or --trace-input");
             }
         });
     }

@@ -64,6 +64,7 @@ public static class CommandLine
         Screenshot = r.GetValue(d.Screenshot),
         Frames = r.GetValue(d.Frames),
         Presses = r.GetValue(d.Presses) ?? [],
+        TraceInput = r.GetValue(d.TraceInput),
         NoAds = r.GetValue(d.NoAds),
         Gallery = r.GetValue(d.Gallery),
         Demo = r.GetValue(d.Demo),

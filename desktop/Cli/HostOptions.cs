@@ -32,6 +32,9 @@ public sealed record HostOptions
     /// <summary>Game actions pressed at given frames of the window, as if by the player.</summary>
     public ScriptedPress[] Presses { get; init; } = [];
 
+    /// <summary>Write every press read from the window and every move of the car to this file, for tests.</summary>
+    public string? TraceInput { get; init; }
+
     /// <summary>Write the app's icon files into this folder, then quit.</summary>
     public string? WriteIcons { get; init; }
 

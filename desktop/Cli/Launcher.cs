@@ -103,11 +103,6 @@ public static class Launcher
             }
         }
         var noDisplay = DisplayCheck.Problem(environment);
-        if (noDisplay is null && !options.BenchRender && !options.BenchBareWindow)
-        {
-            // The display's probe takes a while; the game's code compiles meanwhile (the yardsticks run as they are).
-            DesktopWarmup.Start();
-        }
         // From the first question put to the display: one lost while the game starts is one line, not a crash.
         using var displayLoss = noDisplay is null ? DisplayLoss.Watch(quit: null, stderr) : null;
         var problem = noDisplay;

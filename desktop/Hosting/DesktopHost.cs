@@ -27,7 +27,6 @@ public static class DesktopHost
     {
         using var own = signals is null ? new AppSignals() : null;
         signals ??= own!;
-        NativeHeap.KeepThresholds();
         // The pictures and sounds are pure computation (or a read of their cache): start them before anything waits
         // on the window. Their notes wait for the log, which is not made for other threads.
         var notes = new ConcurrentQueue<string>();
@@ -122,6 +121,25 @@ public static class DesktopHost
     /// <summary>The game time one drawn frame of a scripted run stands for.</summary>
     public const double ScriptedFrame = 1.0 / 60;
 
+    // Times the frame's own part, then waits out the cap's period if the frames are capped. The monitor's refresh
+    // rate is a round trip to the display: asked once a sample.
+    private static void Pace(FramePacing pacing, Stopwatch clock, long frame, ref double refreshPeriod, ref double frameStart, Action<string> info)
+    {
+        var now = clock.Elapsed.TotalSeconds;
+        if (frame % FramePacing.Sample == 1)
+        {
+            var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+            refreshPeriod = 1.0 / (refresh is > 0 and < 1000 ? refresh : 60);
+        }
+        pacing.Observe(now - frameStart, refreshPeriod, info);
+        var wait = pacing.WaitBeforeNext(now);
+        if (wait > 0)
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(wait));
+        }
+        frameStart = clock.Elapsed.TotalSeconds;
+    }
+
     private static int Loop(
         Engine engine, HostSession session, AppSignals signals, HostOptions options, Action<Engine> buildScene, IFrameObserver? observer)
     {
@@ -130,6 +148,8 @@ public static class DesktopHost
         buildScene(engine);
         observer?.Started(engine, session);
         var input = new InputPump();
+        using var mouse = MouseTaps.Open();
+        using var trace = InputTrace.Open(options.TraceInput, engine.Log.Error);
         var focus = new FocusPause();
         var pacing = new FramePacing();
         var clock = Stopwatch.StartNew();
@@ -138,11 +158,17 @@ public static class DesktopHost
         Action<string> info = engine.Log.Info;
         var frameLimit = options.Frames ?? (options.Screenshot is not null ? 60 : (int?)null);
         var scripted = Scripted(options);
+        // Neither a scripted run nor a bench is paced.
+        var paced = observer is null && !scripted;
+        var frameStart = last;
+        var refreshPeriod = 1.0 / 60;
         var code = 0;
         long frame = 0;
         while (!signals.QuitRequested && !engine.QuitRequested && !Raylib.WindowShouldClose())
         {
-            if (focus.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized()))
+            // A scripted run plays its frames whether or not the window has the focus, so it draws the same pictures
+            // wherever it runs.
+            if (!scripted && focus.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized()))
             {
                 engine.SetPaused(focus.Paused);
                 // The sound waits with the game and goes on where it was.
@@ -160,7 +186,8 @@ public static class DesktopHost
             var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), engine.Options.ScreenWidth, engine.Options.ScreenHeight, band);
             // Presses are queued before the frame, each for the engine's next physics step. A full-screen test ad
             // takes them first, the scripted ones too; the fullscreen key is the window's own and always works.
-            input.Read();
+            input.Read(mouse);
+            trace?.Read(frame + 1, engine.Clock.Step, input);
             if (!session.Renderer.Ads.TakeInput(engine, box, input, options.Presses, frame + 1))
             {
                 input.Deliver(engine, box);
@@ -171,10 +198,6 @@ public static class DesktopHost
             var wall = now - last;
             last = now;
             var dt = scripted ? ScriptedFrame : wall;
-            if (observer is null && !scripted)
-            {
-                pacing.Observe(wall, info);
-            }
             // A paused app stands still, as a phone's does: a race must not go on behind another window.
             if (!focus.Paused)
             {
@@ -199,6 +222,7 @@ public static class DesktopHost
                 }
             }
             Raylib.EndDrawing();
+            trace?.Drawn(frame, engine.Clock.Step);
             if (frame == 1)
             {
                 engine.Log.Info($"First frame {StartupClock.MillisecondsSinceStart():0} ms after start.");
@@ -211,6 +235,10 @@ public static class DesktopHost
             if (finalFrame || (observer is not null && !observer.FrameDone(frame)))
             {
                 break;
+            }
+            if (paced)
+            {
+                Pace(pacing, clock, frame, ref refreshPeriod, ref frameStart, info);
             }
         }
         return code;

@@ -71,20 +71,6 @@ public sealed class DesktopSettings
     /// <summary>True to take changed designer data while the game runs, as --live-data does; left out of the file when not set.</summary>
     public bool? LiveData { get; set; }
 
-    /// <summary>Builds the file's reader ahead of <see cref="Load"/>, which then finds it made; reads no file.</summary>
-    public static void PrepareReader()
-    {
-        try
-        {
-            // Through the serializer, as the load goes: it also puts the reflection reader on the options.
-            _ = JsonSerializer.Deserialize<DesktopSettings>("{}"u8, Json);
-        }
-        catch (Exception)
-        {
-            // Only a head start: the first load builds it itself and reports its own faults.
-        }
-    }
-
     public static string PathIn(string dataDir) => System.IO.Path.Combine(dataDir, FileName);
 
     public static DesktopSettings Load(string dataDir, Action<string> info)

@@ -20,9 +20,17 @@ public sealed class StartupContent
         this.sound = sound;
     }
 
-    /// <summary>Starts both; their notes go to <paramref name="note"/> from the worker threads.</summary>
-    public static StartupContent Start(string? cacheFolder, Action<string> note) =>
-        new(Task.Run(() => KitCaches.Art.LoadOrBuild(cacheFolder, note)), Task.Run(() => KitCaches.Sound.LoadOrBuild(cacheFolder, note)));
+    /// <summary>
+    /// Starts both, from what the build carries beside the executable when it is sound, else from the cache; their
+    /// notes go to <paramref name="note"/> from the worker threads.
+    /// </summary>
+    public static StartupContent Start(string? cacheFolder, Action<string> note, string? shippedFolder = null)
+    {
+        shippedFolder ??= ShippedContent.FolderBeside(AppContext.BaseDirectory);
+        return new(
+            Task.Run(() => KitCaches.Art.LoadOrBuild(cacheFolder, note, shippedFolder)),
+            Task.Run(() => KitCaches.Sound.LoadOrBuild(cacheFolder, note, shippedFolder)));
+    }
 
     /// <summary>The pictures as one array, its only holder, so each entry can be let go once its texture is up.</summary>
     public Task<KeyValuePair<string, PixelImage>[]> TakeArt()

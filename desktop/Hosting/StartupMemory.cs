@@ -13,15 +13,14 @@ public static class StartupMemory
     public const int AfterFrame = 2;
 
     /// <summary>
-    /// Before the uploads: the clips and whatever else start-up dropped are given back (about 10 MiB, some 9 ms
-    /// with the pictures still alive to move), so the GL's copies of the pictures do not come on top of them.
+    /// Before the uploads: the clips and whatever else start-up dropped are given back, so the GL's copies of the
+    /// pictures do not come on top of them.
     /// </summary>
     public static void BeforeUploads() => Release();
 
     /// <summary>
-    /// Once every texture is up, the pictures and their chains are garbage (about 22 MiB): returned before the
-    /// first frame, whose shaders and fonts would otherwise come on top of them (about 7 ms, with
-    /// little left alive to move).
+    /// Once every texture is up, the pictures and their chains are garbage: returned before the first frame, whose
+    /// shaders and fonts would otherwise come on top of them.
     /// </summary>
     public static void AfterUploads() => Release();
 

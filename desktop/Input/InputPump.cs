@@ -41,9 +41,10 @@ public sealed class InputPump
 
     /// <summary>
     /// Takes this frame's presses from the window: every key press queued since the last frame, and the left
-    /// button's press. Read every frame, whoever takes the input, so no press is left over for a later frame.
+    /// button's presses as <paramref name="mouse"/> counts them (or the window library's own edge without it).
+    /// Read every frame, whoever takes the input, so no press is left over for a later frame.
     /// </summary>
-    public void Read()
+    public void Read(MouseTaps? mouse)
     {
         keyCount = 0;
         FullscreenPressed = false;
@@ -67,7 +68,10 @@ public sealed class InputPump
                 keys[keyCount++] = key;
             }
         }
-        Clicks = Raylib.IsMouseButtonPressed(MouseButton.Left) ? 1 : 0;
+        // The raw presses are the whole display's: only those while the pointer is over the focused window are ours.
+        var raw = mouse?.TakePresses() ?? 0;
+        var ours = Raylib.IsWindowFocused() && Raylib.IsCursorOnScreen() ? raw : 0;
+        Clicks = Math.Max(ours, Raylib.IsMouseButtonPressed(MouseButton.Left) ? 1 : 0);
         AnyClick = Clicks > 0 || Raylib.IsMouseButtonPressed(MouseButton.Right) || Raylib.IsMouseButtonPressed(MouseButton.Middle);
     }
 

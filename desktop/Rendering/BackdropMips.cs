@@ -2,7 +2,7 @@ namespace LaneRush.Desktop.Rendering;
 
 /// <summary>
 /// The backgrounds span the whole picture, so on a window of the default size or larger they are drawn at about
-/// their own size or magnified, where a mipmap chain is never read: a third more memory for each (0.8 MiB). They go
+/// their own size or magnified, where a mipmap chain is never read: a third more memory for each. They go
 /// up without one, and get it made by the GL the first time one is drawn clearly smaller than itself.
 /// </summary>
 public static class BackdropMips

@@ -6,7 +6,7 @@ namespace LaneRush.Desktop.Rendering;
 /// <summary>
 /// Texture chains made on worker threads ahead of the main thread's uploads, all of them by default: a chain reuses
 /// its picture's array and adds a third of it, and every chain exists by the end of the uploads anyway, so making
-/// them while the window opens costs no peak memory and spares the uploads waiting for the workers (about 10 ms).
+/// them while the window opens costs no peak memory and spares the uploads waiting for the workers.
 /// Each picture's entry is let go as its chain is made and each chain once it is taken.
 /// </summary>
 public sealed class ChainFeed : IDisposable

@@ -79,7 +79,7 @@ public sealed unsafe class FrameRenderer : IDisposable
 
     /// <summary>
     /// The world in the window rectangle at (<paramref name="x"/>, <paramref name="y"/>), clipped to it. Drawn on the
-    /// window itself: a render texture of the picture's size in between cost 3.5 MiB at 720p and a copy every frame.
+    /// window itself: a render texture of the picture's size in between would cost its memory and a copy every frame.
     /// </summary>
     private void DrawWorld(Engine engine, float x, float y, float width, float height)
     {

@@ -5,8 +5,7 @@ namespace LaneRush.Desktop.Rendering;
 /// <summary>
 /// A mipmapped upload that tells the driver the number of levels before the first one arrives. The library's own
 /// upload sends level 0 first with no such hint, so Mesa stores it as a one-level texture, then makes the full
-/// chain for level 1 and keeps both until the texture is first drawn: every picture's full size twice over
-/// (16 MiB at start-up).
+/// chain for level 1 and keeps both until the texture is first drawn: every picture's full size twice over.
 /// </summary>
 public static unsafe class GlTextureUpload
 {

@@ -6,7 +6,7 @@ namespace LaneRush.Desktop.Rendering;
 /// A picture ready to upload: premultiplied, with every mipmap level down to 1x1. The full-size level is the
 /// picture's own array, premultiplied in place (no second copy of every picture at start-up); the smaller ones
 /// follow one after another in an array of their own. Built on a worker thread, so the main thread only copies it
-/// to the GPU (asking the software GL to make the mipmaps took most of a second at start-up).
+/// to the GPU (a software GL makes mipmaps slowly, on the main thread).
 /// </summary>
 public sealed class TextureChain
 {

@@ -38,12 +38,7 @@ public sealed unsafe class TestAdOverlay
     private readonly string?[] rewardIn = new string?[601];
     private readonly string?[] closeIn = new string?[601];
 
-    public TestAdOverlay(FontCache fonts)
-    {
-        this.fonts = fonts;
-        // The first full-screen ad comes on the frame that ends a run: have its drawing compiled before then.
-        CodeWarmup.Start(typeof(TestAdOverlay), typeof(TestAdLayout));
-    }
+    public TestAdOverlay(FontCache fonts) => this.fonts = fonts;
 
     /// <summary>
     /// Handles the player's input while a full-screen ad is up: a click on the close button, the keys and buttons bound

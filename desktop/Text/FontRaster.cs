@@ -7,7 +7,6 @@ namespace LaneRush.Desktop.Text;
 /// A TrueType font rasterised at one size, as the library's own loader does it but lighter: the atlas texture keeps
 /// one byte of coverage per texel (drawn as white with that alpha) instead of two, cut to the part the glyphs use,
 /// and the per-glyph copies of the atlas the library keeps for drawing text into images (never done here) are let go.
-/// The sizes a scene shows took 16 MiB the library's way, about as much as all the sprites.
 /// </summary>
 public static unsafe class FontRaster
 {

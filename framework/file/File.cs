@@ -71,7 +71,6 @@ public static class File
                 LeftAlone.TryAdd(path, 0);
             }
         });
-
         if (registered)
         {
             SaveWarmup.Start<T>();

@@ -1,15 +1,15 @@
 using System.Collections.Concurrent;
 using System.Security.Cryptography;
 using System.Text;
-using LaneRush.Platform;
 
 namespace Ovra;
 
 /// <summary>
-/// Runs a record type's save path once, on a pool thread and away from any file, right after the record is
-/// opened: the first real save (the one at the end of a run) then finds its JSON writer, cipher and container
-/// code, and the store's own, compiled instead of compiling them on that frame. <see cref="Prepare"/> does the
-/// same for the first open, while the app checks its data.
+/// The record store's one-time set-up done ahead on pool threads: the cipher library loaded, the key derived and the
+/// records' JSON readers and writers built while the app checks its data, and a record type's save path run once,
+/// away from any file, right after the record is opened, so the first real save (the one at the end of a run) does
+/// not build them on that frame. Real work moved off the start-up's path, not compiling: it pays in a precompiled
+/// build too (docs/performance.md).
 /// </summary>
 public static class SaveWarmup
 {
@@ -79,9 +79,6 @@ public static class SaveWarmup
 
     private static void Warm<T>() where T : class, ISerializable, new()
     {
-        CodeWarmup.Prepare([typeof(File), typeof(FileWorker)]);
-        CodeWarmup.Prepare(typeof(File).GetMethod(nameof(File.Save))!.MakeGenericMethod(typeof(T)));
-        CodeWarmup.Prepare(typeof(File).GetMethod(nameof(File.SaveWithoutWaiting))!.MakeGenericMethod(typeof(T)));
         var record = new T();
         try
         {

@@ -55,7 +55,6 @@ public static class HeadlessRun
 
     private static int RunGame(HeadlessOptions options, TextWriter output, AppSignals signals)
     {
-        StartupWarmup.Start();
         DailyRoad.Launch(options.Daily, options.Date);
         using var engine = new Engine(new EngineOptions
         {

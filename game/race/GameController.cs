@@ -122,7 +122,6 @@ public sealed class GameController : Singleton<GameController>
         AdAssignment.ShowBanner(RequestBannerType.bot);
         ListGround = Engine.FindAll<GroundMove>();
         StartGame();
-        GameOverWarmup.Start(this);
     }
 
     public void StartGame()

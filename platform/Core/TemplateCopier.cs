@@ -65,39 +65,6 @@ public static class TemplateCopier
         return copy!;
     }
 
-    /// <summary>The component types of a template's tree, for <see cref="Prepare"/>; read on the thread that owns the template.</summary>
-    public static Type[] ComponentTypes(Entity template)
-    {
-        var types = new HashSet<Type>();
-        CollectTypes(template, types);
-        return [.. types];
-    }
-
-    /// <summary>
-    /// Gets the first copy of templates made of these component types ready without copying anything: their field
-    /// lists are built and their code compiled. Safe on any thread.
-    /// </summary>
-    public static void Prepare(IEnumerable<Type> componentTypes)
-    {
-        foreach (var type in componentTypes)
-        {
-            PlanOf(type);
-        }
-        CodeWarmup.Prepare(componentTypes);
-    }
-
-    private static void CollectTypes(Entity entity, HashSet<Type> types)
-    {
-        foreach (var c in entity.Components)
-        {
-            types.Add(c.GetType());
-        }
-        foreach (var child in entity.Transform.Children)
-        {
-            CollectTypes(child.Entity, types);
-        }
-    }
-
     private static Entity CloneTree(Engine engine, Entity source, Transform? parent, Dictionary<object, object> map)
     {
         var copy = new Entity(engine, source.Name, parent) { Tag = source.Tag };

@@ -30,9 +30,6 @@ public sealed class SettingsStore
         this.path = path;
         this.log = log;
         Load();
-        // The first write usually comes on the frame that ends a run: have its code compiled before then. The
-        // writer's text search takes other paths for other key lengths, so the warm-up writes keys of many.
-        ThreadPool.UnsafeQueueUserWorkItem(static _ => Encode(WarmKeys()), null);
     }
 
     public string FilePath => path;
@@ -79,16 +76,6 @@ public sealed class SettingsStore
         {
             Save();
         }
-    }
-
-    private static Dictionary<string, int> WarmKeys()
-    {
-        var keys = new Dictionary<string, int>(StringComparer.Ordinal);
-        for (var length = 1; length <= 48; length++)
-        {
-            keys[new string('k', length)] = length;
-        }
-        return keys;
     }
 
     private void Load()

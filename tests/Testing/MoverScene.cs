@@ -13,11 +13,14 @@ public static class MoverScene
     {
         public float Speed = 4f;
 
+        /// <summary>Half the width of the strip the mover runs along and wraps around.</summary>
+        public float HalfWidth = 12f;
+
         protected override void OnPhysicsStep()
         {
             var p = Transform.Position;
             var x = p.X - (Speed * Clock.Delta);
-            Transform.Position = new Vector3(x < -12f ? 12f : x, p.Y, p.Z);
+            Transform.Position = new Vector3(x < -HalfWidth ? HalfWidth : x, p.Y, p.Z);
         }
     }
 
@@ -28,7 +31,11 @@ public static class MoverScene
         protected override void OnContactBegan(Collider other) => Contacts++;
     }
 
-    public static void Build(Engine engine, int objects, int withColliders)
+    /// <summary>
+    /// The objects spread along a strip <paramref name="halfWidth"/> either side of the centre: the default runs past
+    /// the view's edges, a strip inside the view keeps every object on screen.
+    /// </summary>
+    public static void Build(Engine engine, int objects, int withColliders, float halfWidth = 12f)
     {
         engine.Build(() =>
         {
@@ -38,8 +45,10 @@ public static class MoverScene
             for (var i = 0; i < objects; i++)
             {
                 var e = new Entity(engine, "mover" + i, null) { Tag = i % 2 == 0 ? "Coin" : "Enemy" };
-                e.Transform.Position = new Vector3(-12f + (24f * i / objects), (i % 5) - 2f, 0);
-                e.AddComponent<Mover>().Speed = 2f + (i % 7);
+                e.Transform.Position = new Vector3(-halfWidth + (2 * halfWidth * i / objects), (i % 5) - 2f, 0);
+                var mover = e.AddComponent<Mover>();
+                mover.Speed = 2f + (i % 7);
+                mover.HalfWidth = halfWidth;
                 e.AddComponent<SpriteRenderer>().Sprite = sprite;
                 if (i < withColliders)
                 {

@@ -108,8 +108,75 @@ public sealed class CachedContentTests : IDisposable
         }
     }
 
-    private string Load(long maxBytes = 1 << 20) =>
-        CachedContent.LoadOrBuild("test", PathOf, Key, maxBytes, Build, Encoding.UTF8.GetBytes, Decode, notes.Add);
+    [Fact]
+    public void A_sound_shipped_file_is_read_before_the_cache_and_nothing_is_built_or_written()
+    {
+        var shipped = Path.Combine(folder, "shipped.cache");
+        Assert.True(CacheFile.TryWrite(shipped, Key, "content 2"u8, out _));
+
+        Assert.Equal("content 2", Load(shipped: shipped));
+
+        Assert.Equal(0, builds);
+        Assert.Empty(notes);
+        Assert.False(System.IO.File.Exists(PathOf));
+    }
+
+    [Theory]
+    [InlineData(Damage.OtherKey, "another version")]
+    [InlineData(Damage.FlippedPayloadByte, "checksum")]
+    [InlineData(Damage.CutInPayload, "cut short")]
+    public void A_shipped_file_that_does_not_check_out_is_passed_over_for_the_cache_with_one_line(Damage damage, string reason)
+    {
+        var good = Load();
+        notes.Clear();
+        var shipped = Path.Combine(folder, "shipped.cache");
+        System.IO.File.Copy(PathOf, shipped);
+        var bytes = System.IO.File.ReadAllBytes(shipped);
+        System.IO.File.WriteAllBytes(shipped, damage switch
+        {
+            Damage.OtherKey => WrittenElsewhere(CacheFile.KeyFor("test", typeof(CachedContentTests), ["a", "c"]), "content 2"u8),
+            Damage.FlippedPayloadByte => Flip(bytes, (4 + 4 + 32 + 8) + 2),
+            _ => bytes[..(4 + 4 + 32 + 8 + 3)],
+        });
+
+        Assert.Equal(good, Load(shipped: shipped));
+
+        Assert.Equal(1, builds);
+        var line = Assert.Single(notes);
+        Assert.Contains(reason, line);
+        Assert.Contains(shipped, line);
+        Assert.Contains("cache is used instead", line);
+    }
+
+    [Fact]
+    public void The_written_kits_are_what_a_start_reads_without_building_them()
+    {
+        var shipped = Path.Combine(folder, ShippedContent.FolderName);
+        Assert.Null(ShippedContent.Write(shipped));
+
+        var art = KitCaches.Art.LoadOrBuild(Path.Combine(folder, "cache"), notes.Add, shipped);
+        var sound = KitCaches.Sound.LoadOrBuild(Path.Combine(folder, "cache"), notes.Add, shipped);
+
+        Assert.Empty(notes);
+        Assert.False(Directory.Exists(Path.Combine(folder, "cache")));
+        Assert.Equal(Content.Art.ArtKit.Keys.Order(), art.Keys.Order());
+        Assert.Equal(Content.Synth.SoundKit.Keys.Order(), sound.Keys.Order());
+        if (!OperatingSystem.IsWindows())
+        {
+            // A build installed for every user of the machine.
+            Assert.True(System.IO.File.GetUnixFileMode(Path.Combine(shipped, KitCaches.Art.FileName)).HasFlag(UnixFileMode.OtherRead));
+        }
+    }
+
+    private string Load(long maxBytes = 1 << 20, string? shipped = null) =>
+        CachedContent.LoadOrBuild("test", PathOf, Key, maxBytes, Build, Encoding.UTF8.GetBytes, Decode, notes.Add, shipped);
+
+    private byte[] WrittenElsewhere(byte[] key, ReadOnlySpan<byte> payload)
+    {
+        var elsewhere = Path.Combine(folder, "elsewhere.cache");
+        Assert.True(CacheFile.TryWrite(elsewhere, key, payload, out _));
+        return System.IO.File.ReadAllBytes(elsewhere);
+    }
 
     private string Build()
     {

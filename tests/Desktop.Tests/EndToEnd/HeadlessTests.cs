@@ -138,25 +138,40 @@ public sealed partial class HeadlessTests : IDisposable
     [InlineData("HUP", 1)]
     public void A_signal_ends_a_headless_run_through_the_quit_path(string signal, int number)
     {
+        InheritedSignals.AssertNotIgnored(signal, number);
         using var game = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("dotnet", [AppRunner.Dll, "--headless", "--seconds", "100000", "--autoplay", "--data-dir", dir])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         })!;
-        // Wait (bounded) until the game has its files open, then signal it.
+        // Wait (bounded) until the run is under way (its scenes have had their first frames), then signal it: a
+        // loaded machine may take seconds to get there.
+        var log = Path.Combine(dir, "LaneRush.log");
         var deadline = DateTime.UtcNow + AppRunner.Timeout;
-        while (!File.Exists(Path.Combine(dir, "LaneRush.lock")) && DateTime.UtcNow < deadline)
+        while (!Logged(log, "QuivAds Initialized") && !game.HasExited && DateTime.UtcNow < deadline)
         {
             Thread.Sleep(50);
         }
-        Thread.Sleep(500);
         Assert.Equal(0, Kill(game.Id, number));
         var run = AppRunner.Finish(game);
         var output = run.Stdout + run.Stderr;
         Assert.True(run.ExitCode == 0, output);
         Assert.Contains($"Quit on SIG{signal}", output);
         Assert.Matches(Summary(), output);
+    }
+
+    private static bool Logged(string log, string text)
+    {
+        try
+        {
+            using var reader = new StreamReader(new FileStream(log, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete));
+            return reader.ReadToEnd().Contains(text, StringComparison.Ordinal);
+        }
+        catch (FileNotFoundException)
+        {
+            return false;
+        }
     }
 
     // The moment the game can take a signal (its own handlers are in: the runtime sets none for SIGHUP), the signal
@@ -168,6 +183,7 @@ public sealed partial class HeadlessTests : IDisposable
     [InlineData("HUP", 1, false)]
     public void A_signal_as_early_as_the_game_can_take_one_ends_through_the_quit_path(string signal, int number, bool headless)
     {
+        InheritedSignals.AssertNotIgnored(signal, number);
         using var server = headless ? null : VirtualScreen.Start("-screen", "0", "1280x720x24");
         if (!OperatingSystem.IsLinux() || (!headless && server is null))
         {

@@ -18,6 +18,9 @@ public sealed class VirtualScreen : IDisposable
         Display = display;
     }
 
+    /// <summary>The server's process.</summary>
+    public int ProcessId => server.Id;
+
     /// <summary>The DISPLAY value, such as ":3".</summary>
     public string Display { get; }
 

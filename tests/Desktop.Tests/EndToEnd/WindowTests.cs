@@ -172,6 +172,7 @@ public sealed partial class WindowTests : IDisposable
     [InlineData("INT", 2)]
     public void A_signal_ends_the_game_through_the_quit_path_and_exits_0(string signal, int number)
     {
+        InheritedSignals.AssertNotIgnored(signal, number);
         var process = AppRunner.StartWindowed(["--demo", "--data-dir", DataDir]);
         var stdout = new System.Text.StringBuilder();
         var started = new ManualResetEventSlim();

@@ -180,28 +180,6 @@ public sealed class GameControllerTests
     }
 
     [Fact]
-    public void The_game_over_warm_up_leaves_the_scene_the_log_and_the_files_as_they_were()
-    {
-        using var race = new RaceScene().Started();
-        race.H.Step(3);
-        var engine = race.H.Engine;
-        string Snapshot() => string.Join("\n",
-            engine.Entities.Select(e => $"{e.Name} {e.ActiveSelf} {e.Transform.Position}")
-                .Concat(race.H.Logs.Select(l => l.ToString()))
-                .Concat(Directory.GetFiles(race.H.DataDir).Where(f => !f.EndsWith(".lock", StringComparison.Ordinal)).Order().Select(f => $"{Path.GetFileName(f)} {Convert.ToHexString(File.ReadAllBytes(f))}"))
-                .Append($"haptics {engine.Services.Haptics.Requests(HapticPattern.Failure)} ad {engine.Services.Ads.FullScreen?.Title}")
-                .Append($"speed {GameController.BaseSpeed} over {race.Spawner.isGameOver} score {race.Game.Score}"));
-        var before = Snapshot();
-
-        GameOverWarmup.Prepare(TemplateCopier.ComponentTypes(race.Game.Explosion!));
-
-        Assert.Equal(before, Snapshot());
-        race.PlaceOnCar(SpawnType.Tree);
-        race.PhysicsSteps();
-        Assert.Single(engine.Entities, e => e.Name == "Explosion" && e.ActiveInHierarchy);
-    }
-
-    [Fact]
     public void A_coin_scores_one_and_the_label_follows()
     {
         using var race = new RaceScene().Started();
