@@ -1,5 +1,5 @@
 using System.Globalization;
-using LaneRush.Desktop.Hosting;
+using LaneRush.Desktop.Startup;
 using Raylib_cs;
 
 namespace LaneRush.Desktop.Bench;

@@ -5,6 +5,7 @@ using System.Text;
 using LaneRush.Desktop.Cli;
 using LaneRush.Desktop.Hosting;
 using LaneRush.Desktop.Rendering;
+using LaneRush.Desktop.Startup;
 using LaneRush.Platform;
 using Raylib_cs;
 

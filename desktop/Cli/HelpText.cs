@@ -1,7 +1,6 @@
 using System.CommandLine;
 using System.Text;
-using LaneRush.Desktop.Hosting;
-using LaneRush.Desktop.Input;
+using LaneRush.Desktop.Preferences;
 using LaneRush.Platform;
 
 namespace LaneRush.Desktop.Cli;
@@ -48,7 +47,7 @@ public static class HelpText
     public static ControlBindings BindingsIn(string? dataDir, Action<string> info)
     {
         var bindings = new ControlBindings();
-        if (dataDir is not null && DesktopSettings.Peek(dataDir) is { } settings)
+        if (dataDir is not null && DesktopPreferences.Peek(dataDir) is { } settings)
         {
             BindingsFile.Load(settings.Bindings, settings.PadBindings, bindings, info);
         }

@@ -1,5 +1,6 @@
 using LaneRush.Content.Art;
 using LaneRush.Desktop.Bench;
+using LaneRush.Desktop.Display;
 using LaneRush.Desktop.Hosting;
 using LaneRush.Desktop.Scenes;
 using LaneRush.Platform;

@@ -3,8 +3,11 @@ using System.Diagnostics;
 using LaneRush.Content.Art;
 using LaneRush.Content.Cache;
 using LaneRush.Desktop.Cli;
+using LaneRush.Desktop.Display;
 using LaneRush.Desktop.Input;
+using LaneRush.Desktop.Preferences;
 using LaneRush.Desktop.Services;
+using LaneRush.Desktop.Startup;
 using LaneRush.Platform;
 using Raylib_cs;
 
@@ -53,7 +56,7 @@ public static class DesktopHost
                 stderr.WriteLine(ex.Message);
                 return 1;
             }
-            var settings = DesktopSettings.Load(engine.DataDir, engine.Log.Info);
+            var settings = DesktopPreferences.Load(engine.DataDir, engine.Log.Info);
             if (options.LiveData || settings.LiveData == true)
             {
                 LiveDesignerData.Enable(engine, ArtKit.Contains);

@@ -1,4 +1,6 @@
 using LaneRush.Content.Art;
+using LaneRush.Desktop.Display;
+using LaneRush.Desktop.Preferences;
 using Raylib_cs;
 
 namespace LaneRush.Desktop.Hosting;
@@ -10,9 +12,9 @@ namespace LaneRush.Desktop.Hosting;
 /// </summary>
 public sealed unsafe class GameWindow
 {
-    private readonly DesktopSettings settings;
+    private readonly DesktopPreferences settings;
 
-    private GameWindow(DesktopSettings settings) => this.settings = settings;
+    private GameWindow(DesktopPreferences settings) => this.settings = settings;
 
     public bool Fullscreen => settings.Fullscreen;
 
@@ -21,7 +23,7 @@ public sealed unsafe class GameWindow
     public int Height => Raylib.GetScreenHeight();
 
     /// <summary>Opens the window; null (after one line to <paramref name="error"/>) when it cannot open.</summary>
-    public static GameWindow? Open(DesktopSettings settings, bool vsync, Action<string> error)
+    public static GameWindow? Open(DesktopPreferences settings, bool vsync, Action<string> error)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(vsync ? ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint : ConfigFlags.ResizableWindow);
@@ -37,7 +39,7 @@ public sealed unsafe class GameWindow
         }
         // Esc means "back" to the game, not "close the window".
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(DesktopSettings.MinWidth, DesktopSettings.MinHeight);
+        Raylib.SetWindowMinSize(DesktopPreferences.MinWidth, DesktopPreferences.MinHeight);
         var window = new GameWindow(settings);
         window.FitMonitor();
         if (settings.Fullscreen)

@@ -1,6 +1,8 @@
 using System.Collections.Concurrent;
+using LaneRush.Desktop.Preferences;
 using LaneRush.Desktop.Rendering;
 using LaneRush.Desktop.SoundOutput;
+using LaneRush.Desktop.Startup;
 using LaneRush.Desktop.Text;
 using LaneRush.Platform;
 using Raylib_cs;
@@ -18,7 +20,7 @@ public sealed class HostSession : IDisposable
     private bool audioOpen;
     private bool disposed;
 
-    private HostSession(GameWindow window, DesktopSettings settings)
+    private HostSession(GameWindow window, DesktopPreferences settings)
     {
         Window = window;
         Settings = settings;
@@ -26,7 +28,7 @@ public sealed class HostSession : IDisposable
 
     public GameWindow Window { get; }
 
-    public DesktopSettings Settings { get; }
+    public DesktopPreferences Settings { get; }
 
     public SpriteTextures Textures { get; private set; } = null!;
 
@@ -43,7 +45,7 @@ public sealed class HostSession : IDisposable
     /// </summary>
     public static HostSession? Open(
         Engine engine,
-        DesktopSettings settings,
+        DesktopPreferences settings,
         string? fontSetting,
         bool vsync,
         StartupContent content,
@@ -74,7 +76,7 @@ public sealed class HostSession : IDisposable
         {
             // Forget a saved font that was refused, so the next start does not try it again.
             settings.Font = null;
-            log.Info($"The font setting '{saved}' is removed from {DesktopSettings.FileName}.");
+            log.Info($"The font setting '{saved}' is removed from {DesktopPreferences.FileName}.");
         }
         session.Renderer = new FrameRenderer(session.Textures, session.Fonts, log.Info);
         session.audioOpen = AudioSetup.OpenDevice(log);

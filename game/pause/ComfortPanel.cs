@@ -31,7 +31,7 @@ public sealed class ComfortPanel : Component
 
     // One string per step, so a change of volume allocates nothing.
     private static readonly string[] VolumePercent = BuildPercent();
-    private static readonly string[] TextSizePercent = [.. ComfortSettings.TextSizes.Select(static size => $"{size}%")];
+    private static readonly string[] TextSizePercent = [.. ComfortChoices.TextSizes.Select(static size => $"{size}%")];
 
     public Entity? Panel;
 
@@ -159,16 +159,16 @@ public sealed class ComfortPanel : Component
                 comfort.ScreenShake = !comfort.ScreenShake;
                 break;
             case Row.Music:
-                comfort.MusicVolume = Step(comfort.MusicVolume, direction, ComfortSettings.VolumeSteps, wrap);
+                comfort.MusicVolume = Step(comfort.MusicVolume, direction, ComfortChoices.VolumeSteps, wrap);
                 break;
             case Row.Effects:
-                comfort.EffectsVolume = Step(comfort.EffectsVolume, direction, ComfortSettings.VolumeSteps, wrap);
+                comfort.EffectsVolume = Step(comfort.EffectsVolume, direction, ComfortChoices.VolumeSteps, wrap);
                 break;
             case Row.Fullscreen:
                 comfort.Fullscreen = !comfort.Fullscreen;
                 break;
             case Row.TextSize:
-                var sizes = ComfortSettings.TextSizes;
+                var sizes = ComfortChoices.TextSizes;
                 comfort.TextSize = sizes[Step(Array.IndexOf(sizes, comfort.TextSize), direction, sizes.Length - 1, wrap)];
                 break;
             case Row.HighContrast:
@@ -220,14 +220,14 @@ public sealed class ComfortPanel : Component
         Values[(int)Row.OneSwitch].Text = comfort.OneSwitch ? "On" : "Off";
     }
 
-    private static string Percent(int percent) => TextSizePercent[Array.IndexOf(ComfortSettings.TextSizes, percent)];
+    private static string Percent(int percent) => TextSizePercent[Array.IndexOf(ComfortChoices.TextSizes, percent)];
 
     private static string[] BuildPercent()
     {
-        var texts = new string[ComfortSettings.VolumeSteps + 1];
+        var texts = new string[ComfortChoices.VolumeSteps + 1];
         for (var i = 0; i < texts.Length; i++)
         {
-            texts[i] = $"{i * 100 / ComfortSettings.VolumeSteps}%";
+            texts[i] = $"{i * 100 / ComfortChoices.VolumeSteps}%";
         }
         return texts;
     }

@@ -93,7 +93,7 @@ public sealed partial class Engine : IDisposable
     public RunData Kept { get; } = new();
 
     /// <summary>The player's comfort choices (shake, volumes, fullscreen, readability, one switch); the host keeps and applies them.</summary>
-    public ComfortSettings Comfort { get; } = new();
+    public ComfortChoices Comfort { get; } = new();
 
     /// <summary>The keys and gamepad buttons each game action answers to.</summary>
     public ControlBindings Bindings { get; } = new();

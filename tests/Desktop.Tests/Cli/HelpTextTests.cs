@@ -1,5 +1,5 @@
 using LaneRush.Desktop.Cli;
-using LaneRush.Desktop.Hosting;
+using LaneRush.Desktop.Preferences;
 using LaneRush.Platform;
 using LaneRush.Testing;
 
@@ -37,7 +37,7 @@ public sealed class HelpTextTests : IDisposable
     [Fact]
     public void The_help_names_the_keys_the_player_bound()
     {
-        File.WriteAllText(DesktopSettings.PathIn(dir), """{"bindings": {"Toggle": ["Space", "K"], "Pause": ["F5"]}, "padBindings": {"Pause": ["RightThumb"]}}""");
+        File.WriteAllText(DesktopPreferences.PathIn(dir), """{"bindings": {"Toggle": ["Space", "K"], "Pause": ["F5"]}, "padBindings": {"Pause": ["RightThumb"]}}""");
 
         var keys = HelpIn(dir).Split('\n');
 
@@ -49,14 +49,14 @@ public sealed class HelpTextTests : IDisposable
     public void The_help_of_a_folder_with_damaged_controls_shows_the_defaults_and_leaves_the_file()
     {
         const string damaged = """{"bindings": {"Toggle": ["Spacebar"]}}""";
-        File.WriteAllText(DesktopSettings.PathIn(dir), damaged);
+        File.WriteAllText(DesktopPreferences.PathIn(dir), damaged);
 
         var help = HelpIn(dir);
 
         Assert.Contains(HelpText.Keys(new ControlBindings()).ReplaceLineEndings("\n"), help);
         Assert.Contains("\"Spacebar\" is not a key name", Assert.Single(notes));
-        Assert.Equal(damaged, File.ReadAllText(DesktopSettings.PathIn(dir)));
-        Assert.False(File.Exists(DesktopSettings.PathIn(dir) + ".bad"));
+        Assert.Equal(damaged, File.ReadAllText(DesktopPreferences.PathIn(dir)));
+        Assert.False(File.Exists(DesktopPreferences.PathIn(dir) + ".bad"));
     }
 
     [Theory]

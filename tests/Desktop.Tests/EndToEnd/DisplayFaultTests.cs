@@ -1,4 +1,4 @@
-using LaneRush.Desktop.Hosting;
+using LaneRush.Desktop.Display;
 using LaneRush.Testing;
 
 namespace LaneRush.Desktop.Tests.EndToEnd;

@@ -191,7 +191,7 @@ public sealed class RacePauseTests
         }
 
         Assert.False(comfort.ScreenShake);
-        Assert.Equal(ComfortSettings.VolumeSteps, comfort.MusicVolume);
+        Assert.Equal(ComfortChoices.VolumeSteps, comfort.MusicVolume);
         Assert.Equal(9, comfort.EffectsVolume);
         Assert.False(comfort.Fullscreen);
         Assert.Equal("Off", race.H.Label("Screen shake Value").Text);

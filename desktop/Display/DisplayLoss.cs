@@ -1,9 +1,10 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using LaneRush.Desktop.Native;
+using LaneRush.Desktop.Preferences;
 using LaneRush.Platform;
 
-namespace LaneRush.Desktop.Hosting;
+namespace LaneRush.Desktop.Display;
 
 /// <summary>
 /// When the X server goes away under the window, the X library calls its I/O error handler and then ends the
@@ -32,7 +33,7 @@ public sealed unsafe partial class DisplayLoss : IDisposable
     }
 
     /// <summary>Null where there is no X library (the window library then fails on its own, with its line).</summary>
-    public static DisplayLoss? Watch(Engine engine, DesktopSettings settings, TextWriter stderr) =>
+    public static DisplayLoss? Watch(Engine engine, DesktopPreferences settings, TextWriter stderr) =>
         Watch(() => QuitPath(engine, settings), stderr);
 
     /// <summary>
@@ -75,7 +76,7 @@ public sealed unsafe partial class DisplayLoss : IDisposable
     }
 
     // What the host's own ending does, less the window calls.
-    private static void QuitPath(Engine engine, DesktopSettings settings)
+    private static void QuitPath(Engine engine, DesktopPreferences settings)
     {
         engine.Quit();
         settings.Save(engine.DataDir, engine.Log.Info);

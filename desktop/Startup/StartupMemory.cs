@@ -1,6 +1,6 @@
 using System.Runtime;
 
-namespace LaneRush.Desktop.Hosting;
+namespace LaneRush.Desktop.Startup;
 
 /// <summary>
 /// Gives back what start-up allocated and dropped (cache reads, pictures, chains, synthesis buffers). Steady play

@@ -1,10 +1,10 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using LaneRush.Desktop.Hosting;
+using LaneRush.Desktop.Preferences;
 using LaneRush.Platform;
 using LaneRush.Testing;
 
-namespace LaneRush.Desktop.Tests.Input;
+namespace LaneRush.Desktop.Tests.Preferences;
 
 public sealed class BindingsFileTests : IDisposable
 {
@@ -13,13 +13,13 @@ public sealed class BindingsFileTests : IDisposable
 
     public void Dispose() => dir.Dispose();
 
-    private string FilePath => DesktopSettings.PathIn(dir);
+    private string FilePath => DesktopPreferences.PathIn(dir);
 
     /// <summary>A start of the host on the folder: the settings read and carried into a fresh engine's comfort and controls.</summary>
-    private (DesktopSettings Settings, ComfortSettings Comfort, ControlBindings Bindings, ComfortBridge Bridge) Start()
+    private (DesktopPreferences Settings, ComfortChoices Comfort, ControlBindings Bindings, ComfortBridge Bridge) Start()
     {
-        var settings = DesktopSettings.Load(dir, lines.Add);
-        var comfort = new ComfortSettings();
+        var settings = DesktopPreferences.Load(dir, lines.Add);
+        var comfort = new ComfortChoices();
         var bindings = new ControlBindings();
         return (settings, comfort, bindings, new ComfortBridge(comfort, bindings, settings, lines.Add));
     }
@@ -84,7 +84,7 @@ public sealed class BindingsFileTests : IDisposable
         var start = Start();
 
         var line = Assert.Single(lines);
-        Assert.Contains(DesktopSettings.FileName, line);
+        Assert.Contains(DesktopPreferences.FileName, line);
         Assert.Contains(fault, line);
         Assert.Contains("the default controls are used", line);
         Assert.Equal("Space", start.Bindings.KeysText(InputAction.Toggle));

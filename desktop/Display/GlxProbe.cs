@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
 using LaneRush.Desktop.Native;
 
-namespace LaneRush.Desktop.Hosting;
+namespace LaneRush.Desktop.Display;
 
 /// <summary>
 /// Asks an open X display, through the X and GL libraries' own calls, whether it can give the window library

@@ -1,6 +1,6 @@
-using LaneRush.Desktop.Hosting;
+using LaneRush.Desktop.Display;
 
-namespace LaneRush.Desktop.Tests.Hosting;
+namespace LaneRush.Desktop.Tests.Display;
 
 public sealed class DisplayCheckTests
 {

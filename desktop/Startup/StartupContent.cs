@@ -2,7 +2,7 @@ using LaneRush.Content.Art;
 using LaneRush.Content.Cache;
 using LaneRush.Content.Synth;
 
-namespace LaneRush.Desktop.Hosting;
+namespace LaneRush.Desktop.Startup;
 
 /// <summary>
 /// The art and sound, read from their cache (or built) on worker threads while the engine and the window start,

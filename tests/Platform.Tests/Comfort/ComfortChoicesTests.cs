@@ -1,6 +1,6 @@
 namespace LaneRush.Platform.Tests.Comfort;
 
-public sealed class ComfortSettingsTests
+public sealed class ComfortChoicesTests
 {
     [Theory]
     [InlineData(100, 100)]
@@ -14,7 +14,7 @@ public sealed class ComfortSettingsTests
     [InlineData(int.MaxValue, 150)]
     public void A_text_size_takes_the_nearest_one_offered(int asked, int got)
     {
-        var comfort = new ComfortSettings { TextSize = asked };
+        var comfort = new ComfortChoices { TextSize = asked };
 
         Assert.Equal(got, comfort.TextSize);
         Assert.Equal(got / 100f, comfort.TextScale);
@@ -25,5 +25,5 @@ public sealed class ComfortSettingsTests
     [InlineData(false, false, false)]
     [InlineData(true, true, false)]     // reduced motion wins over screen shake
     public void The_view_shakes_only_with_shake_on_and_motion_not_reduced(bool shake, bool reduced, bool allowed) =>
-        Assert.Equal(allowed, new ComfortSettings { ScreenShake = shake, ReducedMotion = reduced }.ShakeAllowed);
+        Assert.Equal(allowed, new ComfortChoices { ScreenShake = shake, ReducedMotion = reduced }.ShakeAllowed);
 }

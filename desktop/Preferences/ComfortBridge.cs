@@ -1,27 +1,27 @@
-using LaneRush.Desktop.Input;
+using LaneRush.Desktop.Hosting;
 using LaneRush.Desktop.SoundOutput;
 using LaneRush.Platform;
 
-namespace LaneRush.Desktop.Hosting;
+namespace LaneRush.Desktop.Preferences;
 
 /// <summary>
 /// Carries the comfort settings and the control bindings between the settings file, the game's settings panel and
 /// the window: loads them into the engine at start, applies a change (fullscreen to the window, volumes to the
 /// sound output) in the frame after it is made, and copies it into the settings that are saved on quit. F11 and
 /// Alt+Enter go through the same settings, so the panel always shows the window as it is. Screen shake, text size,
-/// contrast, reduced motion and one-switch play are read where they matter, from <see cref="ComfortSettings"/>.
+/// contrast, reduced motion and one-switch play are read where they matter, from <see cref="ComfortChoices"/>.
 /// </summary>
 public sealed class ComfortBridge
 {
-    private readonly ComfortSettings comfort;
+    private readonly ComfortChoices comfort;
     private readonly ControlBindings bindings;
-    private readonly DesktopSettings settings;
+    private readonly DesktopPreferences settings;
     private readonly int loadedBindings;
     private int appliedVersion = -1;
     private int keptVersion = -1;
     private int storedBindings;
 
-    public ComfortBridge(ComfortSettings comfort, ControlBindings bindings, DesktopSettings settings, Action<string> info)
+    public ComfortBridge(ComfortChoices comfort, ControlBindings bindings, DesktopPreferences settings, Action<string> info)
     {
         this.comfort = comfort;
         this.bindings = bindings;
@@ -55,7 +55,7 @@ public sealed class ComfortBridge
         {
             window.ToggleFullscreen();
         }
-        audio?.SetMasterVolumes(ComfortSettings.Gain(comfort.MusicVolume), ComfortSettings.Gain(comfort.EffectsVolume));
+        audio?.SetMasterVolumes(ComfortChoices.Gain(comfort.MusicVolume), ComfortChoices.Gain(comfort.EffectsVolume));
     }
 
     /// <summary>

@@ -6,7 +6,7 @@ namespace LaneRush.Platform;
 /// own settings file and applies them to the window and the sound output. <see cref="Version"/> moves on every
 /// change, so the host applies them only then.
 /// </summary>
-public sealed class ComfortSettings
+public sealed class ComfortChoices
 {
     /// <summary>Volume steps from silent (0) to full (<see cref="VolumeSteps"/>).</summary>
     public const int VolumeSteps = 10;

@@ -1,7 +1,8 @@
 using System.Text.Json;
+using LaneRush.Desktop.Input;
 using LaneRush.Platform;
 
-namespace LaneRush.Desktop.Input;
+namespace LaneRush.Desktop.Preferences;
 
 /// <summary>
 /// The bindings as desktop.json keeps them: <c>bindings</c>, an object from each action's name to a list of one or
@@ -30,7 +31,7 @@ public static class BindingsFile
             return true;
         }
         into.ResetToDefaults();
-        info($"The controls in {Hosting.DesktopSettings.FileName} could not be used ({fault}); the default controls are used.");
+        info($"The controls in {DesktopPreferences.FileName} could not be used ({fault}); the default controls are used.");
         return false;
     }
 

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace LaneRush.Desktop.Hosting;
+namespace LaneRush.Desktop.Startup;
 
 /// <summary>Time since the process started, for the "first frame after" figure.</summary>
 public static class StartupClock

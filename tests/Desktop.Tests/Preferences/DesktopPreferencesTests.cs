@@ -1,9 +1,9 @@
-using LaneRush.Desktop.Hosting;
+using LaneRush.Desktop.Preferences;
 using LaneRush.Testing;
 
-namespace LaneRush.Desktop.Tests.Hosting;
+namespace LaneRush.Desktop.Tests.Preferences;
 
-public sealed class DesktopSettingsTests : IDisposable
+public sealed class DesktopPreferencesTests : IDisposable
 {
     private readonly TempFolder dir = new("lanerush-settings-");
     private readonly List<string> lines = [];
@@ -13,10 +13,10 @@ public sealed class DesktopSettingsTests : IDisposable
     [Fact]
     public void The_window_and_font_choice_survive_a_restart()
     {
-        var saved = new DesktopSettings { Width = 1000, Height = 600, Fullscreen = true, Font = "DejaVu Sans" };
+        var saved = new DesktopPreferences { Width = 1000, Height = 600, Fullscreen = true, Font = "DejaVu Sans" };
         saved.Save(dir, lines.Add);
 
-        var loaded = DesktopSettings.Load(dir, lines.Add);
+        var loaded = DesktopPreferences.Load(dir, lines.Add);
 
         Assert.Equal((1000, 600, true, "DejaVu Sans"), (loaded.Width, loaded.Height, loaded.Fullscreen, loaded.Font));
         Assert.Empty(lines);
@@ -28,9 +28,9 @@ public sealed class DesktopSettingsTests : IDisposable
     [InlineData("{\"width\": 900}", true, 10, 10)]                                // older files: full volume, shake on
     public void The_comfort_settings_are_read_within_their_steps(string content, bool shake, int music, int effects)
     {
-        File.WriteAllText(DesktopSettings.PathIn(dir), content);
+        File.WriteAllText(DesktopPreferences.PathIn(dir), content);
 
-        var s = DesktopSettings.Load(dir, lines.Add);
+        var s = DesktopPreferences.Load(dir, lines.Add);
 
         Assert.Equal((shake, music, effects), (s.ScreenShake, s.MusicVolume, s.EffectsVolume));
         Assert.Empty(lines);
@@ -43,9 +43,9 @@ public sealed class DesktopSettingsTests : IDisposable
     [InlineData("{\"textSize\": -5}", 100, false, false, false)]
     public void The_readability_settings_are_read_within_their_choices(string content, int textSize, bool contrast, bool reduced, bool oneSwitch)
     {
-        File.WriteAllText(DesktopSettings.PathIn(dir), content);
+        File.WriteAllText(DesktopPreferences.PathIn(dir), content);
 
-        var s = DesktopSettings.Load(dir, lines.Add);
+        var s = DesktopPreferences.Load(dir, lines.Add);
 
         Assert.Equal((textSize, contrast, reduced, oneSwitch), (s.TextSize, s.HighContrast, s.ReducedMotion, s.OneSwitch));
         Assert.Empty(lines);
@@ -54,7 +54,7 @@ public sealed class DesktopSettingsTests : IDisposable
     [Fact]
     public void No_file_gives_the_default_window()
     {
-        var s = DesktopSettings.Load(dir, lines.Add);
+        var s = DesktopPreferences.Load(dir, lines.Add);
 
         Assert.Equal((1280, 720, false, (string?)null), (s.Width, s.Height, s.Fullscreen, s.Font));
         Assert.Empty(lines);
@@ -67,14 +67,14 @@ public sealed class DesktopSettingsTests : IDisposable
     [InlineData("{\"width\": \"wide\"}")]
     public void A_damaged_file_is_kept_aside_and_the_defaults_used(string content)
     {
-        File.WriteAllText(DesktopSettings.PathIn(dir), content);
+        File.WriteAllText(DesktopPreferences.PathIn(dir), content);
 
-        var s = DesktopSettings.Load(dir, lines.Add);
+        var s = DesktopPreferences.Load(dir, lines.Add);
 
         Assert.Equal((1280, 720), (s.Width, s.Height));
         Assert.Single(lines);
-        Assert.Contains(DesktopSettings.FileName, lines[0]);
-        Assert.Equal(content, File.ReadAllText(DesktopSettings.PathIn(dir) + ".bad"));
+        Assert.Contains(DesktopPreferences.FileName, lines[0]);
+        Assert.Equal(content, File.ReadAllText(DesktopPreferences.PathIn(dir) + ".bad"));
     }
 
     // A bit flipped on disk can leave bytes that are not UTF-8 in a name or a text.
@@ -83,23 +83,23 @@ public sealed class DesktopSettingsTests : IDisposable
     [InlineData(new byte[] { 0x7B, 0x22, 0x66, 0x6F, 0x6E, 0x74, 0x22, 0x3A, 0x22, 0xC3, 0x28, 0x22, 0x7D })] // {"font":"\xC3("}
     public void A_file_with_bytes_that_are_not_utf8_is_kept_aside_and_the_defaults_used(byte[] content)
     {
-        File.WriteAllBytes(DesktopSettings.PathIn(dir), content);
+        File.WriteAllBytes(DesktopPreferences.PathIn(dir), content);
 
-        var s = DesktopSettings.Load(dir, lines.Add);
+        var s = DesktopPreferences.Load(dir, lines.Add);
 
         Assert.Equal((1280, 720, (string?)null), (s.Width, s.Height, s.Font));
-        Assert.Contains(DesktopSettings.FileName, Assert.Single(lines));
-        Assert.Equal(content, File.ReadAllBytes(DesktopSettings.PathIn(dir) + ".bad"));
+        Assert.Contains(DesktopPreferences.FileName, Assert.Single(lines));
+        Assert.Equal(content, File.ReadAllBytes(DesktopPreferences.PathIn(dir) + ".bad"));
     }
 
     [Fact]
     public void A_damaged_file_that_cannot_be_kept_aside_is_never_written_over()
     {
-        var path = DesktopSettings.PathIn(dir);
+        var path = DesktopPreferences.PathIn(dir);
         File.WriteAllText(path, "{ not json");
         Directory.CreateDirectory(path + ".bad"); // nothing can be kept there
 
-        var s = DesktopSettings.Load(dir, lines.Add);
+        var s = DesktopPreferences.Load(dir, lines.Add);
         s.Width = 800;
         s.Save(dir, lines.Add);
 
@@ -113,9 +113,9 @@ public sealed class DesktopSettingsTests : IDisposable
     [InlineData(800, 450, 800, 450)]
     public void Sizes_read_back_stay_within_what_a_window_can_be(int width, int height, int expectW, int expectH)
     {
-        File.WriteAllText(DesktopSettings.PathIn(dir), $"{{\"width\": {width}, \"height\": {height}}}");
+        File.WriteAllText(DesktopPreferences.PathIn(dir), $"{{\"width\": {width}, \"height\": {height}}}");
 
-        var s = DesktopSettings.Load(dir, lines.Add);
+        var s = DesktopPreferences.Load(dir, lines.Add);
 
         Assert.Equal((expectW, expectH), (s.Width, s.Height));
     }

@@ -2,7 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Serialization;
 using LaneRush.Platform;
 
-namespace LaneRush.Desktop.Hosting;
+namespace LaneRush.Desktop.Preferences;
 
 /// <summary>
 /// The desktop's own settings, kept in desktop.json in the data folder: the window's size and fullscreen choice
@@ -10,7 +10,7 @@ namespace LaneRush.Desktop.Hosting;
 /// A damaged file is kept aside by the <see cref="BadFile"/> policy and the defaults are used; one that cannot be read at all
 /// is never written over.
 /// </summary>
-public sealed class DesktopSettings
+public sealed class DesktopPreferences
 {
     public const string FileName = "desktop.json";
     public const int DefaultWidth = 1280;
@@ -41,11 +41,11 @@ public sealed class DesktopSettings
     /// <summary>Whether a haptic pulse may shake the view.</summary>
     public bool ScreenShake { get; set; } = true;
 
-    /// <summary>Music volume in steps, 0 (silent) … <see cref="ComfortSettings.VolumeSteps"/> (full).</summary>
-    public int MusicVolume { get; set; } = ComfortSettings.VolumeSteps;
+    /// <summary>Music volume in steps, 0 (silent) … <see cref="ComfortChoices.VolumeSteps"/> (full).</summary>
+    public int MusicVolume { get; set; } = ComfortChoices.VolumeSteps;
 
-    /// <summary>Effects volume in steps, 0 (silent) … <see cref="ComfortSettings.VolumeSteps"/> (full).</summary>
-    public int EffectsVolume { get; set; } = ComfortSettings.VolumeSteps;
+    /// <summary>Effects volume in steps, 0 (silent) … <see cref="ComfortChoices.VolumeSteps"/> (full).</summary>
+    public int EffectsVolume { get; set; } = ComfortChoices.VolumeSteps;
 
     /// <summary>The labels' size in percent: 100, 125 or 150.</summary>
     public int TextSize { get; set; } = 100;
@@ -59,7 +59,7 @@ public sealed class DesktopSettings
     /// <summary>Any key, button or click switches lanes; menus cycle their focus by themselves.</summary>
     public bool OneSwitch { get; set; }
 
-    /// <summary>The keys of each action (see <see cref="Input.BindingsFile"/>); null for the starting ones.</summary>
+    /// <summary>The keys of each action (see <see cref="BindingsFile"/>); null for the starting ones.</summary>
     public JsonElement? Bindings { get; set; }
 
     /// <summary>The gamepad button of each action; null for the starting ones.</summary>
@@ -73,7 +73,7 @@ public sealed class DesktopSettings
 
     public static string PathIn(string dataDir) => System.IO.Path.Combine(dataDir, FileName);
 
-    public static DesktopSettings Load(string dataDir, Action<string> info)
+    public static DesktopPreferences Load(string dataDir, Action<string> info)
     {
         var path = PathIn(dataDir);
         byte[] bytes;
@@ -83,13 +83,13 @@ public sealed class DesktopSettings
         }
         catch (Exception ex) when (ex is FileNotFoundException or DirectoryNotFoundException)
         {
-            return new DesktopSettings();
+            return new DesktopPreferences();
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             // Left as it is and never written over: it may hold a font choice made by hand.
             info($"{path} could not be read ({ex.Message}); the default window is used and the file is left as it is.");
-            return new DesktopSettings { keepFile = true };
+            return new DesktopPreferences { keepFile = true };
         }
         try
         {
@@ -98,7 +98,7 @@ public sealed class DesktopSettings
             {
                 throw new JsonException("it holds bytes that are not UTF-8 text");
             }
-            var settings = JsonSerializer.Deserialize<DesktopSettings>(Utf8Bom.Skip(bytes).Span, Json)
+            var settings = JsonSerializer.Deserialize<DesktopPreferences>(Utf8Bom.Skip(bytes).Span, Json)
                 ?? throw new JsonException("the file holds null");
             settings.Clamp();
             return settings;
@@ -108,20 +108,20 @@ public sealed class DesktopSettings
             if (BadFile.TryKeepAside(path, bytes, out var failure))
             {
                 info($"{path} could not be read ({ex.Message}); it was kept as {BadFile.KeptPath(path)} and the default window is used.");
-                return new DesktopSettings();
+                return new DesktopPreferences();
             }
             info($"{path} could not be read ({ex.Message}) nor kept aside ({failure}); the default window is used and the file is left as it is.");
-            return new DesktopSettings { keepFile = true };
+            return new DesktopPreferences { keepFile = true };
         }
     }
 
     /// <summary>The settings in <paramref name="dataDir"/>, read without a word or a change to any file; null when unreadable.</summary>
-    public static DesktopSettings? Peek(string dataDir)
+    public static DesktopPreferences? Peek(string dataDir)
     {
         try
         {
             var bytes = RegularFile.ReadAllBytes(PathIn(dataDir), RegularFile.SettingsCap);
-            return JsonSerializer.Deserialize<DesktopSettings>(Utf8Bom.Skip(bytes).Span, Json);
+            return JsonSerializer.Deserialize<DesktopPreferences>(Utf8Bom.Skip(bytes).Span, Json);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException)
         {
@@ -151,8 +151,8 @@ public sealed class DesktopSettings
     {
         Width = Math.Clamp(Width, MinWidth, MaxSide);
         Height = Math.Clamp(Height, MinHeight, MaxSide);
-        MusicVolume = Math.Clamp(MusicVolume, 0, ComfortSettings.VolumeSteps);
-        EffectsVolume = Math.Clamp(EffectsVolume, 0, ComfortSettings.VolumeSteps);
-        TextSize = ComfortSettings.NearestTextSize(TextSize);
+        MusicVolume = Math.Clamp(MusicVolume, 0, ComfortChoices.VolumeSteps);
+        EffectsVolume = Math.Clamp(EffectsVolume, 0, ComfortChoices.VolumeSteps);
+        TextSize = ComfortChoices.NearestTextSize(TextSize);
     }
 }

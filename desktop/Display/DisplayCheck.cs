@@ -1,6 +1,6 @@
 using LaneRush.Desktop.Native;
 
-namespace LaneRush.Desktop.Hosting;
+namespace LaneRush.Desktop.Display;
 
 /// <summary>
 /// Whether a window can open at all. The window library crashes the process when there is no display, so the
