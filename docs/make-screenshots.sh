@@ -56,6 +56,22 @@ done | sort -k1,1nr -k2,2 | head -n 1 | cut -d' ' -f2)
 shot records 20 5:Records
 shot replay 420 "" --replay "$best" --no-ads
 
+# The daily road of a fixed date, raced once headless by the bot, then again in the window against its ghost.
+daily="$work/daily"
+mkdir -p "$daily"
+echo "{\"width\": ${size%x*}, \"height\": ${size#*x}}" >"$daily/desktop.json"
+"$game" --headless --daily --date 2026-12-29 --autoplay --seconds 120 --seed 3 --data-dir "$daily" >"$work/daily.log" 2>&1 \
+  || { cat "$work/daily.log" >&2; exit 1; }
+dailyshot() {   # NAME FRAMES [OPTION...]
+  local name=$1 frames=$2
+  shift 2
+  run "$game" --data-dir "$daily" --seed 1 --date 2026-12-29 --screenshot "docs/$name.png" --frames "$frames" "$@" \
+    >"$work/$name.log" 2>&1 || { cat "$work/$name.log" >&2; exit 1; }
+  echo "docs/$name.png"
+}
+dailyshot home-daily 40
+dailyshot daily-ghost 200 --daily --press 60:Toggle
+
 # The sheet of every wave needs no window.
 "$game" waves docs/waves.png >/dev/null
 echo docs/waves.png

@@ -55,6 +55,10 @@ public sealed class CommandDefinition
 
     public Option<int?> Seed { get; } = Valued("--seed", "S", "seed the game's random numbers", OptionValues.Seed);
 
+    public Option<bool> Daily { get; } = Flag("--daily", "play today's daily road (in the window or headless)");
+
+    public Option<Ovra.DateTime?> Date { get; } = Valued("--date", "YYYY-MM-DD", "take that date as today (its daily road, its best)", OptionValues.Date);
+
     public Option<string?> DataDir { get; } = Valued("--data-dir", "DIR", "keep the player's files in DIR (also LANERUSH_DATA_DIR)", OptionValues.Text);
 
     public Option<string?> Screenshot { get; } = Valued("--screenshot", "FILE", "save a PNG of the window after --frames frames, then quit", OptionValues.Text);
@@ -117,7 +121,7 @@ public sealed class CommandDefinition
         Root = new Command(ExecutableName,
             "Lane Rush: switch lanes, grab coins, dodge the traffic. Plays in a window, or with --headless without one.")
         {
-            Headless, Seconds, Autoplay, Seed, DataDir, Screenshot, Frames, Presses, TraceInput, NoAds, Gallery, Demo, Font,
+            Headless, Seconds, Autoplay, Seed, Daily, Date, DataDir, Screenshot, Frames, Presses, TraceInput, NoAds, Gallery, Demo, Font,
             BenchRender, BenchBareWindow, Assets, LiveData, WriteIcons, Replay, HelpOption(), save, Check, Waves,
         };
         Root.SetAction(_ => 0);

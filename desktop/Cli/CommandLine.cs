@@ -58,6 +58,8 @@ public static class CommandLine
         Seconds = r.GetValue(d.Seconds) ?? new HostOptions().Seconds,
         Autoplay = r.GetValue(d.Autoplay),
         Seed = r.GetValue(d.Seed),
+        Daily = r.GetValue(d.Daily),
+        Date = r.GetValue(d.Date),
         DataDir = r.GetValue(d.DataDir),
         Screenshot = r.GetValue(d.Screenshot),
         Frames = r.GetValue(d.Frames),

@@ -15,6 +15,12 @@ public sealed record HostOptions
 
     public int? Seed { get; init; }
 
+    /// <summary>Start on today's daily road (the bot races it too).</summary>
+    public bool Daily { get; init; }
+
+    /// <summary>The date a run takes as today; null follows the clock.</summary>
+    public Ovra.DateTime? Date { get; init; }
+
     public string? DataDir { get; init; }
 
     /// <summary>Save a PNG of the window after <see cref="Frames"/> frames, then quit.</summary>

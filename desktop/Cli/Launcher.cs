@@ -80,6 +80,8 @@ public static class Launcher
                     Seed = options.Seed,
                     DataDir = options.DataDir,
                     NoAds = options.NoAds,
+                    Daily = options.Daily,
+                    Date = options.Date,
                     IsSprite = ArtKit.Contains,
                     AssetsDir = options.AssetsDir ?? new HeadlessOptions().AssetsDir,
                 },
@@ -156,6 +158,7 @@ public static class Launcher
             : replay is not null ? engine => WatchAtStart(engine, replay, options.Replay!, stderr)
             : options.Autoplay ? StartWithBot
             : GameBoot.Start;
+        DailyRoad.Launch(options.Daily, options.Date);
         return DesktopHost.Run(options, scene, stdout, stderr, signals: signals);
     }
 

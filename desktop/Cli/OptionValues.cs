@@ -39,6 +39,13 @@ public static class OptionValues
                 : Refuse<int>(result, $"needs a whole number, not '{text}'")
             : null;
 
+    public static Ovra.DateTime? Date(ArgumentResult result) =>
+        LastValue(result) is { } text
+            ? DailyRoad.TryParseKey(text, out var value)
+                ? value
+                : Refuse<Ovra.DateTime>(result, $"needs a calendar date as YYYY-MM-DD, not '{text}'")
+            : null;
+
     public static bool TryReadSeconds(string text, out float value) =>
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && value > 0 && value <= MaxSeconds;
 

@@ -7,7 +7,7 @@ namespace LaneRush.Desktop.Preferences;
 /// <summary>
 /// The bindings as desktop.json keeps them: <c>bindings</c>, an object from each action's name to a list of one or
 /// two key names (<c>"Toggle": ["Space", "K"]</c>), and <c>padBindings</c>, the same with one button name. Actions
-/// left out keep their starting controls. A damaged or conflicting entry is reported in one line and the starting
+/// left out keep their starting controls, save those the file gives another action. A damaged or conflicting entry is reported in one line and the starting
 /// controls are used; the entry stays in the file until the player binds a control again.
 /// </summary>
 public static class BindingsFile
@@ -41,7 +41,11 @@ public static class BindingsFile
         var entry = new Dictionary<string, string[]>();
         foreach (var d in ControlBindings.Defaults)
         {
-            entry[d.Action.ToString()] = [.. Enumerable.Range(0, ControlBindings.KeysPerAction).Select(i => bindings.Key(d.Action, i)).OfType<string>()];
+            // An action without a key is left out, as a file kept before it existed leaves it out.
+            if (bindings.Key(d.Action, 0) is not null)
+            {
+                entry[d.Action.ToString()] = [.. Enumerable.Range(0, ControlBindings.KeysPerAction).Select(i => bindings.Key(d.Action, i)).OfType<string>()];
+            }
         }
         return JsonSerializer.SerializeToElement(entry);
     }
@@ -52,7 +56,10 @@ public static class BindingsFile
         var entry = new Dictionary<string, string[]>();
         foreach (var d in ControlBindings.Defaults)
         {
-            entry[d.Action.ToString()] = bindings.Pad(d.Action) is { } pad ? [pad] : [];
+            if (bindings.Pad(d.Action) is { } pad)
+            {
+                entry[d.Action.ToString()] = [pad];
+            }
         }
         return JsonSerializer.SerializeToElement(entry);
     }

@@ -19,6 +19,12 @@ public sealed record HeadlessOptions
     /// <summary>Whether a key names a sprite the art paints; the executable passes its art kit's, so both modes check alike.</summary>
     public Func<string, bool>? IsSprite { get; init; }
 
+    /// <summary>Start on today's daily road, and let the bot race it each time it plays.</summary>
+    public bool Daily { get; init; }
+
+    /// <summary>The date taken as today; null follows the clock.</summary>
+    public Ovra.DateTime? Date { get; init; }
+
     /// <summary>Simulated frame length.</summary>
     public float FrameSeconds { get; init; } = 1f / 60f;
 }
@@ -49,6 +55,7 @@ public static class HeadlessRun
 
     private static int RunGame(HeadlessOptions options, TextWriter output, AppSignals signals)
     {
+        DailyRoad.Launch(options.Daily, options.Date);
         using var engine = new Engine(new EngineOptions
         {
             DataDir = options.DataDir,
@@ -77,7 +84,15 @@ public static class HeadlessRun
         }
         var errors = engine.Log.Lines.Count(l => l.Level == LogLevel.Error);
         var best = engine.Settings.GetInt("HightScore", 0);
-        output.WriteLine($"headless: {engine.Clock.Time:0.0} s simulated, {errors} error line(s), {bot?.RunsPlayed ?? 0} run(s) played, best score {best}, wallet {wallet}, skins unlocked {unlocked}");
+        var daily = options.Daily ? DailySummary(engine) : "";
+        output.WriteLine($"headless: {engine.Clock.Time:0.0} s simulated, {errors} error line(s), {bot?.RunsPlayed ?? 0} run(s) played, best score {best}, wallet {wallet}, skins unlocked {unlocked}{daily}");
         return 0;
+    }
+
+    private static string DailySummary(Engine engine)
+    {
+        var today = DailyRoad.Today();
+        var best = DailyRecords.For(engine).Load(today)?.Score;
+        return $", daily road {DailyRoad.Key(today)} seed {DailyRoad.SeedOf(today)} best {(best is { } b ? b.ToString(System.Globalization.CultureInfo.InvariantCulture) : "none")}";
     }
 }

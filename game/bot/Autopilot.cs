@@ -95,6 +95,11 @@ public sealed class Autopilot : Component
         {
             Press(InputAction.Next, "Next Skin");
         }
+        else if (DailyRoad.StartOnLaunch)
+        {
+            // A --daily run races today's road each time it plays.
+            Press(InputAction.Daily, "Daily");
+        }
         else
         {
             Press(InputAction.Confirm, "Start");

@@ -43,6 +43,7 @@ public sealed class HomeManager : Component
         if (Manager.isUnlockSkin(SkinID))
         {
             Manager.CurrentSkinID = SkinID;
+            NextRace.Free();
             Engine.LoadScene(GameBoot.RaceScene);
             return;
         }

@@ -105,7 +105,8 @@ public static class HomeSceneBuilder
         var records = BuildRecords();
         recordsButton.Clicked += records.Open;
         keys.Records = records;
-        SwitchScan.Add("Home", ui, start, nextButton, recordsButton, music, sound, quit).Above = records.Overlay;
+        var daily = DailyHomeBuilder.Build(ui.Transform, shop);
+        SwitchScan.Add("Home", ui, start, nextButton, recordsButton, daily.Daily!, daily.Ghosts!, music, sound, quit).Above = records.Overlay;
 
         // The managers that live in scene 0 and survive every later scene load.
         var manager = new Entity("Manager").AddComponent<Manager>();
@@ -124,27 +125,35 @@ public static class HomeSceneBuilder
         // The dim takes the clicks, so nothing under the list is pressed through it.
         overlay.AddComponent<Image>().Colour = new Colour(0, 0, 0, 150);
         var panel = UiParts.Child("Records Panel", overlay.Transform);
-        UiParts.Place(panel, Vector2.Zero, new Vector2(1200, 980));
+        UiParts.Place(panel, Vector2.Zero, new Vector2(1500, 980));
         panel.AddComponent<Image>().Sprite = new Sprite("ui/panel", 800, 600);
         var ink = new Colour(38, 42, 58);
         UiParts.Text("Records Title", panel.Transform, "Records", 76, new Vector2(0, 405), new Vector2(800, 100)).Colour = ink;
 
         var selection = UiParts.Child("Records Selection", panel.Transform);
-        UiParts.Place(selection, Vector2.Zero, new Vector2(1080, 58));
+        UiParts.Place(selection, Vector2.Zero, new Vector2(1360, 58));
         var highlight = selection.AddComponent<Image>();
         highlight.Colour = new Colour(90, 150, 230, 70);
         highlight.RaycastTarget = false;
 
+        var buttonSelection = UiParts.Child("Records Button Selection", panel.Transform);
+        var ring = buttonSelection.AddComponent<Image>();
+        ring.Colour = new Colour(255, 190, 40, 230);
+        ring.RaycastTarget = false;
+
         var lines = new Label[ReplayStore.TableSize];
         var watch = new Button[ReplayStore.TableSize];
+        var race = new Button[ReplayStore.TableSize];
         for (var i = 0; i < lines.Length; i++)
         {
             var y = 315 - (i * 62);
-            var line = UiParts.Text($"Record {i + 1}", panel.Transform, "", 40, new Vector2(-130, y), new Vector2(760, 56));
+            var line = UiParts.Text($"Record {i + 1}", panel.Transform, "", 38, new Vector2(-255, y), new Vector2(810, 56));
             line.Align = TextAlign.Left;
             line.Colour = ink;
             lines[i] = line;
-            watch[i] = UiParts.Button($"Watch {i + 1}", panel.Transform, "Watch", new Vector2(400, y), new Vector2(190, 54), PlayTint);
+            race[i] = UiParts.Button($"Race {i + 1}", panel.Transform, "Race this run", new Vector2(305, y), new Vector2(270, 54), RecordsTint);
+            race[i].Entity.GetComponentInChildren<Label>()!.FontSize = 34;
+            watch[i] = UiParts.Button($"Watch {i + 1}", panel.Transform, "Watch", new Vector2(565, y), new Vector2(210, 54), PlayTint);
             watch[i].Entity.GetComponentInChildren<Label>()!.FontSize = 34;
         }
         var empty = UiParts.Text("Records Empty", panel.Transform, "No records yet: finish a run with a coin or more.", 44, new Vector2(0, 180), new Vector2(1100, 70));
@@ -159,12 +168,14 @@ public static class HomeSceneBuilder
         list.Overlay = overlay;
         list.Lines = lines;
         list.Watch = watch;
+        list.Race = race;
+        list.ButtonSelection = buttonSelection.GetComponent<UIRect>();
         list.Empty = empty;
         list.Notice = notice;
         list.Hints = hints;
         list.Back = back;
         list.Selection = selection.GetComponent<UIRect>();
-        SwitchScan.Add("Records", overlay, [.. watch, back]);
+        SwitchScan.Add("Records", overlay, [.. race.Zip(watch).SelectMany(pair => new[] { pair.First, pair.Second }), back]);
         return list;
     }
 

@@ -3,9 +3,11 @@ using LaneRush.Platform;
 using Ovra;
 
 /// <summary>
-/// The records list over the home screen: the ten best runs with score, car and date, each with Watch, which
-/// plays its recording. Opened by the Records button (R, a gamepad's LT); Up and Down choose a run, Enter (A)
-/// watches it, Esc (B) or Back closes the list. A recording that cannot be played says so on the list's notice line.
+/// The records list over the home screen: the ten best runs with score, car and date (a daily road's run marked
+/// so), each with "Race this run", which races its road again against its ghost, and Watch, which plays its
+/// recording. Opened by the Records button (or its action); Up and Down choose a run, Left and Right the button,
+/// the main button presses it, back or Back closes the list. A recording that cannot be played says so on the
+/// list's notice line.
 /// </summary>
 public sealed class RecordsPanel : Component
 {
@@ -16,6 +18,12 @@ public sealed class RecordsPanel : Component
     public Label[] Lines = [];
 
     public Button[] Watch = [];
+
+    /// <summary>"Race this run", one per place, left of Watch.</summary>
+    public Button[] Race = [];
+
+    /// <summary>The ring behind the chosen button of the chosen run.</summary>
+    public UIRect? ButtonSelection;
 
     /// <summary>Said when there is no record yet.</summary>
     public Label? Empty;
@@ -31,6 +39,7 @@ public sealed class RecordsPanel : Component
 
     private IReadOnlyList<KeptRun> shown = [];
     private int chosen;
+    private bool raceChosen;
     private int openedAtFrame = -1;
 
     public bool IsOpen => Overlay!.ActiveSelf;
@@ -41,6 +50,7 @@ public sealed class RecordsPanel : Component
         {
             var place = i;
             Watch[i].Clicked += () => Play(place);
+            Race[i].Clicked += () => RaceAgain(place);
         }
         Back!.Clicked += Close;
         Overlay!.SetActive(false);
@@ -56,18 +66,20 @@ public sealed class RecordsPanel : Component
             var has = i < shown.Count;
             Lines[i].Entity.SetActive(has);
             Watch[i].Entity.SetActive(has);
+            Race[i].Entity.SetActive(has);
             if (has)
             {
                 var run = shown[i];
                 var car = run.Skin >= 0 && run.Skin < skins.Count ? skins[run.Skin].Name : $"car {run.Skin}";
                 var day = TimeZoneInfo.ConvertTime(run.Date, WallClock.Provider.LocalTimeZone).ToString("d MMM yyyy", CultureInfo.InvariantCulture);
-                Lines[i].Text = $"{i + 1}.   {run.Score}   {car}   {day}";
+                Lines[i].Text = run.IsDaily ? $"{i + 1}.   {run.Score}   {car}   {day}   daily" : $"{i + 1}.   {run.Score}   {car}   {day}";
             }
         }
         Empty!.Entity.SetActive(shown.Count == 0);
         Notice!.Text = "";
         Overlay!.SetActive(true);
         openedAtFrame = Engine.Clock.Frame;
+        raceChosen = false;
         Choose(0);
     }
 
@@ -103,9 +115,21 @@ public sealed class RecordsPanel : Component
             {
                 Choose(chosen + 1);
             }
+            else if (press.Is(InputAction.Previous) || press.Is(InputAction.Next))
+            {
+                raceChosen = !raceChosen;
+                Choose(chosen);
+            }
             else if (press.Is(InputAction.Confirm) && shown.Count > 0)
             {
-                Play(chosen);
+                if (raceChosen)
+                {
+                    RaceAgain(chosen);
+                }
+                else
+                {
+                    Play(chosen);
+                }
                 return;
             }
         }
@@ -116,29 +140,25 @@ public sealed class RecordsPanel : Component
         var count = Math.Max(shown.Count, 1);
         chosen = ((index % count) + count) % count;
         Selection!.Entity.SetActive(shown.Count > 0);
+        ButtonSelection?.Entity.SetActive(shown.Count > 0);
         if (shown.Count > 0)
         {
             var line = Lines[chosen].GetComponent<UIRect>()!;
             Selection.AnchoredPosition = new System.Numerics.Vector2(Selection.AnchoredPosition.X, line.AnchoredPosition.Y);
+            if (ButtonSelection is not null)
+            {
+                var button = (raceChosen ? Race : Watch)[chosen].GetComponent<UIRect>()!;
+                ButtonSelection.AnchoredPosition = button.AnchoredPosition;
+                ButtonSelection.SizeDelta = button.SizeDelta + new System.Numerics.Vector2(14, 10);
+            }
         }
     }
 
     /// <summary>Watches the run at <paramref name="place"/>: its recording plays in the race with the REPLAY mark.</summary>
     private void Play(int place)
     {
-        if (place >= shown.Count)
+        if (Read(place) is not { } recording)
         {
-            return;
-        }
-        Recording recording;
-        try
-        {
-            recording = ReplayStore.Open(shown[place].File);
-        }
-        catch (RecordingException ex)
-        {
-            Log.Error(ex.Message);
-            Notice!.Text = "This run's recording cannot be played (the log says why).";
             return;
         }
         if (!recording.SameRunAs(RunIdentity.For(Engine)))
@@ -148,5 +168,38 @@ public sealed class RecordsPanel : Component
         Audio.Play(AudioList.Click, 1);
         NextRace.Play(recording);
         Engine.LoadScene(GameBoot.RaceScene);
+    }
+
+    /// <summary>
+    /// Races the road of the run at <paramref name="place"/> again, from its seed, with its ghost beside the car; a
+    /// race of the player's own, which counts as any free race does.
+    /// </summary>
+    private void RaceAgain(int place)
+    {
+        if (Read(place) is not { } recording)
+        {
+            return;
+        }
+        Audio.Play(AudioList.Click, 1);
+        NextRace.RaceAgainst(recording);
+        Engine.LoadScene(GameBoot.RaceScene);
+    }
+
+    private Recording? Read(int place)
+    {
+        if (place >= shown.Count)
+        {
+            return null;
+        }
+        try
+        {
+            return ReplayStore.Open(shown[place].File);
+        }
+        catch (RecordingException ex)
+        {
+            Log.Error(ex.Message);
+            Notice!.Text = "This run's recording cannot be played (the log says why).";
+            return null;
+        }
     }
 }

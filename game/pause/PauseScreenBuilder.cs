@@ -113,17 +113,19 @@ public static class PauseScreenBuilder
         var actions = ControlBindings.Defaults;
         var slots = new Button[actions.Count * ControlsPanel.Columns];
         var labels = new Label[slots.Length];
+        // Rows close enough that every action fits between the headings and the status line.
+        const float rowPitch = 38;
+        const float rowHeight = 36;
         for (var r = 0; r < actions.Count; r++)
         {
-            // Eleven rows fit above the status line.
-            var y = 190 - (r * 46);
-            var name = Text(actions[r].Action + " Action", panel.Transform, actions[r].Name, 30, new Vector2(-320, y), new Vector2(340, 44));
+            var y = 190 - (r * rowPitch);
+            var name = Text(actions[r].Action + " Action", panel.Transform, actions[r].Name, 30, new Vector2(-320, y), new Vector2(340, rowHeight));
             name.Align = TextAlign.Left;
             name.Colour = Ink;
             for (var c = 0; c < ControlsPanel.Columns; c++)
             {
                 var i = (r * ControlsPanel.Columns) + c;
-                slots[i] = Button($"{actions[r].Action} Slot {c}", panel.Transform, "", new Vector2(columnX[c], y), new Vector2(columnWidth[c] - 10, 42), Grey);
+                slots[i] = Button($"{actions[r].Action} Slot {c}", panel.Transform, "", new Vector2(columnX[c], y), new Vector2(columnWidth[c] - 10, rowHeight), Grey);
                 labels[i] = slots[i].Entity.GetComponentInChildren<Label>()!;
                 labels[i].FontSize = 30;
             }

@@ -64,6 +64,9 @@ public sealed class GameController : Singleton<GameController>
 
     public GroundMove[] ListGround = [];
 
+    /// <summary>The world y of the lane the car is in, or on its way to.</summary>
+    public float LaneY { get; private set; }
+
     /// <summary>Where the run placed in the records, on the result panel.</summary>
     public Label? t_Rank;
 
@@ -133,6 +136,7 @@ public sealed class GameController : Singleton<GameController>
         startStep = Engine.Clock.Step;
         SpawnManager.instance!.StartGame();
         BaseSpeed = BaseSP;
+        LaneY = Car!.Position.Y;
         t_Score!.Entity.SetActive(true);
         Score = 0;
     }
@@ -202,6 +206,7 @@ public sealed class GameController : Singleton<GameController>
         isMoving = true;
         var mid = (UpY + DownY) * 0.5f;
         var target = Car!.Position.Y < mid ? UpY : DownY;
+        LaneY = target;
         Tween.WorldY(Car, target, SwitchSeconds).InSteps().OnComplete(laneReached!);
     }
 
@@ -227,8 +232,7 @@ public sealed class GameController : Singleton<GameController>
             Tween.AnchoredY(t_Score!.GetComponent<UIRect>()!, 250, 1f);
             return;
         }
-        KeepBest();
-        t_Best!.Text = NumberText.Of(Best);
+        t_Best!.Text = NumberText.Of(KeepBest());
         t_Current!.Text = NumberText.Of(Score);
         if (t_Rank is not null)
         {
@@ -308,13 +312,20 @@ public sealed class GameController : Singleton<GameController>
         }
     }
 
-    private void KeepBest()
+    /// <summary>Keeps the run's score as the best when it beat it; gives the best to show.</summary>
+    private int KeepBest()
     {
+        // A daily road keeps a best of its own, apart from the free race's.
+        if (DailyRun.Of(this) is { } daily)
+        {
+            return daily.End(Score);
+        }
         if (Best < Score)
         {
             // The run's last frame does not wait for the disk; the next write and the quit do.
             Settings.SetIntWithoutWaiting(HightScore, Score);
         }
+        return Best;
     }
 
     public void Restartgame()

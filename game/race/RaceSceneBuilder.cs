@@ -22,9 +22,10 @@ public static class RaceSceneBuilder
     {
         var engine = Engine.Current;
         var data = RaceDataLoader.For(engine);
-        // Each race has a seed of its own, so a recording names its road whatever came before it.
+        // Each race has a seed of its own, so a recording names its road whatever came before it; a daily
+        // race's is its date's.
         var replay = NextRace.TakeReplay();
-        var seed = replay?.Seed ?? NextRace.TakeSeed() ?? engine.Random.Range(int.MinValue, int.MaxValue);
+        var seed = replay?.Seed ?? NextRace.DailySeed() ?? NextRace.TakeSeed() ?? engine.Random.Range(int.MinValue, int.MaxValue);
         engine.Random.Reseed(seed);
 
         UiParts.Camera(data.OrthographicSize);
@@ -66,7 +67,8 @@ public static class RaceSceneBuilder
         UiParts.Text("Score Title", panel.Transform, "Score", 60, new Vector2(-180, 160), new Vector2(320, 80)).Colour = PanelTitle;
         var current = UiParts.Text("Current", panel.Transform, "0", 110, new Vector2(-180, 50), new Vector2(320, 130));
         current.Colour = PanelNumber;
-        UiParts.Text("Best Title", panel.Transform, "Best", 60, new Vector2(180, 160), new Vector2(320, 80)).Colour = PanelTitle;
+        var bestTitle = UiParts.Text("Best Title", panel.Transform, "Best", 60, new Vector2(180, 160), new Vector2(320, 80));
+        bestTitle.Colour = PanelTitle;
         var best = UiParts.Text("Best", panel.Transform, "0", 110, new Vector2(180, 50), new Vector2(320, 130));
         best.Colour = PanelNumber;
         var rank = UiParts.Text("Rank", panel.Transform, "", 64, new Vector2(0, 225), new Vector2(700, 80));
@@ -121,6 +123,7 @@ public static class RaceSceneBuilder
             var recorder = new Entity("RunRecorder").AddComponent<RunRecorder>();
             recorder.Seed = seed;
             game.Observer = recorder;
+            DailyRaceBuilder.Build(engine, data, hud.Transform, bestTitle, recorder);
         }
 
         PauseScreenBuilder.Build();

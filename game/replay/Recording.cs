@@ -12,7 +12,7 @@ public readonly record struct StepWave(int Step, int Wave);
 public sealed class Recording
 {
     /// <summary>The version of the file format this build writes; it reads this one and older.</summary>
-    public const int FormatVersion = 1;
+    public const int FormatVersion = 2;
 
     public required string Build { get; init; }
 
@@ -22,6 +22,9 @@ public sealed class Recording
     public int Seed { get; init; }
 
     public int Skin { get; init; }
+
+    /// <summary>The date of the daily road the run raced, as YYYYMMDD; 0 for a free race.</summary>
+    public int Daily { get; init; }
 
     /// <summary>When the run ended, by the player's clock.</summary>
     public DateTimeOffset RecordedAt { get; init; }

@@ -5,9 +5,10 @@ using System.Text;
 public sealed class RecordingException(string message) : Exception(message);
 
 /// <summary>
-/// The recording file, version 1, little-endian: "LRRP", the format version (2 bytes), the build (a length-prefixed
+/// The recording file, version 2, little-endian: "LRRP", the format version (2 bytes), the build (a length-prefixed
 /// UTF-8 string), the data hash (32 bytes), seed, skin (4 bytes each), the end time (8 bytes, Unix seconds), the end
-/// kind (1 byte), score, end step and coins (4 bytes each), then three lists, each a count and its entries with
+/// kind (1 byte), score, end step and coins (4 bytes each), the daily road's date (4 bytes, YYYYMMDD, 0 for a free
+/// race; not in version 1, whose runs read as free ones), then three lists, each a count and its entries with
 /// every step written as the gap from the one before (7-bit variable-length numbers): the lane actions (gap,
 /// action byte), the coin steps (gap) and the waves (gap, wave index); last, the first 8 bytes of the SHA-256 of
 /// everything before them.
@@ -42,6 +43,7 @@ public static class RecordingFile
             w.Write(r.Score);
             w.Write(r.EndStep);
             w.Write(r.Coins);
+            w.Write(r.Daily);
             var last = 0;
             w.Write7BitEncodedInt(r.Actions.Count);
             foreach (var a in r.Actions)
@@ -133,7 +135,8 @@ public static class RecordingFile
     private static Recording Parse(byte[] body)
     {
         using var r = new BinaryReader(new MemoryStream(body), Encoding.UTF8);
-        r.ReadBytes(Magic.Length + 2);
+        r.ReadBytes(Magic.Length);
+        var version = r.ReadUInt16();
         var build = r.ReadString();
         var hash = r.ReadBytes(HashLength);
         if (hash.Length < HashLength || build.Length > MaxBuildLength)
@@ -147,7 +150,8 @@ public static class RecordingFile
         var score = r.ReadInt32();
         var endStep = r.ReadInt32();
         var coins = r.ReadInt32();
-        if (end > (byte)RunEnd.Quit || score < 0 || endStep < 0 || coins < 0 || skin < 0)
+        var daily = version >= 2 ? r.ReadInt32() : 0;
+        if (end > (byte)RunEnd.Quit || score < 0 || endStep < 0 || coins < 0 || skin < 0 || daily < 0)
         {
             throw new FormatException();
         }
@@ -187,6 +191,7 @@ public static class RecordingFile
             DataHash = hash,
             Seed = seed,
             Skin = skin,
+            Daily = daily,
             RecordedAt = at,
             End = (RunEnd)end,
             Score = score,

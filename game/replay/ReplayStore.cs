@@ -1,8 +1,14 @@
 using System.Globalization;
 using LaneRush.Platform;
 
-/// <summary>A kept run in the replays folder: its number (runs count up), file, score, skin and date.</summary>
-public readonly record struct KeptRun(int Number, string File, int Score, int Skin, DateTimeOffset Date);
+/// <summary>
+/// A kept run in the replays folder: its number (runs count up), file, score, skin and date, and the daily road
+/// it raced (YYYYMMDD; 0 for a free race), which the records mark.
+/// </summary>
+public readonly record struct KeptRun(int Number, string File, int Score, int Skin, DateTimeOffset Date, int Daily = 0)
+{
+    public bool IsDaily => Daily != 0;
+}
 
 /// <summary>
 /// The replays folder in the data folder: each run's recording as run-NNNNNN.lrr, written through the one safe
@@ -55,7 +61,7 @@ public sealed class ReplayStore
     public string Keep(Recording recording)
     {
         var number = lastNumber + 1;
-        var run = new KeptRun(number, Path.Combine(folder, $"{Prefix}{number:D6}{RecordingFile.Extension}"), recording.Score, recording.Skin, recording.RecordedAt);
+        var run = new KeptRun(number, Path.Combine(folder, $"{Prefix}{number:D6}{RecordingFile.Extension}"), recording.Score, recording.Skin, recording.RecordedAt, recording.Daily);
         var place = PlaceOf(run);
         var bytes = RecordingFile.Write(recording);
         if (bytes.Length > RecordingFile.MaxBytes)
@@ -148,7 +154,7 @@ public sealed class ReplayStore
             try
             {
                 var r = Open(file);
-                kept.Add(new KeptRun(number, file, r.Score, r.Skin, r.RecordedAt));
+                kept.Add(new KeptRun(number, file, r.Score, r.Skin, r.RecordedAt, r.Daily));
             }
             catch (RecordingException ex)
             {

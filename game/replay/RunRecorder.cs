@@ -9,6 +9,9 @@ public sealed class RunRecorder : Component, IRunObserver
     /// <summary>The seed the race was built on.</summary>
     public int Seed;
 
+    /// <summary>The daily road's date (YYYYMMDD) when the race is a daily one; 0 for a free race.</summary>
+    public int Daily;
+
     // Room for a long run from the start, so a race's steps allocate nothing while it is recorded.
     private readonly List<StepAction> actions = new(1024);
     private readonly List<int> coins = new(1024);
@@ -32,6 +35,7 @@ public sealed class RunRecorder : Component, IRunObserver
             DataHash = identity.DataHash,
             Seed = Seed,
             Skin = Manager.CurrentSkinID,
+            Daily = Daily,
             RecordedAt = WallClock.Provider.GetUtcNow(),
             End = end,
             Score = score,

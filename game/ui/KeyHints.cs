@@ -70,12 +70,20 @@ public static class KeyHints
 
         switchKeys = $"Click or {K(InputAction.Toggle)} to switch lanes";
         switchPad = $"Press {P(InputAction.Toggle)} to switch lanes";
-        homeKeys = $"{First(InputAction.Confirm)}  play or buy      {K(InputAction.Next)}  next car      {First(InputAction.Records)}  records      "
-            + $"{First(InputAction.ToggleMusic)} / {First(InputAction.ToggleSound)}  music / sound      {First(InputAction.Back)}  quit";
-        homePad = $"{P(InputAction.Confirm)}  play or buy      {P(InputAction.Next)}  next car      {P(InputAction.Records)}  records      "
-            + $"{P(InputAction.ToggleMusic)} / {P(InputAction.ToggleSound)}  music / sound      {P(InputAction.Back)}  quit";
-        recordsKeys = $"{First(InputAction.Up)} / {First(InputAction.Down)}  choose      {First(InputAction.Confirm)}  watch      {First(InputAction.Back)}  back";
-        recordsPad = $"{P(InputAction.Up)} / {P(InputAction.Down)}  choose      {P(InputAction.Confirm)}  watch      {P(InputAction.Back)}  back";
+        // An action without a control (one a kept set had given away before it existed) is left out of the line.
+        string Part(string control, string words) => control.Length == 0 ? "" : $"{control}  {words}     ";
+        homeKeys = string.Concat(
+            Part(First(InputAction.Confirm), "play or buy"), Part(First(InputAction.Daily), "daily road"),
+            Part(First(InputAction.ToggleGhosts), "ghost car"), Part(K(InputAction.Next), "next car"), Part(First(InputAction.Records), "records"),
+            Part($"{First(InputAction.ToggleMusic)} / {First(InputAction.ToggleSound)}", "music / sound"), Part(First(InputAction.Back), "quit")).TrimEnd();
+        homePad = string.Concat(
+            Part(P(InputAction.Confirm), "play or buy"), Part(P(InputAction.Daily), "daily road"),
+            Part(P(InputAction.ToggleGhosts), "ghost car"), Part(P(InputAction.Next), "next car"), Part(P(InputAction.Records), "records"),
+            Part($"{P(InputAction.ToggleMusic)} / {P(InputAction.ToggleSound)}", "music / sound"), Part(P(InputAction.Back), "quit")).TrimEnd();
+        recordsKeys = $"{First(InputAction.Up)} / {First(InputAction.Down)}  choose a run      {First(InputAction.Previous)} / {First(InputAction.Next)}  race or watch      "
+            + $"{First(InputAction.Confirm)}  press      {First(InputAction.Back)}  back";
+        recordsPad = $"{P(InputAction.Up)} / {P(InputAction.Down)}  choose a run      {P(InputAction.Previous)} / {P(InputAction.Next)}  race or watch      "
+            + $"{P(InputAction.Confirm)}  press      {P(InputAction.Back)}  back";
         pauseKeys =
         [
             $"Click or {K(InputAction.Toggle)}: switch lanes    {First(InputAction.Up)} / {First(InputAction.Down)}: pick a lane",

@@ -6,8 +6,11 @@ public readonly record struct BindingSlot(InputAction Action, int Slot)
     public bool IsPad => Slot == ControlBindings.PadSlot;
 }
 
-/// <summary>An action, the words that say what it does, and the keys and gamepad button it starts with.</summary>
-public sealed record ActionControls(InputAction Action, string Name, string[] Keys, string Pad);
+/// <summary>
+/// An action, the words that say what it does, and the keys and gamepad button it starts with. An action
+/// <paramref name="AddedLater"/> than the first kept sets of controls gives its starting ones up to such a set.
+/// </summary>
+public sealed record ActionControls(InputAction Action, string Name, string[] Keys, string Pad, bool AddedLater = false);
 
 /// <summary>
 /// Which keys and gamepad button mean each game action: one or two keys and one button per action, named as the
@@ -44,7 +47,9 @@ public sealed class ControlBindings
         new(InputAction.Pause, "Pause or resume", ["P"], "MiddleRight"),
         new(InputAction.ToggleMusic, "Music on or off", ["M"], "RightFaceUp"),
         new(InputAction.ToggleSound, "Sound effects on or off", ["N"], "RightFaceLeft"),
-        new(InputAction.Records, "Records (home screen)", ["R"], "LeftTrigger2"),
+        new(InputAction.Records, "Records (home screen)", ["R"], "LeftTrigger2", AddedLater: true),
+        new(InputAction.Daily, "Race the daily road", ["T"], "MiddleLeft", AddedLater: true),
+        new(InputAction.ToggleGhosts, "Ghost car on or off", ["G"], "LeftTrigger1", AddedLater: true),
     ];
 
     public int Version { get; private set; }
@@ -135,8 +140,10 @@ public sealed class ControlBindings
 
     /// <summary>
     /// Takes a whole set at once (from the settings file): <paramref name="keySets"/> and <paramref name="padButtons"/>
-    /// by action, missing actions keeping what they have. Nothing changes when any part is refused; the reason is
-    /// given then.
+    /// by action, missing actions keeping what they have. An action <see cref="ActionControls.AddedLater"/> that the
+    /// set leaves out gives up a key or button the set gives another action: a set kept before that action existed
+    /// stays the player's, and the action goes without the control until one is bound. Nothing changes when any
+    /// part is refused; the reason is given then.
     /// </summary>
     public bool TryReplace(IReadOnlyDictionary<InputAction, string[]>? keySets, IReadOnlyDictionary<InputAction, string>? padButtons, out string? refusal)
     {
@@ -167,7 +174,7 @@ public sealed class ControlBindings
                 pads[(int)action] = name;
             }
         }
-        refusal ??= FirstConflict();
+        refusal ??= FirstConflict(YieldToTheSet(keySets, padButtons));
         if (refusal is not null)
         {
             (saved.Item1).CopyTo(keys, 0);
@@ -278,11 +285,47 @@ public sealed class ControlBindings
         Version++;
     }
 
-    private string? FirstConflict()
+    // Empties the controls an action added later and left out of a set holds where the set gives them to another
+    // action; the actions so left without a key or a button.
+    private bool[] YieldToTheSet(IReadOnlyDictionary<InputAction, string[]>? keySets, IReadOnlyDictionary<InputAction, string>? padButtons)
+    {
+        var yielded = new bool[Count];
+        foreach (var d in Defaults)
+        {
+            if (!d.AddedLater)
+            {
+                continue;
+            }
+            var a = (int)d.Action;
+            if (keySets is not null && !keySets.ContainsKey(d.Action))
+            {
+                var kept = 0;
+                for (var i = 0; i < KeysPerAction; i++)
+                {
+                    var key = keys[(a * KeysPerAction) + i];
+                    keys[(a * KeysPerAction) + i] = null;
+                    if (key is not null && !keySets.Any(set => !MayShare(set.Key, d.Action) && set.Value.Contains(key)))
+                    {
+                        keys[(a * KeysPerAction) + kept++] = key;
+                    }
+                }
+                yielded[a] |= kept == 0;
+            }
+            if (padButtons is not null && !padButtons.ContainsKey(d.Action) && pads[a] is { } pad
+                && padButtons.Any(set => !MayShare(set.Key, d.Action) && set.Value == pad))
+            {
+                pads[a] = null;
+                yielded[a] = true;
+            }
+        }
+        return yielded;
+    }
+
+    private string? FirstConflict(bool[] yielded)
     {
         for (var a = 0; a < Count; a++)
         {
-            if (keys[a * KeysPerAction] is null || pads[a] is null)
+            if ((keys[a * KeysPerAction] is null || pads[a] is null) && !yielded[a])
             {
                 return $"{(InputAction)a} has no {(pads[a] is null ? "gamepad button" : "key")}";
             }

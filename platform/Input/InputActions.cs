@@ -37,6 +37,12 @@ public enum InputAction
 
     /// <summary>Open the records from the home screen (R, a gamepad's LT).</summary>
     Records,
+
+    /// <summary>Race today's daily road.</summary>
+    Daily,
+
+    /// <summary>Switch the ghost car on or off.</summary>
+    ToggleGhosts,
 }
 
 /// <summary>

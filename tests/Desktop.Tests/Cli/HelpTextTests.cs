@@ -37,12 +37,12 @@ public sealed class HelpTextTests : IDisposable
     [Fact]
     public void The_help_names_the_keys_the_player_bound()
     {
-        File.WriteAllText(DesktopPreferences.PathIn(dir), """{"bindings": {"Toggle": ["Space", "K"], "Pause": ["F5"]}, "padBindings": {"Pause": ["MiddleLeft"]}}""");
+        File.WriteAllText(DesktopPreferences.PathIn(dir), """{"bindings": {"Toggle": ["Space", "K"], "Pause": ["F5"]}, "padBindings": {"Pause": ["RightThumb"]}}""");
 
         var keys = HelpIn(dir).Split('\n');
 
         Assert.Contains(keys, l => l.StartsWith("  Switch lanes ", StringComparison.Ordinal) && l.Contains("click or Space or K"));
-        Assert.Contains(keys, l => l.StartsWith("  Pause or resume ", StringComparison.Ordinal) && l.Contains("F5") && l.EndsWith("Select", StringComparison.Ordinal));
+        Assert.Contains(keys, l => l.StartsWith("  Pause or resume ", StringComparison.Ordinal) && l.Contains("F5") && l.EndsWith("R3", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -64,6 +64,8 @@ public sealed class HelpTextTests : IDisposable
     [InlineData("--seconds <N>", "simulated seconds (default 60)")]
     [InlineData("--autoplay", "a small bot")]
     [InlineData("--seed <S>", "random numbers")]
+    [InlineData("--daily", "today's daily road")]
+    [InlineData("--date <YYYY-MM-DD>", "take that date as today")]
     [InlineData("--data-dir <DIR>", "LANERUSH_DATA_DIR")]
     [InlineData("--screenshot <FILE>", "PNG")]
     [InlineData("--frames <N>", "draw N frames")]

@@ -36,6 +36,27 @@ public sealed partial class HeadlessTests : IDisposable
     }
 
     [Fact]
+    public void Daily_plays_the_given_dates_road_and_keeps_its_best_per_date()
+    {
+        var run = AppRunner.RunBare(
+            ["--headless", "--daily", "--date", "2024-02-29", "--autoplay", "--seconds", "120", "--seed", "5", "--data-dir", dir],
+            new Dictionary<string, string?> { ["DISPLAY"] = null });
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var summary = Summary().Match(run.Stdout);
+        Assert.True(summary.Success, run.ToString());
+        Assert.True(int.Parse(summary.Groups["runs"].Value) > 1, run.ToString());
+        var daily = Regex.Match(run.Stdout, @"daily road 2024-02-29 seed -866726025 best (?<best>\d+)");
+        Assert.True(daily.Success, run.ToString());
+        var kept = RecordingFile.Read(File.ReadAllBytes(Path.Combine(dir, "daily", "2024-02-29.lrr")));
+        Assert.Equal(int.Parse(daily.Groups["best"].Value), kept.Score);
+        Assert.Equal(20240229, kept.Daily);
+        // Daily runs keep their own best; the free race's was never set.
+        Assert.Equal("0", summary.Groups["best"].Value);
+        Assert.DoesNotContain("ERROR", File.ReadAllText(Path.Combine(dir, "LaneRush.log")));
+    }
+
+    [Fact]
     public async Task Coins_and_skins_survive_the_process_being_killed_and_the_next_run_goes_on_from_them()
     {
         // An engine of the test's own, for the cipher settings the record files are read under.

@@ -15,7 +15,7 @@ public sealed class BindingCaptureTests
     [InlineData(1, null, GamepadButton.MiddleLeft, false, null, false)]               // a button is no key
     [InlineData(1, KeyboardKey.Escape, null, false, null, false)]                     // another action's key: refused
     [InlineData(1, KeyboardKey.F12, null, false, null, false)]                        // the window's own
-    [InlineData(ControlBindings.PadSlot, null, GamepadButton.MiddleLeft, false, "MiddleLeft", false)]
+    [InlineData(ControlBindings.PadSlot, null, GamepadButton.RightThumb, false, "RightThumb", false)]
     [InlineData(ControlBindings.PadSlot, KeyboardKey.F5, null, false, "MiddleRight", false)]   // a key is no button
     public void A_waiting_slot_takes_the_right_kind_of_press_and_nothing_else(
         int slot, KeyboardKey? key, GamepadButton? button, bool click, string? after, bool waiting)

@@ -21,6 +21,9 @@ public sealed class InputMapTests
     [InlineData(KeyboardKey.P, InputAction.Pause)]
     [InlineData(KeyboardKey.M, InputAction.ToggleMusic)]
     [InlineData(KeyboardKey.N, InputAction.ToggleSound)]
+    [InlineData(KeyboardKey.R, InputAction.Records)]
+    [InlineData(KeyboardKey.T, InputAction.Daily)]
+    [InlineData(KeyboardKey.G, InputAction.ToggleGhosts)]
     public void Each_key_means_its_action(KeyboardKey key, InputAction action) =>
         Assert.Equal([action], new BoundControls().Keys(Defaults).ToArray().Where(b => b.Key == key).Select(b => b.Action));
 
@@ -34,6 +37,9 @@ public sealed class InputMapTests
     [InlineData(GamepadButton.LeftFaceRight, new[] { InputAction.Next })]
     [InlineData(GamepadButton.RightFaceUp, new[] { InputAction.ToggleMusic })]                    // Y, as M
     [InlineData(GamepadButton.RightFaceLeft, new[] { InputAction.ToggleSound })]                  // X, as N
+    [InlineData(GamepadButton.LeftTrigger2, new[] { InputAction.Records })]                       // LT
+    [InlineData(GamepadButton.MiddleLeft, new[] { InputAction.Daily })]                           // Select
+    [InlineData(GamepadButton.LeftTrigger1, new[] { InputAction.ToggleGhosts })]                  // LB
     [InlineData(GamepadButton.Middle, new InputAction[0])]                                        // the pad's home button is the system's
     public void Each_gamepad_button_means_its_actions(GamepadButton button, InputAction[] actions) =>
         Assert.Equal(actions, new BoundControls().Buttons(Defaults).ToArray().Where(b => b.Button == button).Select(b => b.Action));
@@ -57,10 +63,10 @@ public sealed class InputMapTests
         _ = bound.Keys(bindings);
 
         Assert.True(bindings.TryBind(new BindingSlot(InputAction.Toggle, 1), "K", out _));
-        Assert.True(bindings.TryBind(new BindingSlot(InputAction.Pause, ControlBindings.PadSlot), "MiddleLeft", out _));
+        Assert.True(bindings.TryBind(new BindingSlot(InputAction.Pause, ControlBindings.PadSlot), "RightThumb", out _));
 
         Assert.Contains((KeyboardKey.K, InputAction.Toggle), bound.Keys(bindings).ToArray());
-        Assert.Contains((GamepadButton.MiddleLeft, InputAction.Pause), bound.Buttons(bindings).ToArray());
+        Assert.Contains((GamepadButton.RightThumb, InputAction.Pause), bound.Buttons(bindings).ToArray());
         Assert.DoesNotContain(bound.Buttons(bindings).ToArray(), b => b.Button == GamepadButton.MiddleRight);
     }
 

@@ -29,18 +29,18 @@ public sealed class BindingsFileTests : IDisposable
     {
         var first = Start();
         Assert.True(first.Bindings.TryBind(new BindingSlot(InputAction.Toggle, 1), "K", out _));
-        Assert.True(first.Bindings.TryBind(new BindingSlot(InputAction.Pause, ControlBindings.PadSlot), "MiddleLeft", out _));
+        Assert.True(first.Bindings.TryBind(new BindingSlot(InputAction.Pause, ControlBindings.PadSlot), "RightThumb", out _));
         (first.Comfort.TextSize, first.Comfort.HighContrast, first.Comfort.ReducedMotion, first.Comfort.OneSwitch) = (150, true, true, true);
         first.Bridge.Keep();
         first.Settings.Save(dir, lines.Add);
 
         var json = JsonDocument.Parse(File.ReadAllText(FilePath)).RootElement;
         Assert.Equal(["Space", "K"], json.GetProperty("bindings").GetProperty("Toggle").EnumerateArray().Select(e => e.GetString()));
-        Assert.Equal(["MiddleLeft"], json.GetProperty("padBindings").GetProperty("Pause").EnumerateArray().Select(e => e.GetString()));
+        Assert.Equal(["RightThumb"], json.GetProperty("padBindings").GetProperty("Pause").EnumerateArray().Select(e => e.GetString()));
 
         var again = Start();
         Assert.Equal("Space or K", again.Bindings.KeysText(InputAction.Toggle));
-        Assert.Equal("Select", again.Bindings.PadText(InputAction.Pause));
+        Assert.Equal("R3", again.Bindings.PadText(InputAction.Pause));
         Assert.Equal("Esc", again.Bindings.KeysText(InputAction.Back));
         Assert.Equal((150, true, true, true), (again.Comfort.TextSize, again.Comfort.HighContrast, again.Comfort.ReducedMotion, again.Comfort.OneSwitch));
         Assert.Empty(lines);
@@ -98,6 +98,32 @@ public sealed class BindingsFileTests : IDisposable
         var saved = JsonNode.Parse(File.ReadAllText(FilePath))!;
         var name = entry[1..entry.IndexOf('"', 1)];
         Assert.True(JsonNode.DeepEquals(JsonNode.Parse("{" + entry + "}")![name], saved[name]), saved.ToJsonString());
+    }
+
+    [Fact]
+    public void Controls_kept_before_the_daily_actions_existed_stay_the_players_and_those_actions_go_without_them()
+    {
+        // Kept by a game that had no daily road: its key and button were free, and the player gave them to Pause.
+        File.WriteAllText(FilePath, """{"bindings": {"Pause": ["T"]}, "padBindings": {"Pause": ["MiddleLeft"]}}""");
+
+        var start = Start();
+
+        Assert.Empty(lines);
+        Assert.Equal(("T", "Select"), (start.Bindings.KeysText(InputAction.Pause), start.Bindings.PadText(InputAction.Pause)));
+        Assert.Equal(("", ""), (start.Bindings.KeysText(InputAction.Daily), start.Bindings.PadText(InputAction.Daily)));
+        Assert.Equal(("G", "LB"), (start.Bindings.KeysText(InputAction.ToggleGhosts), start.Bindings.PadText(InputAction.ToggleGhosts)));
+
+        // Another rebinding writes the set out, and it reads back the same, with no line.
+        Assert.True(start.Bindings.TryBind(new BindingSlot(InputAction.Toggle, 1), "K", out _));
+        start.Bridge.Keep();
+        start.Settings.Save(dir, lines.Add);
+        var again = Start();
+        Assert.Empty(lines);
+        Assert.Equal(("T", "Space or K", ""), (again.Bindings.KeysText(InputAction.Pause), again.Bindings.KeysText(InputAction.Toggle), again.Bindings.KeysText(InputAction.Daily)));
+
+        // The daily road takes a key of its own once the player gives it one.
+        Assert.True(again.Bindings.TryBind(new BindingSlot(InputAction.Daily, 0), "Y", out var refusal), refusal);
+        Assert.Equal("Y", again.Bindings.KeysText(InputAction.Daily));
     }
 
     [Fact]

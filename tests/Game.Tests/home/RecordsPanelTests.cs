@@ -71,6 +71,71 @@ public sealed class RecordsPanelTests
         Assert.Contains(home.H.Errors, e => e.Contains("cut short") || e.Contains("not a Lane Rush recording"));
     }
 
+    /// <summary>A run on this build and designer data, so its ghost drives beside a race of its road.</summary>
+    private static Recording RunOf(Engine engine, int score, int seed, int daily)
+    {
+        var identity = RunIdentity.For(engine);
+        return new Recording
+        {
+            Build = identity.Build,
+            DataHash = identity.DataHash,
+            Seed = seed,
+            Daily = daily,
+            RecordedAt = DateTimeOffset.FromUnixTimeSeconds(1_800_000_000),
+            End = RunEnd.Crash,
+            Score = score,
+            Coins = score,
+            EndStep = 300,
+            Actions = [new(10, LaneAction.Toggle)],
+        };
+    }
+
+    private static HomeScene WithOwnRuns() => new(beforeStart: h =>
+    {
+        var store = ReplayStore.For(h.Engine);
+        store.Keep(RunOf(h.Engine, 9, 111, daily: 20261229));
+        store.Keep(RunOf(h.Engine, 4, 222, daily: 0));
+    });
+
+    [Fact]
+    public void Daily_runs_are_marked_in_the_list_and_free_ones_not()
+    {
+        using var home = WithOwnRuns();
+
+        home.Key(InputAction.Records);
+
+        var lines = Lines(home);
+        Assert.EndsWith("   daily", lines[0]);
+        Assert.DoesNotContain("daily", lines[1]);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Race_this_run_races_the_runs_road_again_with_its_ghost(bool byKeys)
+    {
+        using var home = WithOwnRuns();
+        home.Key(InputAction.Records);
+        if (byKeys)
+        {
+            // The second run, then its first button.
+            home.Key(InputAction.Down);
+            home.Key(InputAction.Next);
+            home.Key(InputAction.Confirm);
+        }
+        else
+        {
+            home.Click("Race 2");
+        }
+        home.H.Step();
+
+        Assert.Equal(GameBoot.RaceScene, home.H.Engine.ActiveScene!.Index);
+        Assert.Equal(222, home.H.Engine.FindAll<RunRecorder>().Single().Seed);
+        Assert.True(home.H.Find("Ghost Car").ActiveSelf);
+        Assert.Empty(home.H.Engine.FindAll<ReplayDriver>());
+        Assert.Null(home.H.Engine.FindEntity("DailyRun"));
+    }
+
     [Fact]
     public void With_no_records_the_list_says_so()
     {

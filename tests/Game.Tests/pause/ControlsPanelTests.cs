@@ -63,9 +63,9 @@ public sealed class ControlsPanelTests
         Press(race, InputAction.Next);
         Press(race, InputAction.Confirm);
         Assert.Equal(new BindingSlot(InputAction.Up, ControlBindings.PadSlot), bindings.Listening);
-        bindings.Offer("LeftTrigger1");
+        bindings.Offer("RightTrigger1");
         race.H.Step();
-        Assert.Equal("LB", Slot(race, InputAction.Up, 2));
+        Assert.Equal("RB", Slot(race, InputAction.Up, 2));
     }
 
     [Fact]

@@ -7,12 +7,13 @@ namespace LaneRush.Game.Tests.Race;
 /// <summary>The real race scene on a headless engine, with short cuts to its parts.</summary>
 public sealed class RaceScene : IDisposable
 {
-    public RaceScene(int seed = 1, Action<Harness>? beforeFirstFrame = null)
+    public RaceScene(int seed = 1, Action<Harness>? beforeFirstFrame = null, Action<Harness>? beforeLoad = null)
     {
         H = Harness.Create(seed: seed);
         GameBoot.RegisterScenes(H.Engine);
         // The home screen's surviving managers (ads, haptics), as a race entered from home has them.
         H.Build(ServiceManagers.Build);
+        beforeLoad?.Invoke(H);
         H.Load(GameBoot.RaceScene);
         beforeFirstFrame?.Invoke(H);
     }

@@ -7,9 +7,9 @@ public sealed class RaceSoakTests(ITestOutputHelper output)
 {
     private const float ScrollSpeed = 4f;
 
-    private static RaceScene EndlessRace(out Autopilot bot)
+    private static RaceScene EndlessRace(out Autopilot bot, bool daily = false)
     {
-        var race = new RaceScene(seed: 3, beforeFirstFrame: h =>
+        var race = new RaceScene(seed: 3, beforeLoad: daily ? WithGhost : null, beforeFirstFrame: h =>
         {
             foreach (var template in SpawnManager.instance!.Objects)
             {
@@ -21,6 +21,15 @@ public sealed class RaceSoakTests(ITestOutputHelper output)
         });
         bot = Autopilot.Install(race.H.Engine);
         return race;
+    }
+
+    // A daily race whose kept best switches lanes every second for an hour: the ghost and the run's recording run all along.
+    private static void WithGhost(LaneRush.Testing.Harness h)
+    {
+        var day = new Ovra.DateTime(2026, 12, 29, 0, 0, 0);
+        NextRace.DailyRoadOf(day);
+        var hour = Enumerable.Range(1, 3600).Select(s => new StepAction(s * 50, LaneAction.Toggle)).ToArray();
+        LaneRush.Game.Tests.Daily.DailyGame.KeepDaily(h.DataDir, day, LaneRush.Game.Tests.Daily.DailyGame.Made(h.Engine, 20261229, DailyRoad.SeedOf(day), 1, 3601 * 50, hour));
     }
 
     private static Dictionary<SpawnType, int> CopiesByKind(SpawnManager spawner) =>
@@ -78,10 +87,13 @@ public sealed class RaceSoakTests(ITestOutputHelper output)
     private static string Show(Dictionary<SpawnType, int> copies) =>
         string.Join(", ", copies.OrderBy(c => c.Key).Select(c => $"{c.Key} {c.Value}"));
 
-    [Fact]
-    public void Race_frames_allocate_nothing_in_steady_state()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // the daily road, with its ghost and the run's recording
+    public void Race_frames_allocate_nothing_in_steady_state(bool daily)
     {
-        using var race = EndlessRace(out _);
+        using var race = EndlessRace(out _, daily);
+        Assert.Equal(daily, race.H.Engine.FindEntity("Ghost Car") is not null);
         race.H.Advance(120f);
         var coins = race.Game.Score;
         long allocated = 0;
@@ -105,5 +117,9 @@ public sealed class RaceSoakTests(ITestOutputHelper output)
         Assert.Equal(0, allocated);
         Assert.True(steady > 7000);
         Assert.True(race.Game.Score > coins);
+        if (daily)
+        {
+            Assert.True(race.H.Find("Ghost Car").ActiveSelf);
+        }
     }
 }

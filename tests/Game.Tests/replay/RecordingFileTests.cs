@@ -14,10 +14,27 @@ public sealed class RecordingFileTests
 
         Assert.Equal(written.Build, read.Build);
         Assert.Equal(written.DataHash, read.DataHash);
-        Assert.Equal((written.Seed, written.Skin, written.RecordedAt, written.End), (read.Seed, read.Skin, read.RecordedAt, read.End));
+        Assert.Equal((written.Seed, written.Skin, written.Daily, written.RecordedAt, written.End), (read.Seed, read.Skin, read.Daily, read.RecordedAt, read.End));
         Assert.Equal((written.Score, written.EndStep, written.Coins), (read.Score, read.EndStep, read.Coins));
         Assert.Equal(written.Actions, read.Actions);
         Assert.Equal(written.CoinSteps, read.CoinSteps);
+        Assert.Equal(written.Waves, read.Waves);
+    }
+
+    [Fact]
+    public void A_version_1_recording_reads_as_a_free_race()
+    {
+        var written = Replays.Sample();
+        var v2 = RecordingFile.Write(written);
+        // Version 1 had no daily date: the 4 bytes after the coins go, the version says 1.
+        var daily = 4 + 2 + 1 + written.Build.Length + 32 + 4 + 4 + 8 + 1 + 4 + 4 + 4;
+        var v1 = Resealed(Version([.. v2[..daily], .. v2[(daily + 4)..]], 1));
+
+        var read = RecordingFile.Read(v1);
+
+        Assert.Equal(0, read.Daily);
+        Assert.Equal((written.Seed, written.Skin, written.Score, written.EndStep), (read.Seed, read.Skin, read.Score, read.EndStep));
+        Assert.Equal(written.Actions, read.Actions);
         Assert.Equal(written.Waves, read.Waves);
     }
 
@@ -47,7 +64,7 @@ public sealed class RecordingFileTests
         { "empty", _ => [], "not a Lane Rush recording" },
         { "a byte changed", b => Flip(b, 30), "damaged" },
         { "foreign", _ => "{\"score\": 99}"u8.ToArray(), "not a Lane Rush recording" },
-        { "future version", b => Version(b, 2), "format 2 by a newer Lane Rush" },
+        { "future version", b => Version(b, Recording.FormatVersion + 1), $"format {Recording.FormatVersion + 1} by a newer Lane Rush" },
         { "huge", b => [.. b, .. new byte[RecordingFile.MaxBytes]], "larger than" },
         // Well-formed and checked, but its steps go past its end.
         { "steps past the end", _ => Resealed(RecordingFile.Write(Replays.Sample(endStep: 100))), "do not add up" },

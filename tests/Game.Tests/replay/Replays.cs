@@ -62,6 +62,7 @@ internal static class Replays
         DataHash = new byte[32],
         Seed = -12345,
         Skin = 2,
+        Daily = 20261229,
         RecordedAt = DateTimeOffset.FromUnixTimeSeconds(1_800_000_000),
         End = RunEnd.Crash,
         Score = score,

@@ -20,7 +20,7 @@ public sealed class KeyHintsTests
 
         Bind(bindings, InputAction.Toggle, 1, "K");
         Bind(bindings, InputAction.Pause, 0, "F5");
-        Bind(bindings, InputAction.Toggle, ControlBindings.PadSlot, "LeftTrigger1");
+        Bind(bindings, InputAction.Toggle, ControlBindings.PadSlot, "RightTrigger1");
         h.Step();
         Assert.Equal("Click or Space or K to switch lanes", h.Label("Lane Hint").Text);
 
@@ -31,8 +31,8 @@ public sealed class KeyHintsTests
 
         h.Engine.Input.GamepadConnected = true;
         h.Step();
-        Assert.Equal("LB: switch lanes    D-pad up / D-pad down or stick: pick a lane", h.Label("Pause Keys 1").Text);
-        Assert.Equal("Press LB to switch lanes", KeyHints.SwitchLanes(bindings, gamepad: true, oneSwitch: false));
+        Assert.Equal("RB: switch lanes    D-pad up / D-pad down or stick: pick a lane", h.Label("Pause Keys 1").Text);
+        Assert.Equal("Press RB to switch lanes", KeyHints.SwitchLanes(bindings, gamepad: true, oneSwitch: false));
     }
 
     [Fact]
@@ -42,16 +42,30 @@ public sealed class KeyHintsTests
         var h = home.H;
         var bindings = h.Engine.Bindings;
         var before = h.Label("Key Hints").Text;
-        Assert.Equal("Enter  play or buy      Right or D  next car      R  records      M / N  music / sound      Esc  quit", before);
+        Assert.Equal("Enter  play or buy     T  daily road     G  ghost car     Right or D  next car     R  records     M / N  music / sound     Esc  quit", before);
 
         Bind(bindings, InputAction.Confirm, 0, "F");
         Bind(bindings, InputAction.Next, 1, "Tab");
+        Bind(bindings, InputAction.Daily, 0, "Y");
         h.Step();
-        Assert.Equal("F  play or buy      Right or Tab  next car      R  records      M / N  music / sound      Esc  quit", h.Label("Key Hints").Text);
+        Assert.Equal("F  play or buy     Y  daily road     G  ghost car     Right or Tab  next car     R  records     M / N  music / sound     Esc  quit", h.Label("Key Hints").Text);
 
         bindings.ResetToDefaults();
         h.Step();
         Assert.Equal(before, h.Label("Key Hints").Text);
+    }
+
+    [Fact]
+    public void The_home_hint_leaves_out_an_action_without_a_control()
+    {
+        var bindings = new ControlBindings();
+        Assert.True(bindings.TryReplace(
+            new Dictionary<InputAction, string[]> { [InputAction.Pause] = ["T"] },
+            new Dictionary<InputAction, string> { [InputAction.Pause] = "MiddleLeft" },
+            out var refusal), refusal);
+
+        Assert.Equal("Enter  play or buy     G  ghost car     Right or D  next car     R  records     M / N  music / sound     Esc  quit", KeyHints.Home(bindings, gamepad: false, oneSwitch: false));
+        Assert.Equal("A  play or buy     LB  ghost car     D-pad right  next car     LT  records     Y / X  music / sound     B  quit", KeyHints.Home(bindings, gamepad: true, oneSwitch: false));
     }
 
     [Fact]

@@ -85,8 +85,8 @@ public sealed class ControlBindingsTests
         Assert.Equal("Pause or resume: P or F5.", bindings.Message);
 
         bindings.Listen(Pad(InputAction.Pause));
-        bindings.Offer("MiddleLeft");
-        Assert.Equal("Select", bindings.PadText(InputAction.Pause));
+        bindings.Offer("RightThumb");
+        Assert.Equal("R3", bindings.PadText(InputAction.Pause));
 
         // An answer with nothing waiting changes nothing.
         var changes = bindings.Changes;
@@ -99,7 +99,7 @@ public sealed class ControlBindingsTests
     {
         var bindings = new ControlBindings();
         Assert.True(bindings.TryBind(Key(InputAction.Toggle, 0), "K", out _));
-        Assert.True(bindings.TryBind(Pad(InputAction.Pause), "MiddleLeft", out _));
+        Assert.True(bindings.TryBind(Pad(InputAction.Pause), "RightThumb", out _));
 
         bindings.ResetToDefaults();
 
