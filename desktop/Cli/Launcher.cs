@@ -162,12 +162,12 @@ public static class Launcher
         return DesktopHost.Run(options, scene, stdout, stderr, signals: signals);
     }
 
-    // The folder whose controls --help shows; none (the starting keys) when it cannot be had.
+    // The folder whose controls --help shows, never made by asking; none (the starting keys) when it cannot be had.
     private static string? HelpDataFolder(string? given)
     {
         try
         {
-            return DataFolder.Resolve(given);
+            return DataFolder.Locate(given);
         }
         catch (DataFolderException)
         {

@@ -12,19 +12,33 @@ public static class DataFolder
     /// <exception cref="DataFolderException">No usable folder: a blank name, no home folder, or one that cannot be made.</exception>
     public static string Resolve(string? overrideDir)
     {
-        var env = Environment.GetEnvironmentVariable(EnvironmentVariable);
-        var dir = overrideDir is not null ? NotBlank(overrideDir, "--data-dir")
-            : !string.IsNullOrEmpty(env) ? NotBlank(env, EnvironmentVariable)
-            : Default();
+        var dir = Locate(overrideDir);
         try
         {
-            dir = Path.GetFullPath(dir);
             PrivateFolder.Create(dir);
             return dir;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             throw new DataFolderException($"The data folder {dir} cannot be used: {InTheWay(dir) ?? ex.Message.ReplaceLineEndings(" ")}", ex);
+        }
+    }
+
+    /// <summary>The folder the player's files belong in, as a full path, neither created nor checked.</summary>
+    /// <exception cref="DataFolderException">A blank name, or no home folder.</exception>
+    public static string Locate(string? overrideDir)
+    {
+        var env = Environment.GetEnvironmentVariable(EnvironmentVariable);
+        var dir = overrideDir is not null ? NotBlank(overrideDir, "--data-dir")
+            : !string.IsNullOrEmpty(env) ? NotBlank(env, EnvironmentVariable)
+            : Default();
+        try
+        {
+            return Path.GetFullPath(dir);
+        }
+        catch (Exception ex) when (ex is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            throw new DataFolderException($"The data folder {dir} cannot be used: {ex.Message.ReplaceLineEndings(" ")}", ex);
         }
     }
 

@@ -35,6 +35,18 @@ public sealed class LauncherTests : IDisposable
     }
 
     [Fact]
+    public void Help_reads_the_players_controls_without_making_a_data_folder()
+    {
+        var missing = Path.Combine(dataDir, "not-yet");
+
+        var (exit, o, _) = Launch("--help", "--data-dir", missing);
+
+        Assert.Equal(0, exit);
+        Assert.Contains("Keys:", o);
+        Assert.False(Directory.Exists(missing));
+    }
+
+    [Fact]
     public void Headless_plays_on_the_simulated_clock_and_reports()
     {
         var (exit, o, _) = Launch("--headless", "--seconds=1", "--seed", "3", "--data-dir", dataDir);
