@@ -2,6 +2,7 @@ using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using LaneRush.Desktop.Native;
 using LaneRush.Desktop.Preferences;
+using LaneRush.Desktop.Startup;
 using LaneRush.Platform;
 
 namespace LaneRush.Desktop.Display;
@@ -35,6 +36,18 @@ public sealed unsafe partial class DisplayLoss : IDisposable
     /// <summary>Null where there is no X library (the window library then fails on its own, with its line).</summary>
     public static DisplayLoss? Watch(Engine engine, DesktopPreferences settings, TextWriter stderr) =>
         Watch(() => QuitPath(engine, settings), stderr);
+
+    /// <summary>As the watch over a made engine, for one still being made on another thread: the quit path waits for it.</summary>
+    public static DisplayLoss? Watch(GameStart start, TextWriter stderr) =>
+        Watch(
+            () =>
+            {
+                if (start.Join() is { Engine: { } engine, Settings: { } settings })
+                {
+                    QuitPath(engine, settings);
+                }
+            },
+            stderr);
 
     /// <summary>
     /// Runs <paramref name="quit"/> (none before the engine exists) when the display goes away, then exits. A watch

@@ -12,7 +12,7 @@ namespace LaneRush.Desktop.Hosting;
 /// </summary>
 public sealed unsafe class GameWindow
 {
-    private readonly DesktopPreferences settings;
+    private DesktopPreferences settings;
 
     private GameWindow(DesktopPreferences settings) => this.settings = settings;
 
@@ -47,6 +47,29 @@ public sealed unsafe class GameWindow
             Raylib.ToggleBorderlessWindowed();
         }
         return window;
+    }
+
+    /// <summary>
+    /// From now on tracks <paramref name="loaded"/>, the settings the run saves, in place of those the window opened
+    /// with; the window takes their size and fullscreen choice where the two differ.
+    /// </summary>
+    public void Track(DesktopPreferences loaded)
+    {
+        if (ReferenceEquals(loaded, settings))
+        {
+            return;
+        }
+        var opened = settings;
+        settings = loaded;
+        if (loaded.Fullscreen != opened.Fullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+        if (!loaded.Fullscreen && (loaded.Width, loaded.Height) != (opened.Width, opened.Height))
+        {
+            Raylib.SetWindowSize(loaded.Width, loaded.Height);
+            FitMonitor();
+        }
     }
 
     /// <summary>Switches between the window and borderless fullscreen.</summary>

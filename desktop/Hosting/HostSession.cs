@@ -40,30 +40,29 @@ public sealed class HostSession : IDisposable
     public RaylibAudioOutput? Audio { get; private set; }
 
     /// <summary>
-    /// Opens the window and loads the art, font and sound onto it. The art and sound are built on worker threads
-    /// while the window opens; the uploads happen here on the main thread. Null when the window cannot open.
+    /// Starts what the session needs and the window does not, before the window opens: the mipmaps, made as soon as
+    /// the pictures exist, and the search for the font file. <paramref name="shape"/> is the window's size as it will open.
     /// </summary>
-    public static HostSession? Open(
-        Engine engine,
-        DesktopPreferences settings,
-        string? fontSetting,
-        bool vsync,
-        StartupContent content,
-        Action<string> error)
+    public static Opening Prepare(DesktopPreferences shape, EngineOptions engineOptions, string? fontSetting, StartupContent content)
     {
-        // The mipmaps are made as soon as the pictures exist, while the window opens and the sound loads.
-        // The backgrounds skip theirs while the window shows them at least at their size.
-        var picture = Letterbox.Fit(settings.Width, settings.Height, engine.Options.ScreenWidth, engine.Options.ScreenHeight).Viewport.Width;
-        using var chains = ChainFeed.Start(content.TakeArt(), keep: IconKey, flat: (key, p) => BackdropMips.Flat(key, p.Width, picture));
+        // The backgrounds skip their mipmaps while the window shows them at least at their size.
+        var picture = Letterbox.Fit(shape.Width, shape.Height, engineOptions.ScreenWidth, engineOptions.ScreenHeight).Viewport.Width;
+        var chains = ChainFeed.Start(content.TakeArt(), keep: IconKey, flat: (key, p) => BackdropMips.Flat(key, p.Width, picture));
         // Asking fontconfig starts a process: it runs while the window opens, its notes logged where they were.
         var fontNotes = new ConcurrentQueue<string>();
-        var fontFile = Task.Run(() => FontLocator.Find(fontSetting ?? settings.Font, fontNotes.Enqueue));
-        var window = GameWindow.Open(settings, vsync, error);
-        var found = fontFile.GetAwaiter().GetResult();
-        if (window is null)
-        {
-            return null;
-        }
+        var fontFile = Task.Run(() => FontLocator.Find(fontSetting ?? shape.Font, fontNotes.Enqueue));
+        return new Opening(chains, fontFile, fontNotes);
+    }
+
+    /// <summary>
+    /// Loads the art, font and sound onto the open <paramref name="window"/>. The art and sound are built on worker
+    /// threads while the window opens; the uploads happen here on the main thread.
+    /// </summary>
+    public static HostSession Open(Opening opening, GameWindow window, Engine engine, DesktopPreferences settings, string? fontSetting, StartupContent content)
+    {
+        using var chains = opening.Chains;
+        var found = opening.FontFile.GetAwaiter().GetResult();
+        var fontNotes = opening.FontNotes;
         var session = new HostSession(window, settings);
         var log = engine.Log;
         session.Textures = new SpriteTextures(log.Info);
@@ -94,6 +93,18 @@ public sealed class HostSession : IDisposable
         }
         StartupMemory.AfterUploads();
         return session;
+    }
+
+    /// <summary>What <see cref="Prepare"/> started, for <see cref="Open"/>; disposed unopened when the window is not.</summary>
+    public sealed class Opening(ChainFeed chains, Task<string?> fontFile, ConcurrentQueue<string> fontNotes) : IDisposable
+    {
+        internal ChainFeed Chains { get; } = chains;
+
+        internal Task<string?> FontFile { get; } = fontFile;
+
+        internal ConcurrentQueue<string> FontNotes { get; } = fontNotes;
+
+        public void Dispose() => Chains.Dispose();
     }
 
     // Its own method, so the synthesised clips are not held by a local of Open once they are loaded.

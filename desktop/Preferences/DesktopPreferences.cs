@@ -1,5 +1,5 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using LaneRush.Platform;
 
 namespace LaneRush.Desktop.Preferences;
@@ -22,14 +22,7 @@ public sealed class DesktopPreferences
     // Set when the file on disk could be neither read nor kept aside: saving would lose what it holds.
     private bool keepFile;
 
-    private static readonly JsonSerializerOptions Json = new()
-    {
-        WriteIndented = true,
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
-    };
+    private static JsonTypeInfo<DesktopPreferences> Json => DesktopPreferencesJson.Default.DesktopPreferences;
 
     /// <summary>The window's size when not fullscreen.</summary>
     public int Width { get; set; } = DefaultWidth;
@@ -98,7 +91,7 @@ public sealed class DesktopPreferences
             {
                 throw new JsonException("it holds bytes that are not UTF-8 text");
             }
-            var settings = JsonSerializer.Deserialize<DesktopPreferences>(Utf8Bom.Skip(bytes).Span, Json)
+            var settings = JsonSerializer.Deserialize(Utf8Bom.Skip(bytes).Span, Json)
                 ?? throw new JsonException("the file holds null");
             settings.Clamp();
             return settings;
@@ -121,12 +114,19 @@ public sealed class DesktopPreferences
         try
         {
             var bytes = RegularFile.ReadAllBytes(PathIn(dataDir), RegularFile.SettingsCap);
-            return JsonSerializer.Deserialize<DesktopPreferences>(Utf8Bom.Skip(bytes).Span, Json);
+            return JsonSerializer.Deserialize(Utf8Bom.Skip(bytes).Span, Json);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException)
         {
             return null;
         }
+    }
+
+    /// <summary>These settings with every value brought into its range, as a load leaves them.</summary>
+    public DesktopPreferences Clamped()
+    {
+        Clamp();
+        return this;
     }
 
     /// <summary>Writes the settings atomically; a failure is reported, never thrown.</summary>

@@ -1,0 +1,148 @@
+using System.Collections.Concurrent;
+using System.Runtime.ExceptionServices;
+using LaneRush.Content.Art;
+using LaneRush.Content.Cache;
+using LaneRush.Desktop.Cli;
+using LaneRush.Desktop.Preferences;
+using LaneRush.Platform;
+
+namespace LaneRush.Desktop.Startup;
+
+/// <summary>
+/// The game's half of a window start, made on a worker thread while the main thread asks the display and opens the
+/// window: first the window's saved shape, then, once the display is known to be usable, the engine, its checks,
+/// the desktop settings and the first scene. Nothing is made in the data folder before the display is: a start that
+/// ends there leaves the player's files as they were. Nothing here calls into the window library. The engine is the
+/// worker's alone until <see cref="Join"/> hands it over, so no two threads ever use it at once.
+/// </summary>
+public sealed class GameStart
+{
+    private readonly TaskCompletionSource<bool> displayUsable = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private readonly TaskCompletionSource<DesktopPreferences> shape = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private readonly Task<StartedGame?> game;
+
+    private GameStart(HostOptions options, Action<Engine> buildScene, AppSignals? signals, string? cacheFolder)
+    {
+        // The pictures and sounds are pure computation (or a read of their cache): started before anything waits.
+        // Their notes wait for the log, which is not made for other threads.
+        Content = StartupContent.Start(cacheFolder, Notes.Enqueue);
+        game = Task.Factory.StartNew(
+            () => Run(options, buildScene, signals),
+            CancellationToken.None,
+            TaskCreationOptions.LongRunning,
+            TaskScheduler.Default);
+    }
+
+    /// <summary>The art and sound, on their way.</summary>
+    public StartupContent Content { get; }
+
+    /// <summary>Notes from worker threads, for the log once the main thread has the engine.</summary>
+    public ConcurrentQueue<string> Notes { get; } = new();
+
+    /// <summary>Starts the worker; the engine waits for <see cref="DisplayChecked"/>.</summary>
+    public static GameStart Begin(HostOptions options, Action<Engine> buildScene, AppSignals? signals = null) =>
+        new(options, buildScene, signals, CacheFolder.Resolve());
+
+    /// <summary>The engine's options for a run with <paramref name="options"/>.</summary>
+    public static EngineOptions EngineOptionsFor(HostOptions options) =>
+        new() { DataDir = options.DataDir, Seed = options.Seed, AssetsDir = options.AssetsDir ?? new EngineOptions().AssetsDir };
+
+    /// <summary>Says whether the window can open; the game is made only when it can.</summary>
+    public void DisplayChecked(bool usable) => displayUsable.TrySetResult(usable);
+
+    /// <summary>The size and fullscreen choice to open the window with, as the settings file holds them (read only).</summary>
+    public DesktopPreferences WindowShape() => shape.Task.GetAwaiter().GetResult();
+
+    /// <summary>
+    /// Waits for the game and hands it to the calling thread; null when the display was said to be unusable. A fault
+    /// of the worker's own (not a refused start, which <see cref="StartedGame.Error"/> says) is thrown here.
+    /// </summary>
+    public StartedGame? Join() => game.GetAwaiter().GetResult();
+
+    private StartedGame? Run(HostOptions options, Action<Engine> buildScene, AppSignals? signals)
+    {
+        try
+        {
+            shape.SetResult(PeekShape(options.DataDir));
+        }
+        catch (Exception ex)
+        {
+            shape.TrySetException(ex);
+            throw;
+        }
+        if (!displayUsable.Task.GetAwaiter().GetResult())
+        {
+            return null;
+        }
+        Engine engine;
+        try
+        {
+            engine = new Engine(EngineOptionsFor(options));
+        }
+        catch (DataFolderException ex)
+        {
+            return new StartedGame(null, null, null, ex.Message, null);
+        }
+        try
+        {
+            StartupCheck.Run(engine, ArtKit.Contains);
+            var settings = DesktopPreferences.Load(engine.DataDir, engine.Log.Info);
+            if (options.LiveData || settings.LiveData == true)
+            {
+                LiveDesignerData.Enable(engine, ArtKit.Contains);
+            }
+            engine.Services.Ads.FillOff = options.NoAds;
+            // The bot cannot close an ad: with it at the wheel, ads close themselves once they have run.
+            engine.Services.Ads.AutoClose = options.Autoplay;
+            // The player's settings and controls are in force before the first scene is built.
+            var comfort = new ComfortBridge(engine.Comfort, engine.Bindings, settings, engine.Log.Info);
+            if (signals?.QuitRequested == true)
+            {
+                // Asked to quit already: nothing will be played, so no scene is built for it.
+                return new StartedGame(engine, settings, comfort, null, null);
+            }
+            ExceptionDispatchInfo? sceneFault = null;
+            try
+            {
+                buildScene(engine);
+            }
+            catch (Exception ex)
+            {
+                // Thrown again on the main thread, where the run's own end (the quit path, the settings saved) is.
+                sceneFault = ExceptionDispatchInfo.Capture(ex);
+            }
+            return new StartedGame(engine, settings, comfort, null, sceneFault);
+        }
+        catch (AssetLoadException ex)
+        {
+            engine.Dispose();
+            return new StartedGame(null, null, null, ex.Message, null);
+        }
+        catch
+        {
+            engine.Dispose();
+            throw;
+        }
+    }
+
+    // The file as it is, for the window only: nothing is said, moved or made here (the settings are loaded for good
+    // once the display is known, and a damaged file is dealt with then).
+    private static DesktopPreferences PeekShape(string? dataDir)
+    {
+        try
+        {
+            return DesktopPreferences.Peek(DataFolder.Locate(dataDir))?.Clamped() ?? new DesktopPreferences();
+        }
+        catch (DataFolderException)
+        {
+            // The engine says why, in its own words, once it is made.
+            return new DesktopPreferences();
+        }
+    }
+}
+
+/// <summary>
+/// The game made by <see cref="GameStart"/>: the engine (which the receiver disposes), the desktop settings and their
+/// bridge; or the one line that refused the start (the data folder, the designer data).
+/// </summary>
+public sealed record StartedGame(Engine? Engine, DesktopPreferences? Settings, ComfortBridge? Comfort, string? Error, ExceptionDispatchInfo? SceneFault);
