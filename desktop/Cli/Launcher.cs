@@ -112,18 +112,21 @@ public static class Launcher
         }
         // From the first question put to the display: one lost while the game starts is one line, not a crash.
         using var displayLoss = DisplayLoss.Watch(quit: null, stderr);
-        // The game is made on another thread while this one asks the display and opens the window.
+        // The game is made on another thread while this one opens the window, which asks the display what it lacks
+        // only when it fails. The benches open theirs after asking.
         var start = GameStart(options, replay, stderr, signals);
-        string? problem;
-        using (DisplayLoss.GuardNativeCalls())
+        if (start is null)
         {
-            problem = DisplayCheck.Unusable(environment("DISPLAY") ?? "");
-        }
-        start?.DisplayChecked(problem is null);
-        if (problem is not null)
-        {
-            stderr.WriteLine(problem);
-            return 1;
+            string? problem;
+            using (DisplayLoss.GuardNativeCalls())
+            {
+                problem = DisplayCheck.Unusable(environment("DISPLAY") ?? "");
+            }
+            if (problem is not null)
+            {
+                stderr.WriteLine(problem);
+                return 1;
+            }
         }
         return WindowMode(options, start, stdout, stderr, signals);
     }

@@ -21,46 +21,41 @@ public static class DesktopHost
     public const string AppPausedReason = "app paused";
 
     /// <summary>Runs the window; <paramref name="buildScene"/> puts the game (or a tool scene) on the engine.</summary>
-    /// <remarks>
-    /// For a display already known to be usable. <paramref name="signals"/> are the process's, when it set them first
-    /// thing; else the host sets its own.
-    /// </remarks>
+    /// <remarks><paramref name="signals"/> are the process's, when it set them first thing; else the host sets its own.</remarks>
     public static int Run(
         HostOptions options, Action<Engine> buildScene, TextWriter stdout, TextWriter stderr, IFrameObserver? observer = null, AppSignals? signals = null)
     {
         using var own = signals is null ? new AppSignals() : null;
         signals ??= own!;
-        var start = GameStart.Begin(options, buildScene, signals);
-        start.DisplayChecked(usable: true);
-        return Run(options, start, stdout, stderr, observer, signals);
+        return Run(options, GameStart.Begin(options, buildScene, signals), stdout, stderr, observer, signals);
     }
 
     /// <summary>
-    /// Runs the window over the game <paramref name="start"/> is making, once the display is known to be usable: the
-    /// window opens on this thread while the game is made on the other, and the two meet before the first frame.
+    /// Runs the window over the game <paramref name="start"/> is making: the window opens on this thread while the
+    /// engine is made on the other, and the two meet before the first frame.
     /// </summary>
     public static int Run(
         HostOptions options, GameStart start, TextWriter stdout, TextWriter stderr, IFrameObserver? observer, AppSignals signals)
     {
-        var shape = start.WindowShape();
+        var shape = start.WindowShape;
         if (signals.Signal is not null)
         {
             // Asked to quit before the window opened: nothing was played, so nothing is opened to close again.
-            return Refused(start, stderr) ?? QuitEarly(start.Join()!, signals);
+            return Refused(start, stderr) ?? QuitEarly(start.Join(), signals);
         }
         // A lost X server ends the process from inside the window library: the quit path runs there instead, once
         // the game it saves is made.
         using var displayLoss = DisplayLoss.Watch(start, stderr);
         // A scripted run draws as fast as it can: its time is its frame count, not the clock's.
         var vsync = observer is null && !Scripted(options);
-        using var opening = HostSession.Prepare(shape, GameStart.EngineOptionsFor(options), options.Font, start.Content);
-        var window = GameWindow.Open(shape, vsync, stderr.WriteLine);
+        using var opening = HostSession.Prepare(shape, GameStart.EngineOptionsFor(options), start.Content);
+        var window = GameWindow.Open(shape, vsync, Environment.GetEnvironmentVariable("DISPLAY") ?? "", stdout, stderr);
         if (Refused(start, stderr) is { } refused)
         {
             GameWindow.Close();
             return refused;
         }
-        var game = start.Join()!;
+        var game = start.Join();
         var engine = game.Engine!;
         var settings = game.Settings!;
         using (engine)
@@ -75,7 +70,7 @@ public static class DesktopHost
                 return QuitEarly(game, signals);
             }
             window.Track(settings);
-            var session = HostSession.Open(opening, window, engine, settings, options.Font, start.Content);
+            var session = HostSession.Open(opening, window, engine, settings, options.Font, start.Content, start.Fonts, game.Fonts);
             while (start.Notes.TryDequeue(out var note))
             {
                 engine.Log.Info(note);

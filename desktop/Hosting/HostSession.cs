@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using LaneRush.Desktop.Preferences;
 using LaneRush.Desktop.Rendering;
 using LaneRush.Desktop.SoundOutput;
@@ -41,28 +40,32 @@ public sealed class HostSession : IDisposable
 
     /// <summary>
     /// Starts what the session needs and the window does not, before the window opens: the mipmaps, made as soon as
-    /// the pictures exist, and the search for the font file. <paramref name="shape"/> is the window's size as it will open.
+    /// the pictures exist. <paramref name="shape"/> is the window's size as it will open.
     /// </summary>
-    public static Opening Prepare(DesktopPreferences shape, EngineOptions engineOptions, string? fontSetting, StartupContent content)
+    public static Opening Prepare(DesktopPreferences shape, EngineOptions engineOptions, StartupContent content)
     {
         // The backgrounds skip their mipmaps while the window shows them at least at their size.
         var picture = Letterbox.Fit(shape.Width, shape.Height, engineOptions.ScreenWidth, engineOptions.ScreenHeight).Viewport.Width;
-        var chains = ChainFeed.Start(content.TakeArt(), keep: IconKey, flat: (key, p) => BackdropMips.Flat(key, p.Width, picture));
-        // Asking fontconfig starts a process: it runs while the window opens, its notes logged where they were.
-        var fontNotes = new ConcurrentQueue<string>();
-        var fontFile = Task.Run(() => FontLocator.Find(fontSetting ?? shape.Font, fontNotes.Enqueue));
-        return new Opening(chains, fontFile, fontNotes);
+        return new Opening(ChainFeed.Start(content.TakeArt(), keep: IconKey, flat: (key, p) => BackdropMips.Flat(key, p.Width, picture)));
     }
 
     /// <summary>
-    /// Loads the art, font and sound onto the open <paramref name="window"/>. The art and sound are built on worker
-    /// threads while the window opens; the uploads happen here on the main thread.
+    /// Loads the art, font and sound onto the open <paramref name="window"/>. The art, sound and font are read or built
+    /// on worker threads while the window opens; the uploads happen here on the main thread.
     /// </summary>
-    public static HostSession Open(Opening opening, GameWindow window, Engine engine, DesktopPreferences settings, string? fontSetting, StartupContent content)
+    public static HostSession Open(
+        Opening opening,
+        GameWindow window,
+        Engine engine,
+        DesktopPreferences settings,
+        string? fontSetting,
+        StartupContent content,
+        FontStart fonts,
+        PreparedFonts? preparedFonts)
     {
         using var chains = opening.Chains;
-        var found = opening.FontFile.GetAwaiter().GetResult();
-        var fontNotes = opening.FontNotes;
+        var source = fonts.Source;
+        var fontNotes = fonts.Notes;
         var session = new HostSession(window, settings);
         var log = engine.Log;
         session.Textures = new SpriteTextures(log.Info);
@@ -70,7 +73,11 @@ public sealed class HostSession : IDisposable
         {
             log.Info(note);
         }
-        session.Fonts = new FontCache(found, log.Info);
+        session.Fonts = new FontCache(source, log.Info);
+        if (preparedFonts is not null)
+        {
+            session.Fonts.Adopt(preparedFonts);
+        }
         if (session.Fonts.Refused && fontSetting is null && settings.Font is { } saved)
         {
             // Forget a saved font that was refused, so the next start does not try it again.
@@ -96,13 +103,9 @@ public sealed class HostSession : IDisposable
     }
 
     /// <summary>What <see cref="Prepare"/> started, for <see cref="Open"/>; disposed unopened when the window is not.</summary>
-    public sealed class Opening(ChainFeed chains, Task<string?> fontFile, ConcurrentQueue<string> fontNotes) : IDisposable
+    public sealed class Opening(ChainFeed chains) : IDisposable
     {
         internal ChainFeed Chains { get; } = chains;
-
-        internal Task<string?> FontFile { get; } = fontFile;
-
-        internal ConcurrentQueue<string> FontNotes { get; } = fontNotes;
 
         public void Dispose() => Chains.Dispose();
     }

@@ -122,11 +122,51 @@ public sealed class DesktopPreferences
         }
     }
 
-    /// <summary>These settings with every value brought into its range, as a load leaves them.</summary>
-    public DesktopPreferences Clamped()
+    /// <summary>
+    /// The window's size, its fullscreen choice and the font as the file in <paramref name="dataDir"/> holds them, read
+    /// without a word or a change to any file, and without the serializer, so the window can open on them before
+    /// anything else is ready. The defaults stand for what cannot be read; <see cref="Load"/> reads the file in full
+    /// later, and where the two differ the window takes what it reads.
+    /// </summary>
+    public static DesktopPreferences PeekWindow(string dataDir)
     {
-        Clamp();
-        return this;
+        var shape = new DesktopPreferences();
+        try
+        {
+            var bytes = RegularFile.ReadAllBytes(PathIn(dataDir), RegularFile.SettingsCap);
+            var reader = new Utf8JsonReader(Utf8Bom.Skip(bytes).Span, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
+            {
+                return shape;
+            }
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+            {
+                var (width, height, fullscreen, font) =
+                    (reader.ValueTextEquals("width"u8), reader.ValueTextEquals("height"u8), reader.ValueTextEquals("fullscreen"u8), reader.ValueTextEquals("font"u8));
+                reader.Read();
+                switch (reader.TokenType)
+                {
+                    case JsonTokenType.Number when (width || height) && reader.TryGetInt32(out var side):
+                        (shape.Width, shape.Height) = width ? (side, shape.Height) : (shape.Width, side);
+                        break;
+                    case JsonTokenType.True or JsonTokenType.False when fullscreen:
+                        shape.Fullscreen = reader.GetBoolean();
+                        break;
+                    case JsonTokenType.String when font:
+                        shape.Font = reader.GetString();
+                        break;
+                    default:
+                        reader.Skip();
+                        break;
+                }
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException or InvalidOperationException)
+        {
+            return new DesktopPreferences();
+        }
+        shape.Clamp();
+        return shape;
     }
 
     /// <summary>Writes the settings atomically; a failure is reported, never thrown.</summary>

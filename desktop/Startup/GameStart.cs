@@ -4,25 +4,25 @@ using LaneRush.Content.Art;
 using LaneRush.Content.Cache;
 using LaneRush.Desktop.Cli;
 using LaneRush.Desktop.Preferences;
+using LaneRush.Desktop.Text;
 using LaneRush.Platform;
 
 namespace LaneRush.Desktop.Startup;
 
 /// <summary>
-/// The game's half of a window start, made on a worker thread while the main thread asks the display and opens the
-/// window: first the window's saved shape, then, once the display is known to be usable, the engine, its checks,
-/// the desktop settings and the first scene. Nothing is made in the data folder before the display is: a start that
-/// ends there leaves the player's files as they were. Nothing here calls into the window library. The engine is the
-/// worker's alone until <see cref="Join"/> hands it over, so no two threads ever use it at once.
+/// The game's half of a window start, made on a worker thread while the main thread opens the window: the engine, its
+/// checks, the desktop settings, the first scene and the sizes its labels are drawn at. Nothing here calls into the
+/// window library. The engine is the worker's alone until <see cref="Join"/> hands it over, so no two threads ever
+/// use it at once.
 /// </summary>
 public sealed class GameStart
 {
-    private readonly TaskCompletionSource<bool> displayUsable = new(TaskCreationOptions.RunContinuationsAsynchronously);
-    private readonly TaskCompletionSource<DesktopPreferences> shape = new(TaskCreationOptions.RunContinuationsAsynchronously);
-    private readonly Task<StartedGame?> game;
+    private readonly Task<StartedGame> game;
 
     private GameStart(HostOptions options, Action<Engine> buildScene, AppSignals? signals, string? cacheFolder)
     {
+        WindowShape = PeekShape(options.DataDir);
+        Fonts = FontStart.Begin(options.Font ?? WindowShape.Font);
         // The pictures and sounds are pure computation (or a read of their cache): started before anything waits.
         // Their notes wait for the log, which is not made for other threads.
         Content = StartupContent.Start(cacheFolder, Notes.Enqueue);
@@ -36,10 +36,16 @@ public sealed class GameStart
     /// <summary>The art and sound, on their way.</summary>
     public StartupContent Content { get; }
 
+    /// <summary>The label font, on its way.</summary>
+    public FontStart Fonts { get; }
+
+    /// <summary>The size and fullscreen choice to open the window with, as the settings file holds them.</summary>
+    public DesktopPreferences WindowShape { get; }
+
     /// <summary>Notes from worker threads, for the log once the main thread has the engine.</summary>
     public ConcurrentQueue<string> Notes { get; } = new();
 
-    /// <summary>Starts the worker; the engine waits for <see cref="DisplayChecked"/>.</summary>
+    /// <summary>Starts the worker.</summary>
     public static GameStart Begin(HostOptions options, Action<Engine> buildScene, AppSignals? signals = null) =>
         new(options, buildScene, signals, CacheFolder.Resolve());
 
@@ -47,33 +53,14 @@ public sealed class GameStart
     public static EngineOptions EngineOptionsFor(HostOptions options) =>
         new() { DataDir = options.DataDir, Seed = options.Seed, AssetsDir = options.AssetsDir ?? new EngineOptions().AssetsDir };
 
-    /// <summary>Says whether the window can open; the game is made only when it can.</summary>
-    public void DisplayChecked(bool usable) => displayUsable.TrySetResult(usable);
-
-    /// <summary>The size and fullscreen choice to open the window with, as the settings file holds them (read only).</summary>
-    public DesktopPreferences WindowShape() => shape.Task.GetAwaiter().GetResult();
-
     /// <summary>
-    /// Waits for the game and hands it to the calling thread; null when the display was said to be unusable. A fault
-    /// of the worker's own (not a refused start, which <see cref="StartedGame.Error"/> says) is thrown here.
+    /// Waits for the game and hands it to the calling thread. A fault of the worker's own (not a refused start, which <see cref="StartedGame.Error"/> says) is thrown here.
     /// </summary>
-    public StartedGame? Join() => game.GetAwaiter().GetResult();
+    public StartedGame Join() => game.GetAwaiter().GetResult();
 
-    private StartedGame? Run(HostOptions options, Action<Engine> buildScene, AppSignals? signals)
+    private StartedGame Run(HostOptions options, Action<Engine> buildScene, AppSignals? signals)
     {
-        try
-        {
-            shape.SetResult(PeekShape(options.DataDir));
-        }
-        catch (Exception ex)
-        {
-            shape.TrySetException(ex);
-            throw;
-        }
-        if (!displayUsable.Task.GetAwaiter().GetResult())
-        {
-            return null;
-        }
+        var window = WindowShape;
         Engine engine;
         try
         {
@@ -111,7 +98,10 @@ public sealed class GameStart
                 // Thrown again on the main thread, where the run's own end (the quit path, the settings saved) is.
                 sceneFault = ExceptionDispatchInfo.Capture(ex);
             }
-            return new StartedGame(engine, settings, comfort, null, sceneFault);
+            // The sizes the first frame draws its labels at, ready to upload. A fullscreen window's size is the
+            // monitor's, known once it is open.
+            var fonts = window.Fullscreen || sceneFault is not null ? null : PreparedFonts.For(Fonts.Source, engine, window.Width, window.Height);
+            return new StartedGame(engine, settings, comfort, null, sceneFault) { Fonts = fonts };
         }
         catch (AssetLoadException ex)
         {
@@ -126,12 +116,12 @@ public sealed class GameStart
     }
 
     // The file as it is, for the window only: nothing is said, moved or made here (the settings are loaded for good
-    // once the display is known, and a damaged file is dealt with then).
+    // once the engine and its log are made, and a damaged file is dealt with then).
     private static DesktopPreferences PeekShape(string? dataDir)
     {
         try
         {
-            return DesktopPreferences.Peek(DataFolder.Locate(dataDir))?.Clamped() ?? new DesktopPreferences();
+            return DesktopPreferences.PeekWindow(DataFolder.Locate(dataDir));
         }
         catch (DataFolderException)
         {
@@ -145,4 +135,8 @@ public sealed class GameStart
 /// The game made by <see cref="GameStart"/>: the engine (which the receiver disposes), the desktop settings and their
 /// bridge; or the one line that refused the start (the data folder, the designer data).
 /// </summary>
-public sealed record StartedGame(Engine? Engine, DesktopPreferences? Settings, ComfortBridge? Comfort, string? Error, ExceptionDispatchInfo? SceneFault);
+public sealed record StartedGame(Engine? Engine, DesktopPreferences? Settings, ComfortBridge? Comfort, string? Error, ExceptionDispatchInfo? SceneFault)
+{
+    /// <summary>The first scene's label sizes, rasterised for the window's size as it opens; null when not known.</summary>
+    public PreparedFonts? Fonts { get; init; }
+}
