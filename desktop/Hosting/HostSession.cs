@@ -74,10 +74,6 @@ public sealed class HostSession : IDisposable
             log.Info(note);
         }
         session.Fonts = new FontCache(source, log.Info);
-        if (preparedFonts is not null)
-        {
-            session.Fonts.Adopt(preparedFonts);
-        }
         if (session.Fonts.Refused && fontSetting is null && settings.Font is { } saved)
         {
             // Forget a saved font that was refused, so the next start does not try it again.
@@ -99,6 +95,11 @@ public sealed class HostSession : IDisposable
             GameWindow.SetIcon(icon);
         }
         StartupMemory.AfterUploads();
+        // Last, so that the sizes being rasterised have had the uploads' time to get ready.
+        if (preparedFonts is not null)
+        {
+            session.Fonts.Adopt(preparedFonts);
+        }
         return session;
     }
 

@@ -21,13 +21,14 @@ public sealed class GameStart
 
     private GameStart(HostOptions options, Action<Engine> buildScene, AppSignals? signals, string? cacheFolder)
     {
+        // The window's shape first: what the workers would start with meanwhile, it waits on.
         WindowShape = PeekShape(options.DataDir);
         Fonts = FontStart.Begin(options.Font ?? WindowShape.Font);
-        // The pictures and sounds are pure computation (or a read of their cache): started before anything waits.
-        // Their notes wait for the log, which is not made for other threads.
+        // The pictures and sounds are pure computation (or a read of their cache); their notes wait for the log,
+        // which is not made for other threads.
         Content = StartupContent.Start(cacheFolder, Notes.Enqueue);
         game = Task.Factory.StartNew(
-            () => Run(options, buildScene, signals),
+            () => Run(options, buildScene, signals, WindowShape, Fonts),
             CancellationToken.None,
             TaskCreationOptions.LongRunning,
             TaskScheduler.Default);
@@ -58,9 +59,8 @@ public sealed class GameStart
     /// </summary>
     public StartedGame Join() => game.GetAwaiter().GetResult();
 
-    private StartedGame Run(HostOptions options, Action<Engine> buildScene, AppSignals? signals)
+    private StartedGame Run(HostOptions options, Action<Engine> buildScene, AppSignals? signals, DesktopPreferences shape, FontStart font)
     {
-        var window = WindowShape;
         Engine engine;
         try
         {
@@ -98,9 +98,9 @@ public sealed class GameStart
                 // Thrown again on the main thread, where the run's own end (the quit path, the settings saved) is.
                 sceneFault = ExceptionDispatchInfo.Capture(ex);
             }
-            // The sizes the first frame draws its labels at, ready to upload. A fullscreen window's size is the
-            // monitor's, known once it is open.
-            var fonts = window.Fullscreen || sceneFault is not null ? null : PreparedFonts.For(Fonts.Source, engine, window.Width, window.Height);
+            // The sizes the first frame draws its labels at, rasterised beside the rest of the start. A fullscreen
+            // window's size is the monitor's, known once it is open.
+            var fonts = shape.Fullscreen || sceneFault is not null ? null : PreparedFonts.Start(font, engine, shape.Width, shape.Height);
             return new StartedGame(engine, settings, comfort, null, sceneFault) { Fonts = fonts };
         }
         catch (AssetLoadException ex)

@@ -5,35 +5,28 @@ using LaneRush.Platform;
 namespace LaneRush.Desktop.Text;
 
 /// <summary>
-/// The sizes a scene's labels are drawn at, the hidden ones too, rasterised on a worker thread before the first frame
+/// The sizes a scene's labels are drawn at, the hidden ones too, rasterised on worker threads before the first frame
 /// asks for them: the first frame then only uploads them. Worked out for the window's size as it opens; a size the
 /// first frame turns out to want beyond these is rasterised when drawn, as any other.
 /// </summary>
 public sealed class PreparedFonts
 {
-    private List<(int Key, bool Wide, FontRaster.Glyphs Glyphs)>? ready;
+    private Task<List<(int Key, bool Wide, FontRaster.Glyphs Glyphs)>>? ready;
 
-    private PreparedFonts(List<(int Key, bool Wide, FontRaster.Glyphs Glyphs)> ready) => this.ready = ready;
-
-    /// <summary>How many sizes wait to be taken.</summary>
-    public int Count => ready?.Count ?? 0;
+    private PreparedFonts(Task<List<(int Key, bool Wide, FontRaster.Glyphs Glyphs)>> ready) => this.ready = ready;
 
     /// <summary>
-    /// Rasterises the sizes of every label on <paramref name="engine"/> in a window of
-    /// <paramref name="windowWidth"/> × <paramref name="windowHeight"/>; none for the built-in font. No window call.
+    /// Works out the sizes of every label on <paramref name="engine"/> in a window of <paramref name="windowWidth"/> ×
+    /// <paramref name="windowHeight"/> (on the calling thread, which has the engine) and starts rasterising them
+    /// elsewhere, in <paramref name="fonts"/>' font once it is read; none for the built-in font. No window call.
     /// </summary>
-    public static PreparedFonts For(FontSource source, Engine engine, int windowWidth, int windowHeight)
+    public static PreparedFonts Start(FontStart fonts, Engine engine, int windowWidth, int windowHeight)
     {
-        var ready = new List<(int, bool, FontRaster.Glyphs)>();
-        if (source.Ttf is not { } ttf || source.FileType is not (".ttf" or ".otf"))
-        {
-            return new PreparedFonts(ready);
-        }
         var (width, height) = (engine.Options.ScreenWidth, engine.Options.ScreenHeight);
         // As the frame loop fits the picture: the banners showing now get their band below it.
         var band = TestAdLayout.BandHeight(engine.Services.Ads, height);
         var scale = Letterbox.Fit(windowWidth, windowHeight, width, height, band).Scale * engine.Comfort.TextScale;
-        var wanted = new SortedDictionary<int, bool>();
+        var wanted = new Dictionary<int, bool>();
         var entities = engine.Entities;
         for (var i = 0; i < entities.Count; i++)
         {
@@ -46,23 +39,36 @@ public sealed class PreparedFonts
                 }
             }
         }
-        foreach (var (key, wide) in wanted)
-        {
-            if (FontRaster.Rasterise(ttf, FontCache.SizeOf(key), FontCache.Codepoints(wide)) is not { } glyphs)
-            {
-                // Not a font the loader understands: the first frame finds that out and says so.
-                break;
-            }
-            ready.Add((key, wide, glyphs));
-        }
-        return new PreparedFonts(ready);
+        return new PreparedFonts(Task.Run(() => Rasterise(fonts.Source, wanted)));
     }
 
-    /// <summary>The rasterised sizes, handed over once: the taker uploads or frees each.</summary>
+    /// <summary>The rasterised sizes, handed over once: the taker uploads or frees each. Waits for them.</summary>
     public IReadOnlyList<(int Key, bool Wide, FontRaster.Glyphs Glyphs)> Take()
     {
-        var taken = ready ?? [];
+        var taken = ready?.GetAwaiter().GetResult() ?? [];
         ready = null;
         return taken;
+    }
+
+    private static List<(int, bool, FontRaster.Glyphs)> Rasterise(FontSource source, Dictionary<int, bool> wanted)
+    {
+        if (source.Ttf is not { } ttf || source.FileType is not (".ttf" or ".otf"))
+        {
+            return [];
+        }
+        // One size a thread: the largest take the longest, so they start first.
+        var sizes = wanted.OrderByDescending(static w => w.Key).ToArray();
+        var glyphs = new FontRaster.Glyphs?[sizes.Length];
+        Parallel.For(0, sizes.Length, i => glyphs[i] = FontRaster.Rasterise(ttf, FontCache.SizeOf(sizes[i].Key), FontCache.Codepoints(sizes[i].Value)));
+        var ready = new List<(int, bool, FontRaster.Glyphs)>(sizes.Length);
+        for (var i = 0; i < sizes.Length; i++)
+        {
+            // A size the loader refused (not a font it understands) is left to the first frame, which says so.
+            if (glyphs[i] is { } g)
+            {
+                ready.Add((sizes[i].Key, sizes[i].Value, g));
+            }
+        }
+        return ready;
     }
 }
