@@ -33,11 +33,10 @@ public sealed unsafe partial class DisplayLoss : IDisposable
         outerErrors = errors;
     }
 
-    /// <summary>Null where there is no X library (the window library then fails on its own, with its line).</summary>
-    public static DisplayLoss? Watch(Engine engine, DesktopPreferences settings, TextWriter stderr) =>
-        Watch(() => QuitPath(engine, settings), stderr);
-
-    /// <summary>As the watch over a made engine, for one still being made on another thread: the quit path waits for it.</summary>
+    /// <summary>
+    /// Runs the game's quit path when the display goes away, once <paramref name="start"/> has made the game (it waits
+    /// for it). Null where there is no X library (the window library then fails on its own, with its line).
+    /// </summary>
     public static DisplayLoss? Watch(GameStart start, TextWriter stderr) =>
         Watch(
             () =>

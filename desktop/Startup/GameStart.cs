@@ -21,7 +21,7 @@ public sealed class GameStart
 
     private GameStart(HostOptions options, Action<Engine> buildScene, AppSignals? signals, string? cacheFolder)
     {
-        // The window's shape first: what the workers would start with meanwhile, it waits on.
+        // The window's shape first: the window waits for it, and workers started beside it slowed it down.
         WindowShape = PeekShape(options.DataDir);
         Fonts = FontStart.Begin(options.Font ?? WindowShape.Font);
         // The pictures and sounds are pure computation (or a read of their cache); their notes wait for the log,
@@ -55,7 +55,8 @@ public sealed class GameStart
         new() { DataDir = options.DataDir, Seed = options.Seed, AssetsDir = options.AssetsDir ?? new EngineOptions().AssetsDir };
 
     /// <summary>
-    /// Waits for the game and hands it to the calling thread. A fault of the worker's own (not a refused start, which <see cref="StartedGame.Error"/> says) is thrown here.
+    /// Waits for the game and hands it to the calling thread. A fault of the worker's own (not a refused start, which
+    /// <see cref="StartedGame.Error"/> says) is thrown here.
     /// </summary>
     public StartedGame Join() => game.GetAwaiter().GetResult();
 
