@@ -95,10 +95,12 @@ public sealed class HostSession : IDisposable
             GameWindow.SetIcon(icon);
         }
         StartupMemory.AfterUploads();
-        // Last, so that the sizes being rasterised have had the uploads' time to get ready.
         if (preparedFonts is not null)
         {
-            session.Fonts.Adopt(preparedFonts);
+            // Once the pictures' memory is given back, so the glyphs do not come on top of it; ready by the time the
+            // first frame draws its labels.
+            preparedFonts.Rasterise();
+            session.Fonts.AdoptWhenDrawn(preparedFonts);
         }
         return session;
     }

@@ -99,9 +99,9 @@ public sealed class GameStart
                 // Thrown again on the main thread, where the run's own end (the quit path, the settings saved) is.
                 sceneFault = ExceptionDispatchInfo.Capture(ex);
             }
-            // The sizes the first frame draws its labels at, rasterised beside the rest of the start. A fullscreen
+            // The sizes the first frame draws its labels at, to rasterise beside the rest of the start. A fullscreen
             // window's size is the monitor's, known once it is open.
-            var fonts = shape.Fullscreen || sceneFault is not null ? null : PreparedFonts.Start(font, engine, shape.Width, shape.Height);
+            var fonts = shape.Fullscreen || sceneFault is not null ? null : PreparedFonts.Plan(font, engine, shape.Width, shape.Height);
             return new StartedGame(engine, settings, comfort, null, sceneFault) { Fonts = fonts };
         }
         catch (AssetLoadException ex)

@@ -23,6 +23,7 @@ public sealed unsafe class FontCache : IDisposable
     private readonly Dictionary<int, (Font Font, long LastUsed, bool Wide)> sizes = [];
     private long uses;
     private bool disposed;
+    private PreparedFonts? pending;
 
     public FontCache(string? fontFile, Action<string> info)
         : this(FontSource.Read(fontFile, info), info)
@@ -56,6 +57,11 @@ public sealed unsafe class FontCache : IDisposable
     /// </summary>
     public Font Get(float pixels, bool wide, out int key)
     {
+        if (pending is { } prepared)
+        {
+            pending = null;
+            Adopt(prepared);
+        }
         if (ttf is null)
         {
             key = 0;
@@ -88,10 +94,12 @@ public sealed unsafe class FontCache : IDisposable
     }
 
     /// <summary>
-    /// Takes the sizes <paramref name="prepared"/> rasterised ahead (on another thread, for this cache's font) and uploads
-    /// them, so drawing them first costs no rasterising; call on the main thread.
+    /// Takes the sizes <paramref name="prepared"/> rasterises (on other threads, for this cache's font) when a font is
+    /// first asked for, and uploads them, so drawing them first costs no rasterising.
     /// </summary>
-    public void Adopt(PreparedFonts prepared)
+    public void AdoptWhenDrawn(PreparedFonts prepared) => pending = prepared;
+
+    private void Adopt(PreparedFonts prepared)
     {
         foreach (var (key, wide, glyphs) in prepared.Take())
         {
@@ -182,6 +190,13 @@ public sealed unsafe class FontCache : IDisposable
             return;
         }
         disposed = true;
+        if (pending is { } prepared)
+        {
+            foreach (var (_, _, glyphs) in prepared.Take())
+            {
+                glyphs.Free();
+            }
+        }
         foreach (var (_, v) in sizes)
         {
             Raylib.UnloadFont(v.Font);

@@ -11,16 +11,19 @@ namespace LaneRush.Desktop.Text;
 /// </summary>
 public sealed class PreparedFonts
 {
+    private readonly FontStart fonts;
+    private readonly Dictionary<int, bool> wanted;
     private Task<List<(int Key, bool Wide, FontRaster.Glyphs Glyphs)>>? ready;
+    private bool taken;
 
-    private PreparedFonts(Task<List<(int Key, bool Wide, FontRaster.Glyphs Glyphs)>> ready) => this.ready = ready;
+    private PreparedFonts(FontStart fonts, Dictionary<int, bool> wanted) => (this.fonts, this.wanted) = (fonts, wanted);
 
     /// <summary>
     /// Works out the sizes of every label on <paramref name="engine"/> in a window of <paramref name="windowWidth"/> ×
-    /// <paramref name="windowHeight"/> (on the calling thread, which has the engine) and starts rasterising them
-    /// elsewhere, in <paramref name="fonts"/>' font once it is read; none for the built-in font. No window call.
+    /// <paramref name="windowHeight"/>, on the calling thread, which has the engine; they are rasterised, in
+    /// <paramref name="fonts"/>' font, once <see cref="Rasterise"/> is called. No window call.
     /// </summary>
-    public static PreparedFonts Start(FontStart fonts, Engine engine, int windowWidth, int windowHeight)
+    public static PreparedFonts Plan(FontStart fonts, Engine engine, int windowWidth, int windowHeight)
     {
         var (width, height) = (engine.Options.ScreenWidth, engine.Options.ScreenHeight);
         // As the frame loop fits the picture: the banners showing now get their band below it.
@@ -39,18 +42,28 @@ public sealed class PreparedFonts
                 }
             }
         }
-        return new PreparedFonts(Task.Run(() => Rasterise(fonts.Source, wanted)));
+        return new PreparedFonts(fonts, wanted);
     }
+
+    /// <summary>
+    /// Starts rasterising on pool threads. Called once the pictures are uploaded and their memory given back, so the
+    /// glyphs do not come on top of them.
+    /// </summary>
+    public void Rasterise() => ready ??= Task.Run(() => RasteriseAll(fonts.Source, wanted));
 
     /// <summary>The rasterised sizes, handed over once: the taker uploads or frees each. Waits for them.</summary>
     public IReadOnlyList<(int Key, bool Wide, FontRaster.Glyphs Glyphs)> Take()
     {
-        var taken = ready?.GetAwaiter().GetResult() ?? [];
-        ready = null;
-        return taken;
+        if (taken)
+        {
+            return [];
+        }
+        taken = true;
+        Rasterise();
+        return ready!.GetAwaiter().GetResult();
     }
 
-    private static List<(int, bool, FontRaster.Glyphs)> Rasterise(FontSource source, Dictionary<int, bool> wanted)
+    private static List<(int, bool, FontRaster.Glyphs)> RasteriseAll(FontSource source, Dictionary<int, bool> wanted)
     {
         if (source.Ttf is not { } ttf || source.FileType is not (".ttf" or ".otf"))
         {
