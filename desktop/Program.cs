@@ -15,5 +15,8 @@ ThreadPool.UnsafeQueueUserWorkItem(static _ =>
     {
     }
 }, (object?)null, preferLocal: false);
+// The record store's set-up (the JSON readers, the cipher library) waits on nothing either; both game modes open
+// their records first thing, and the save tool reads one.
+StartupCheck.PrepareRecords();
 var parsed = CommandLine.Parse(args);
 return Launcher.Run(args, parsed, Console.Out, Console.Error, signals: signals);

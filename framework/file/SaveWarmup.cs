@@ -15,12 +15,19 @@ public static class SaveWarmup
 {
     private static readonly ConcurrentDictionary<Type, byte> Warmed = new();
 
+    private static int prepared;
+
     /// <summary>
     /// Queues the store's one-time set-up on a pool thread: the cipher library, the key derivation and the
-    /// readers of <paramref name="recordTypes"/>. The first record opened then waits for none of it.
+    /// readers of <paramref name="recordTypes"/>. The first record opened then waits for none of it. Once per
+    /// process: the executable calls it before reading its command line, the start-up check again.
     /// </summary>
     public static void Prepare(params Type[] recordTypes)
     {
+        if (Interlocked.Exchange(ref prepared, 1) != 0)
+        {
+            return;
+        }
         ThreadPool.UnsafeQueueUserWorkItem(static types =>
         {
             try

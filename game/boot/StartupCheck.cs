@@ -15,10 +15,17 @@ public static class StartupCheck
     /// <exception cref="AssetLoadException">The first problem, in the order <see cref="Collect"/> lists them.</exception>
     public static void Run(Engine engine, Func<string, bool>? isSprite = null)
     {
-        // The home screen opens the two records first thing: their store's set-up runs beside the check.
-        Ovra.SaveWarmup.Prepare(typeof(Ovra.Audio.Data), typeof(Manager.Data));
+        // The home screen opens the two records first thing: their store's set-up runs beside the check, unless the
+        // executable started it already.
+        PrepareRecords();
         Collect(engine, isSprite, keep: true).ThrowFirst();
     }
+
+    /// <summary>
+    /// Starts the set-up of the store of the two records the home screen opens first, on a pool thread: it waits on
+    /// nothing, so the executable starts it before it reads its command line. Once per process.
+    /// </summary>
+    public static void PrepareRecords() => Ovra.SaveWarmup.Prepare(typeof(Ovra.Audio.Data), typeof(Manager.Data));
 
     /// <summary>
     /// Every problem of <paramref name="engine"/>'s designer data, in a fixed order: configuration classes, the
