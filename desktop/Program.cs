@@ -1,15 +1,27 @@
+using System.Text.Json;
 using LaneRush.Desktop.Cli;
 using LaneRush.Platform;
 
 // Before anything else: a signal from here on ends the run through the quit path, however early it comes.
 using var signals = new AppSignals();
-// Setting up the console's writers and the local time and its format (the log's first line) takes about as long as
-// reading the command line: all at once. Only a head start: a fault here is met again, and reported, where they are used.
+// Setting up the console's writers, the local time and its format and the colour markup (the log's first lines), and
+// the JSON reader the settings store starts with, take longer than reading the command line: all at once. Only a
+// head start: a fault here is met again, and reported, where they are used.
 ThreadPool.UnsafeQueueUserWorkItem(static _ =>
 {
     try
     {
-        _ = (Console.Out, Console.Error, $"{DateTimeOffset.Now:yyyy-MM-dd HH:mm:ss}");
+        _ = (Console.Out, Console.Error, $"{DateTimeOffset.Now:yyyy-MM-dd HH:mm:ss}", ColourMarkup.Strip(ColourMarkup.Wrap("", "ffffff")));
+    }
+    catch (Exception)
+    {
+    }
+}, (object?)null, preferLocal: false);
+ThreadPool.UnsafeQueueUserWorkItem(static _ =>
+{
+    try
+    {
+        using var settings = JsonDocument.Parse("{\"-\": 0}"u8.ToArray());
     }
     catch (Exception)
     {
