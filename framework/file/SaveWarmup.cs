@@ -5,10 +5,10 @@ using System.Text;
 namespace Ovra;
 
 /// <summary>
-/// The record store's one-time set-up done ahead on pool threads: the cipher library loaded, the key derived and the
-/// records' JSON readers and writers built while the app checks its data, and a record type's save path run once,
-/// away from any file, right after the record is opened, so the first real save (the one at the end of a run) does
-/// not build them on that frame. Real work moved off the start-up's path, not compiling: it pays in a precompiled
+/// The record store's one-time set-up done ahead on pool threads: the cipher library loaded, the key derived, the
+/// container's decoder and the records' JSON readers and writers built while the app starts, and a record type's
+/// save path run once, away from any file, right after the record is opened, so the first real save (the one at the
+/// end of a run) does not build them on that frame. Real work moved off the start-up's path, not compiling: it pays in a precompiled
 /// build too (docs/performance.md).
 /// </summary>
 public static class SaveWarmup
@@ -28,6 +28,7 @@ public static class SaveWarmup
         {
             return;
         }
+        // Two pieces that share nothing, side by side.
         ThreadPool.UnsafeQueueUserWorkItem(static types =>
         {
             try
@@ -36,6 +37,18 @@ public static class SaveWarmup
                 {
                     RecordJson.Prepare(type);
                 }
+                // The container's decoder, on a throwaway container.
+                _ = RecordContainer.Read(RecordContainer.Write("warm-up"));
+            }
+            catch (Exception)
+            {
+                // Only a head start: the first open does the same work and reports its own faults.
+            }
+        }, recordTypes, preferLocal: false);
+        ThreadPool.UnsafeQueueUserWorkItem(static _ =>
+        {
+            try
+            {
                 // Throwaway texts: the store's own key cache is left to the store.
                 Rfc2898DeriveBytes.Pbkdf2("warm-up"u8, "warm-up"u8, 1, HashAlgorithmName.SHA1, 32);
                 using var aes = Aes.Create();
@@ -46,7 +59,7 @@ public static class SaveWarmup
             {
                 // Only a head start: the first open does the same work and reports its own faults.
             }
-        }, recordTypes, preferLocal: false);
+        }, (object?)null, preferLocal: false);
     }
 
     /// <summary>
