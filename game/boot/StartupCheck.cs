@@ -54,9 +54,12 @@ public static class StartupCheck
             }
             return found;
         });
+        // The race and the home data need nothing of the services' settings, which the ad values are checked against.
+        var aspect = (float)engine.Options.ScreenWidth / engine.Options.ScreenHeight;
+        var raceAndHome = Task.Run(() => (Problems: CheckRaceAndHome(engine.Assets, aspect, isSprite, out var race, out var home), race, home));
         var services = new DataProblems();
         var (networks, _) = DeviceServices.Read(engine.Assets.Apart(), services);
-        var data = CheckData(engine, networks, isSprite, keep);
+        var data = CheckData(engine, networks, raceAndHome, keep);
         var all = assets.GetAwaiter().GetResult();
         // A configuration file its class could not read is named once, by that class's reader.
         var unreadable = all.All.Concat(services.All).Where(static p => p.Field.Length == 0).Select(static p => p.File).ToHashSet(StringComparer.Ordinal);
@@ -72,15 +75,17 @@ public static class StartupCheck
         return all;
     }
 
-    private static DataProblems CheckData(Engine engine, AdNetworkSettings networks, Func<string, bool>? isSprite, bool keep)
+    private static DataProblems CheckData(
+        Engine engine, AdNetworkSettings networks, Task<(DataProblems Problems, RaceData? Race, HomeData? Home)> raceAndHome, bool keep)
     {
-        var aspect = (float)engine.Options.ScreenWidth / engine.Options.ScreenHeight;
-        var problems = CheckRaceAndHome(engine.Assets, aspect, isSprite, out var race, out var home);
-        var ads = Read(() => ServiceManagers.Read(engine.Assets.Apart()), "assets/" + AdSceneData.FilePath, problems);
+        var adProblems = new DataProblems();
+        var ads = Read(() => ServiceManagers.Read(engine.Assets.Apart()), "assets/" + AdSceneData.FilePath, adProblems);
         if (ads is not null)
         {
-            AdSceneDataCheck.Check(ads, networks, problems);
+            AdSceneDataCheck.Check(ads, networks, adProblems);
         }
+        var (problems, race, home) = raceAndHome.GetAwaiter().GetResult();
+        problems.AddAll(adProblems);
         if (keep && !problems.Any)
         {
             RaceDataLoader.Keep(engine, race!);
