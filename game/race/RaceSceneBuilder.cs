@@ -50,6 +50,10 @@ public static class RaceSceneBuilder
         var spawner = new Entity("SpawnManager").AddComponent<SpawnManager>();
         spawner.Objects = objects;
         spawner.Waves = data.Waves;
+        foreach (var kind in Enum.GetValues<SpawnType>())
+        {
+            spawner.FillPool(kind, PoolPlan.CopiesOf(data, kind, halfWidth, spawner.CloudTime));
+        }
 
         var hud = UiParts.Canvas("HUD", 0);
         var playArea = UiParts.Stretched("Play Area", hud.Transform);

@@ -117,6 +117,29 @@ public sealed class SpawnManager : Singleton<SpawnManager>
         return null;
     }
 
+    /// <summary>
+    /// Makes <paramref name="copies"/> copies of the kind's template ahead of the race, inactive, so that laying out
+    /// a wave copies nothing. Called while the scene is built: a copy gets its creation call when first placed, as a
+    /// copy made then would.
+    /// </summary>
+    public void FillPool(SpawnType type, int copies)
+    {
+        for (var i = 0; i < Objects.Length; i++)
+        {
+            if (Objects[i].Type != type)
+            {
+                continue;
+            }
+            for (var n = 0; n < copies; n++)
+            {
+                var copy = Entity.Copy(Objects[i], Vector3.Zero);
+                copy.Entity.SetActive(false);
+                PoolObjects.Add(copy);
+            }
+            return;
+        }
+    }
+
     public void SpawnCloud()
     {
         var y = Rand.Range(2.5f, 4.5f);
