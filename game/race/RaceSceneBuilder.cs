@@ -50,10 +50,7 @@ public static class RaceSceneBuilder
         var spawner = new Entity("SpawnManager").AddComponent<SpawnManager>();
         spawner.Objects = objects;
         spawner.Waves = data.Waves;
-        foreach (var kind in Enum.GetValues<SpawnType>())
-        {
-            spawner.FillPool(kind, PoolPlan.CopiesOf(data, kind, halfWidth, spawner.CloudTime));
-        }
+        spawner.PoolObjects = RacePool.For(engine).Take(spawner, data, halfWidth);
 
         var hud = UiParts.Canvas("HUD", 0);
         var playArea = UiParts.Stretched("Play Area", hud.Transform);
@@ -88,6 +85,8 @@ public static class RaceSceneBuilder
         game.UpY = data.Lanes.UpY;
         game.DownY = data.Lanes.DownY;
         game.Explosion = explosion;
+        game.CrashExplosion = Entity.Copy(explosion, Vector3.Zero);
+        game.CrashExplosion.SetActive(false);
         game.BGs = bgs;
         game.BGSprites = SpritesOf(data.Background.Sprites, data.Background.Width, data.Background.Height);
         game.SkinObj = skins;
