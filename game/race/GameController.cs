@@ -24,7 +24,7 @@ public sealed class GameController : Singleton<GameController>
     /// <summary>The explosion's template.</summary>
     public Entity? Explosion;
 
-    /// <summary>The copy of <see cref="Explosion"/> placed at the car at game over, made with the scene so that the crash copies nothing.</summary>
+    /// <summary>The copy of <see cref="Explosion"/> placed at the car at game over, made ahead (it outlives the race) so that the crash copies nothing.</summary>
     public Entity? CrashExplosion;
 
     /// <summary>The background pieces; all show the same sprite.</summary>
@@ -120,6 +120,9 @@ public sealed class GameController : Singleton<GameController>
             bg.Sprite = BGSprites[index];
         }
     }
+
+    // The explosion outlives the race; the next screen does not show it.
+    protected override void OnDestroyed() => CrashExplosion?.SetActive(false);
 
     protected override void OnFirstFrame()
     {

@@ -12,13 +12,37 @@ public sealed class RunRecorder : Component, IRunObserver
     /// <summary>The daily road's date (YYYYMMDD) when the race is a daily one; 0 for a free race.</summary>
     public int Daily;
 
-    // Room for a long run from the start, so a race's steps allocate nothing while it is recorded.
-    private readonly List<StepAction> actions = new(1024);
-    private readonly List<int> coins = new(1024);
-    private readonly List<StepWave> waves = new(512);
+    private List<StepAction> actions = null!;
+    private List<int> coins = null!;
+    private List<StepWave> waves = null!;
+    private Room? room;
 
     /// <summary>The recording of the run, once it ended.</summary>
     public Recording? Made { get; private set; }
+
+    protected override void OnCreated()
+    {
+        // The engine's room, unless another recorder holds it; a recording copies what it needs at the run's end.
+        var kept = Engine.Kept.GetOrAdd(Engine, static _ => new Room());
+        if (!kept.InUse)
+        {
+            room = kept;
+            kept.InUse = true;
+        }
+        var r = room ?? new Room();
+        (actions, coins, waves) = (r.Actions, r.Coins, r.Waves);
+        actions.Clear();
+        coins.Clear();
+        waves.Clear();
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (room is not null)
+        {
+            room.InUse = false;
+        }
+    }
 
     public void LaneActed(int step, LaneAction action) => actions.Add(new StepAction(step, action));
 
@@ -46,5 +70,17 @@ public sealed class RunRecorder : Component, IRunObserver
             Waves = [.. waves],
         };
         return ReplayStore.For(Engine).Keep(Made);
+    }
+
+    /// <summary>
+    /// Room for a long run, made once for the engine's run and used by each race's recorder in turn, so that neither
+    /// a race's steps nor its restart allocate lists for the recording.
+    /// </summary>
+    private sealed class Room
+    {
+        public readonly List<StepAction> Actions = new(1024);
+        public readonly List<int> Coins = new(1024);
+        public readonly List<StepWave> Waves = new(512);
+        public bool InUse;
     }
 }

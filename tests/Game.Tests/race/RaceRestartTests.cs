@@ -33,27 +33,34 @@ public sealed class RaceRestartTests(ITestOutputHelper output)
         using var h = Playing(out _, homeChance);
         var first = GameController.instance!;
         var made = SpawnManager.instance!.PoolObjects.ToArray();
+        var templates = SpawnManager.instance.Objects;
+        var explosion = first.CrashExplosion!;
 
-        NextRace(h, first);
+        var next = NextRace(h, first);
 
         var pool = SpawnManager.instance!.PoolObjects;
         Assert.Equal(made, pool.Take(made.Length));
         Assert.All(made, c => Assert.False(c.IsDestroyed));
+        Assert.Same(templates, SpawnManager.instance.Objects);
+        Assert.Same(explosion, next.CrashExplosion);
         Assert.Empty(h.Errors);
     }
 
     [Fact]
-    public void The_home_screen_shows_none_of_the_copies_a_race_left_on_the_road()
+    public void The_home_screen_shows_none_of_the_copies_or_the_explosion_a_race_left_on_the_road()
     {
         using var h = Playing(out _, homeChance: 1f);
         var race = GameController.instance!;
         var pool = SpawnManager.instance!.PoolObjects.ToArray();
         h.Until(() => race.GameOverPanel!.ActiveInHierarchy, maxSeconds: 600f);
         Assert.Contains(pool, c => c.Entity.ActiveSelf);
+        var explosion = race.CrashExplosion!;
+        explosion.SetActive(true); // as if still playing when the player leaves
 
         h.Until(() => !LaneRush.Platform.Component.Exists(race), maxSeconds: 30f);
 
         Assert.All(pool, c => Assert.False(c.Entity.ActiveSelf));
+        Assert.False(explosion.ActiveSelf);
     }
 
     [Fact]
@@ -102,5 +109,24 @@ public sealed class RaceRestartTests(ITestOutputHelper output)
         Assert.True(frames > 300, $"only {frames} frames");
         Assert.Equal(copies, SpawnManager.instance!.PoolObjects.Count);
         Assert.True(bot.RunsPlayed >= 2);
+    }
+
+    [Fact]
+    public void Designer_data_changed_while_the_game_runs_gets_templates_and_copies_of_its_own()
+    {
+        using var race = new RaceScene().Started();
+        var engine = race.H.Engine;
+        var old = race.Spawner.PoolObjects.ToArray();
+        var oldTemplates = race.Spawner.Objects;
+        // What live designer data does when a race file changed: the checked data is put in place of the old.
+        engine.Kept.Replace(RaceDataLoader.Load(engine.Assets.Apart(), (float)engine.Options.ScreenWidth / engine.Options.ScreenHeight));
+
+        engine.LoadScene(GameBoot.RaceScene);
+        race.H.Step();
+
+        Assert.All(old, c => Assert.True(c.IsDestroyed));
+        Assert.All(oldTemplates, t => Assert.True(t.IsDestroyed));
+        Assert.NotEmpty(SpawnManager.instance!.PoolObjects);
+        Assert.All(SpawnManager.instance.PoolObjects, c => Assert.False(c.IsDestroyed));
     }
 }
