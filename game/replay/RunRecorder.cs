@@ -12,64 +12,63 @@ public sealed class RunRecorder : Component, IRunObserver
     /// <summary>The daily road's date (YYYYMMDD) when the race is a daily one; 0 for a free race.</summary>
     public int Daily;
 
-    private List<StepAction> actions = null!;
-    private List<int> coins = null!;
-    private List<StepWave> waves = null!;
+    private RunSheet sheet = null!;
     private Room? room;
 
-    /// <summary>The recording of the run, once it ended.</summary>
+    /// <summary>The recording of a daily run, once it ended (the daily road keeps its best); a free run is written apart.</summary>
     public Recording? Made { get; private set; }
 
     protected override void OnCreated()
     {
-        // The engine's room, unless another recorder holds it; a recording copies what it needs at the run's end.
+        // The engine's room, unless another recorder holds it; the last run's write is done with it first.
         var kept = Engine.Kept.GetOrAdd(Engine, static _ => new Room());
         if (!kept.InUse)
         {
             room = kept;
             kept.InUse = true;
         }
-        var r = room ?? new Room();
-        (actions, coins, waves) = (r.Actions, r.Coins, r.Waves);
-        actions.Clear();
-        coins.Clear();
-        waves.Clear();
+        ReplayStore.For(Engine).WaitForWrites();
+        sheet = (room ?? new Room()).Sheet;
+        sheet.Actions.Clear();
+        sheet.CoinSteps.Clear();
+        sheet.Waves.Clear();
     }
 
     protected override void OnDestroyed()
     {
+        // A run ended by leaving the race or quitting is on disk before the scene (or the app) goes.
+        ReplayStore.For(Engine).WaitForWrites();
         if (room is not null)
         {
             room.InUse = false;
         }
     }
 
-    public void LaneActed(int step, LaneAction action) => actions.Add(new StepAction(step, action));
+    public void LaneActed(int step, LaneAction action) => sheet.Actions.Add(new StepAction(step, action));
 
-    public void CoinTaken(int step) => coins.Add(step);
+    public void CoinTaken(int step) => sheet.CoinSteps.Add(step);
 
-    public void WaveLaid(int step, int wave) => waves.Add(new StepWave(step, wave));
+    public void WaveLaid(int step, int wave) => sheet.Waves.Add(new StepWave(step, wave));
 
     public string RunEnded(int step, RunEnd end, int score)
     {
         var identity = RunIdentity.For(Engine);
-        Made = new Recording
+        sheet.Build = identity.Build;
+        sheet.DataHash = identity.DataHash;
+        sheet.Seed = Seed;
+        sheet.Skin = Manager.CurrentSkinID;
+        sheet.Daily = Daily;
+        sheet.RecordedAt = WallClock.Provider.GetUtcNow();
+        sheet.End = end;
+        sheet.Score = score;
+        sheet.EndStep = step;
+        var store = ReplayStore.For(Engine);
+        if (Daily != 0)
         {
-            Build = identity.Build,
-            DataHash = identity.DataHash,
-            Seed = Seed,
-            Skin = Manager.CurrentSkinID,
-            Daily = Daily,
-            RecordedAt = WallClock.Provider.GetUtcNow(),
-            End = end,
-            Score = score,
-            EndStep = step,
-            Coins = score,
-            Actions = [.. actions],
-            CoinSteps = [.. coins],
-            Waves = [.. waves],
-        };
-        return ReplayStore.For(Engine).Keep(Made);
+            Made = sheet.Recording();
+            return store.Keep(Made);
+        }
+        return store.KeepWithoutWaiting(sheet);
     }
 
     /// <summary>
@@ -78,9 +77,13 @@ public sealed class RunRecorder : Component, IRunObserver
     /// </summary>
     private sealed class Room
     {
-        public readonly List<StepAction> Actions = new(1024);
-        public readonly List<int> Coins = new(1024);
-        public readonly List<StepWave> Waves = new(512);
+        public readonly RunSheet Sheet = new()
+        {
+            Actions = new(1024),
+            CoinSteps = new(1024),
+            Waves = new(512),
+        };
+
         public bool InUse;
     }
 }
