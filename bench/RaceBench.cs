@@ -6,7 +6,8 @@ namespace LaneRush.Bench;
 /// <summary>
 /// How fast the whole game runs headless with the bot playing, as simulated seconds per wall second: the first
 /// 30 simulated seconds (start-up, first scene loads and the JIT warming up) apart from the steady play after them,
-/// timed once the JIT has settled.
+/// timed once the JIT has settled. Then the bytes the frame loop's thread allocates per frame over 3,540 frames of
+/// the bot's play (races, crashes, restarts, now and then the home screen), with the frames that allocated at all.
 /// </summary>
 public static class RaceBench
 {
@@ -38,5 +39,23 @@ public static class RaceBench
         Console.WriteLine(
             $"race steady: {measured / wall:0}x real time (median of 5 rounds, {measured:0} s of bot play in {wall:0.00} s wall, " +
             $"{bot.RunsPlayed - runs} runs, {h.Errors.Count()} error lines)");
+        Allocation(h, bot);
+    }
+
+    private static void Allocation(Harness h, Autopilot bot)
+    {
+        const int frames = 3540;
+        var bytes = new long[frames];
+        var runs = bot.RunsPlayed;
+        for (var i = 0; i < frames; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            h.Step();
+            bytes[i] = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        var allocating = bytes.Count(b => b > 0);
+        Console.WriteLine(
+            $"race allocation: {bytes.Sum() / (double)frames:0.0} bytes/frame over {frames} frames of bot play " +
+            $"({bot.RunsPlayed - runs} runs; {allocating} frames allocated, the largest {bytes.Max()} bytes)");
     }
 }

@@ -87,9 +87,11 @@ public static partial class StartupBench
 
     private static double Peak(StartupSample s) => s.PeakMiB;
 
+    // The floors are published as the game's build to ship is, trimming included: a floor carrying the whole runtime
+    // would make the game's trimmed libraries look like a saving of its own code.
     private static void Publish(string project, string rid, string output) =>
         Exec(["dotnet", "publish", "-c", "Release", "-r", rid, "--self-contained", "-p:PublishReadyToRun=true", "-p:PublishReadyToRunComposite=true",
-            "-p:NuGetLockFilePath=obj/shipped.packages.lock.json", "--nologo", "-v", "q", "-o", output, project]);
+            "-p:PublishTrimmed=true", "-p:TrimMode=partial", "-p:NuGetLockFilePath=obj/shipped.packages.lock.json", "--nologo", "-v", "q", "-o", output, project]);
 
     /// <summary>Runs the two in turn and prints both medians and the median of the pairs' ratios.</summary>
     private static void Pair(string name, string[] a, string[] b, Dictionary<string, string> env, Func<StartupSample, double> figure, Action? before = null)

@@ -99,12 +99,12 @@ public sealed class CommandDefinition
                 result.AddError("save show needs the name of a record file.");
             }
         });
-        SaveShow = new Command("show", "print the JSON text a record file holds") { RecordFile, HelpOption() };
+        SaveShow = new Command("show", "print the JSON text a record file holds") { RecordFile };
         SaveShow.SetAction(_ => 0);
-        var save = new Command("save", "save show FILE: print the JSON text a record file holds") { SaveShow, HelpOption() };
+        var save = new Command("save", "save show FILE: print the JSON text a record file holds") { SaveShow };
         Check = new Command("check", "check [ASSETS] [--json]: print every problem of the designer data (exit 1 if any)")
         {
-            CheckAssets, Json, HelpOption(),
+            CheckAssets, Json,
         };
         Check.SetAction(_ => 0);
         WavesImage.Validators.Add(result =>
@@ -115,7 +115,7 @@ public sealed class CommandDefinition
                 result.AddError("waves needs the name of the PNG file to write.");
             }
         });
-        Waves = new Command("waves", "waves OUT.png [ASSETS]: draw every wave of the race data on one sheet") { WavesImage, WavesAssets, HelpOption() };
+        Waves = new Command("waves", "waves OUT.png [ASSETS]: draw every wave of the race data on one sheet") { WavesImage, WavesAssets };
         Waves.SetAction(_ => 0);
 
         Root = new Command(ExecutableName,
@@ -169,13 +169,14 @@ public sealed class CommandDefinition
     private static Option<T> Valued<T>(string name, string valueName, string description, Func<ArgumentResult, T> parse) =>
         new(name) { Description = description, HelpName = valueName, Arity = ArgumentArity.ZeroOrMore, CustomParser = parse };
 
-    private static HelpOption HelpOption()
+    // The parser's own help option reads its default description from the package's resources as it is made: the
+    // one resource read of a start, and most of the time reading the command line took. This one is named and acts
+    // as that one, without it. Recursive, so the tools answer to it too and list it once in their help.
+    private static Option<bool> HelpOption() => new("--help", "-h", "/h", "-?", "/?")
     {
-        var help = new HelpOption { Description = "show this text" };
-        if (help.Action is HelpAction action)
-        {
-            action.MaxWidth = HelpWidth;
-        }
-        return help;
-    }
+        Description = "show this text",
+        Arity = ArgumentArity.Zero,
+        Recursive = true,
+        Action = new HelpAction { MaxWidth = HelpWidth },
+    };
 }

@@ -238,10 +238,6 @@ public static class DesktopHost
             {
                 engine.Log.Info($"First frame {StartupClock.MillisecondsSinceStart():0} ms after start.");
             }
-            else if (frame == StartupMemory.AfterFrame)
-            {
-                StartupMemory.Release();
-            }
             session.Window.RememberSize();
             if (finalFrame || (observer is not null && !observer.FrameDone(frame)))
             {

@@ -9,9 +9,6 @@ namespace LaneRush.Desktop.Startup;
 /// </summary>
 public static class StartupMemory
 {
-    /// <summary>The frame after which to collect what building the scenes and the first frames dropped.</summary>
-    public const int AfterFrame = 2;
-
     /// <summary>
     /// Before the uploads: the clips and whatever else start-up dropped are given back, so the GL's copies of the
     /// pictures do not come on top of them.
@@ -24,7 +21,7 @@ public static class StartupMemory
     /// </summary>
     public static void AfterUploads() => Release();
 
-    public static void Release()
+    private static void Release()
     {
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);

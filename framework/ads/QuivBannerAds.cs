@@ -11,6 +11,9 @@ public sealed class QuivBannerAds : ManagerSingleton<QuivBannerAds>
     // The readiness test asks for this placement whatever bannerPlacement holds.
     private const string ReadyPlacement = "banner";
 
+    // One wait for every look: the scheduler reads its length when it is yielded, and a race asks at its start.
+    private static readonly WaitRealSeconds HalfSecond = new(0.5f);
+
     public string bannerPlacement = "banner";
     public bool testMode;
     public string gameIDAndroid = "";
@@ -30,7 +33,7 @@ public sealed class QuivBannerAds : ManagerSingleton<QuivBannerAds>
     {
         while (!Sdk.IsReady(ReadyPlacement))
         {
-            yield return new WaitRealSeconds(0.5f);
+            yield return HalfSecond;
         }
         Log.Info("Show banner");
         Sdk.ShowBanner(bannerPlacement);

@@ -5,22 +5,30 @@ using System.Text;
 namespace Ovra;
 
 /// <summary>
-/// The record store's one-time set-up done ahead on pool threads: the cipher library loaded, the key derived and the
-/// records' JSON readers and writers built while the app checks its data, and a record type's save path run once,
-/// away from any file, right after the record is opened, so the first real save (the one at the end of a run) does
-/// not build them on that frame. Real work moved off the start-up's path, not compiling: it pays in a precompiled
+/// The record store's one-time set-up done ahead on pool threads: the cipher library loaded, the key derived, the
+/// container's decoder and the records' JSON readers and writers built while the app starts, and a record type's
+/// save path run once, away from any file, right after the record is opened, so the first real save (the one at the
+/// end of a run) does not build them on that frame. Real work moved off the start-up's path, not compiling: it pays in a precompiled
 /// build too (docs/performance.md).
 /// </summary>
 public static class SaveWarmup
 {
     private static readonly ConcurrentDictionary<Type, byte> Warmed = new();
 
+    private static int prepared;
+
     /// <summary>
     /// Queues the store's one-time set-up on a pool thread: the cipher library, the key derivation and the
-    /// readers of <paramref name="recordTypes"/>. The first record opened then waits for none of it.
+    /// readers of <paramref name="recordTypes"/>. The first record opened then waits for none of it. Once per
+    /// process: the executable calls it before reading its command line, the start-up check again.
     /// </summary>
     public static void Prepare(params Type[] recordTypes)
     {
+        if (Interlocked.Exchange(ref prepared, 1) != 0)
+        {
+            return;
+        }
+        // Two pieces that share nothing, side by side.
         ThreadPool.UnsafeQueueUserWorkItem(static types =>
         {
             try
@@ -29,6 +37,18 @@ public static class SaveWarmup
                 {
                     RecordJson.Prepare(type);
                 }
+                // The container's decoder, on a throwaway container.
+                _ = RecordContainer.Read(RecordContainer.Write("warm-up"));
+            }
+            catch (Exception)
+            {
+                // Only a head start: the first open does the same work and reports its own faults.
+            }
+        }, recordTypes, preferLocal: false);
+        ThreadPool.UnsafeQueueUserWorkItem(static _ =>
+        {
+            try
+            {
                 // Throwaway texts: the store's own key cache is left to the store.
                 Rfc2898DeriveBytes.Pbkdf2("warm-up"u8, "warm-up"u8, 1, HashAlgorithmName.SHA1, 32);
                 using var aes = Aes.Create();
@@ -39,7 +59,7 @@ public static class SaveWarmup
             {
                 // Only a head start: the first open does the same work and reports its own faults.
             }
-        }, recordTypes, preferLocal: false);
+        }, (object?)null, preferLocal: false);
     }
 
     /// <summary>

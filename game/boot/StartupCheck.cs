@@ -15,10 +15,17 @@ public static class StartupCheck
     /// <exception cref="AssetLoadException">The first problem, in the order <see cref="Collect"/> lists them.</exception>
     public static void Run(Engine engine, Func<string, bool>? isSprite = null)
     {
-        // The home screen opens the two records first thing: their store's set-up runs beside the check.
-        Ovra.SaveWarmup.Prepare(typeof(Ovra.Audio.Data), typeof(Manager.Data));
+        // The home screen opens the two records first thing: their store's set-up runs beside the check, unless the
+        // executable started it already.
+        PrepareRecords();
         Collect(engine, isSprite, keep: true).ThrowFirst();
     }
+
+    /// <summary>
+    /// Starts the set-up of the store of the two records the home screen opens first, on a pool thread: it waits on
+    /// nothing, so the executable starts it before it reads its command line. Once per process.
+    /// </summary>
+    public static void PrepareRecords() => Ovra.SaveWarmup.Prepare(typeof(Ovra.Audio.Data), typeof(Manager.Data));
 
     /// <summary>
     /// Every problem of <paramref name="engine"/>'s designer data, in a fixed order: configuration classes, the
@@ -47,9 +54,12 @@ public static class StartupCheck
             }
             return found;
         });
+        // The race and the home data need nothing of the services' settings, which the ad values are checked against.
+        var aspect = (float)engine.Options.ScreenWidth / engine.Options.ScreenHeight;
+        var raceAndHome = Task.Run(() => (Problems: CheckRaceAndHome(engine.Assets, aspect, isSprite, out var race, out var home), race, home));
         var services = new DataProblems();
         var (networks, _) = DeviceServices.Read(engine.Assets.Apart(), services);
-        var data = CheckData(engine, networks, isSprite, keep);
+        var data = CheckData(engine, networks, raceAndHome, keep);
         var all = assets.GetAwaiter().GetResult();
         // A configuration file its class could not read is named once, by that class's reader.
         var unreadable = all.All.Concat(services.All).Where(static p => p.Field.Length == 0).Select(static p => p.File).ToHashSet(StringComparer.Ordinal);
@@ -65,15 +75,17 @@ public static class StartupCheck
         return all;
     }
 
-    private static DataProblems CheckData(Engine engine, AdNetworkSettings networks, Func<string, bool>? isSprite, bool keep)
+    private static DataProblems CheckData(
+        Engine engine, AdNetworkSettings networks, Task<(DataProblems Problems, RaceData? Race, HomeData? Home)> raceAndHome, bool keep)
     {
-        var aspect = (float)engine.Options.ScreenWidth / engine.Options.ScreenHeight;
-        var problems = CheckRaceAndHome(engine.Assets, aspect, isSprite, out var race, out var home);
-        var ads = Read(() => ServiceManagers.Read(engine.Assets.Apart()), "assets/" + AdSceneData.FilePath, problems);
+        var adProblems = new DataProblems();
+        var ads = Read(() => ServiceManagers.Read(engine.Assets.Apart()), "assets/" + AdSceneData.FilePath, adProblems);
         if (ads is not null)
         {
-            AdSceneDataCheck.Check(ads, networks, problems);
+            AdSceneDataCheck.Check(ads, networks, adProblems);
         }
+        var (problems, race, home) = raceAndHome.GetAwaiter().GetResult();
+        problems.AddAll(adProblems);
         if (keep && !problems.Any)
         {
             RaceDataLoader.Keep(engine, race!);

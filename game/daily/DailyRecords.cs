@@ -110,6 +110,11 @@ public sealed class DailyRecords
     private Recording? ReadFile(DateTime date)
     {
         var path = PathOf(date);
+        // The home screen asks for today's best on its first frame, and most days there is none yet.
+        if (RegularFile.NothingAt(path))
+        {
+            return null;
+        }
         byte[] bytes;
         try
         {

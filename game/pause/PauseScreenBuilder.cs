@@ -5,7 +5,8 @@ using static UiParts;
 /// <summary>
 /// Builds the race's pause screen over everything else: a dim that catches every press, the PAUSED panel with
 /// Resume, Settings and Home and the list of keys, and the settings and controls panels in the same place; each
-/// panel with its one-switch scan.
+/// panel with its one-switch scan. The race gets its <see cref="RacePause"/> with the scene and the screen at its
+/// first pause, so that a race (and its restart) that never pauses builds none of it.
 /// </summary>
 public static class PauseScreenBuilder
 {
@@ -19,7 +20,13 @@ public static class PauseScreenBuilder
     private static readonly Colour Blue = new(90, 150, 230);
     private static readonly Colour Grey = new(150, 150, 160);
 
-    public static RacePause Build()
+    /// <summary>The race's pause, without its screen yet.</summary>
+    public static RacePause Build() => new Entity("RacePause").AddComponent<RacePause>();
+
+    /// <summary>Builds the screen into <paramref name="pause"/>; its creation calls come once the whole screen exists.</summary>
+    public static void BuildScreen(RacePause pause) => pause.Engine.Build(() => BuildInto(pause));
+
+    private static void BuildInto(RacePause pause)
     {
         var overlay = Canvas("PauseScreen", OverlayOrder);
         // Presses on the dimmed race must not reach the play area.
@@ -42,7 +49,6 @@ public static class PauseScreenBuilder
         var controls = BuildControls(overlay.Transform);
         SwitchScan.Add("Pause", menu, resume, settings, home);
 
-        var pause = new Entity("RacePause").AddComponent<RacePause>();
         pause.Overlay = overlay;
         pause.Menu = menu;
         pause.Comfort = comfort;
@@ -52,7 +58,6 @@ public static class PauseScreenBuilder
         pause.Home = home;
         pause.Selection = menuSelection;
         pause.KeyLines = keys;
-        return pause;
     }
 
     private static ComfortPanel BuildComfort(Transform overlay)

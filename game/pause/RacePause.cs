@@ -12,7 +12,7 @@ public sealed class RacePause : Singleton<RacePause>
     // The sound is held for this reason while the pause screen shows; the app's own pause has another.
     private const string PausedReason = "race paused";
 
-    /// <summary>The whole overlay: the dim and both panels.</summary>
+    /// <summary>The whole overlay: the dim and both panels; null until the race first pauses.</summary>
     public Entity? Overlay;
 
     /// <summary>The panel with the buttons and the list of keys.</summary>
@@ -48,9 +48,14 @@ public sealed class RacePause : Singleton<RacePause>
     private static bool RunGoing =>
         GameController.BaseSpeed > 0 && GameController.instance is { Car: { } car } && car.Entity.ActiveSelf;
 
-    protected override void OnCreated()
+    /// <summary>Builds the pause screen, once a race: at its first pause.</summary>
+    public void BuildScreen()
     {
-        base.OnCreated();
+        if (Overlay is not null)
+        {
+            return;
+        }
+        PauseScreenBuilder.BuildScreen(this);
         buttons = [Resume!, Settings!, Home!];
         Resume!.Clicked += Continue;
         Settings!.Clicked += OpenSettings;
@@ -59,6 +64,7 @@ public sealed class RacePause : Singleton<RacePause>
         Comfort.ControlsAsked = Controls!.Open;
         Controls.Closed = () => Comfort.Open(ComfortPanel.Row.Controls);
         Overlay!.SetActive(false);
+        shownKeys = null;
         ShowKeys();
     }
 
@@ -138,6 +144,7 @@ public sealed class RacePause : Singleton<RacePause>
         {
             return;
         }
+        BuildScreen();
         Paused = true;
         changedAtFrame = Engine.Clock.Frame;
         scaleBeforePause = Engine.Clock.TimeScale;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using LaneRush.Platform;
 using Ovra;
 
@@ -20,8 +21,11 @@ public sealed class GameController : Singleton<GameController>
 
     public float DownY;
 
-    /// <summary>Copied at the car's position at game over.</summary>
+    /// <summary>The explosion's template.</summary>
     public Entity? Explosion;
+
+    /// <summary>The copy of <see cref="Explosion"/> placed at the car at game over, made ahead (it outlives the race) so that the crash copies nothing.</summary>
+    public Entity? CrashExplosion;
 
     /// <summary>The background pieces; all show the same sprite.</summary>
     public SpriteRenderer[] BGs = [];
@@ -116,6 +120,9 @@ public sealed class GameController : Singleton<GameController>
             bg.Sprite = BGSprites[index];
         }
     }
+
+    // The explosion outlives the race; the next screen does not show it.
+    protected override void OnDestroyed() => CrashExplosion?.SetActive(false);
 
     protected override void OnFirstFrame()
     {
@@ -218,7 +225,10 @@ public sealed class GameController : Singleton<GameController>
         }
         Audio.Play(AudioList.Die, 1);
         HapticFeedbackManager.instance!.TriggerFailure();
-        Entity.Copy(Explosion!, Car!.Position).Transform.Rotation = 0;
+        var blast = CrashExplosion ?? Entity.Copy(Explosion!, Vector3.Zero);
+        blast.Transform.Position = Car!.Position;
+        blast.Transform.Rotation = 0;
+        blast.SetActive(true);
         BaseSpeed = 0;
         SpawnManager.instance!.GameOver();
         foreach (var ground in ListGround)

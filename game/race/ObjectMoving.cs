@@ -13,15 +13,16 @@ public sealed class ObjectMoving : Component, IObjectMoving
     /// <summary>The pool kind.</summary>
     public SpawnType Type;
 
-    // Cached so that placing an object allocates nothing.
-    private Action? register;
+    // Made with the copy, so that placing it, the first time too, allocates nothing.
+    private readonly Action register;
+
+    public ObjectMoving() => register = Register;
 
     // When it starts to scroll decides where it meets the car: counted in steps, as the scrolling is.
     protected override bool TimedInSteps => true;
 
     protected override void OnEnabled()
     {
-        register ??= Register;
         Ovra.Delegate.Schedule(this, 0.1f, register);
     }
 

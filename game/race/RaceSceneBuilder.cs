@@ -37,19 +37,34 @@ public static class RaceSceneBuilder
 
         var car = BuildCar(data, HomeDataLoader.For(engine).Skins, out var skins);
 
-        var templates = new Entity("Templates");
-        var objects = new ObjectMoving[data.Templates.Count];
-        for (var i = 0; i < objects.Length; i++)
+        // The templates and the pool's copies are the last race's when the designer data is the same.
+        var pool = RacePool.For(engine);
+        var fresh = !pool.Holds(data);
+        if (fresh)
         {
-            objects[i] = BuildTemplate(data.Templates[i], templates.Transform);
+            var templates = new Entity("Templates");
+            var objects = new ObjectMoving[data.Templates.Count];
+            for (var i = 0; i < objects.Length; i++)
+            {
+                objects[i] = BuildTemplate(data.Templates[i], templates.Transform);
+            }
+            var explosion = BuildExplosion(data.Explosion, templates.Transform);
+            // Templates are active themselves, so copies start active, but sit under an inactive holder.
+            templates.SetActive(false);
+            pool.Keep(data, templates, objects, explosion);
         }
-        var explosion = BuildExplosion(data.Explosion, templates.Transform);
-        // Templates are active themselves, so copies start active, but sit under an inactive holder.
-        templates.SetActive(false);
 
         var spawner = new Entity("SpawnManager").AddComponent<SpawnManager>();
-        spawner.Objects = objects;
+        spawner.Objects = pool.Templates;
         spawner.Waves = data.Waves;
+        spawner.PoolObjects = pool.Copies;
+        if (fresh)
+        {
+            foreach (var kind in Enum.GetValues<SpawnType>())
+            {
+                spawner.FillPool(kind, PoolPlan.CopiesOf(data, kind, halfWidth, spawner.CloudTime));
+            }
+        }
 
         var hud = UiParts.Canvas("HUD", 0);
         var playArea = UiParts.Stretched("Play Area", hud.Transform);
@@ -83,7 +98,8 @@ public static class RaceSceneBuilder
         game.Car = car.Transform;
         game.UpY = data.Lanes.UpY;
         game.DownY = data.Lanes.DownY;
-        game.Explosion = explosion;
+        game.Explosion = pool.Explosion;
+        game.CrashExplosion = pool.CrashExplosion;
         game.BGs = bgs;
         game.BGSprites = SpritesOf(data.Background.Sprites, data.Background.Width, data.Background.Height);
         game.SkinObj = skins;

@@ -15,7 +15,7 @@ public sealed class SpawnManager : Singleton<SpawnManager>
     /// <summary>The waves to choose from.</summary>
     public WaveSpawn[] Waves = [];
 
-    /// <summary>Every copy made so far, in order of creation; never shrinks.</summary>
+    /// <summary>Every copy made so far, in order of creation; never shrinks. The copies outlive the race (<see cref="RacePool"/>).</summary>
     public List<ObjectMoving> PoolObjects = [];
 
     /// <summary>The registered moving things, in order of registration.</summary>
@@ -44,8 +44,24 @@ public sealed class SpawnManager : Singleton<SpawnManager>
         MaxPosX = Camera.Main!.OrthographicSize * (float)Screen.Width / (float)Screen.Height;
     }
 
+    // The copies outlive the race; they go back to the pool with it, so the next race starts with every one free.
+    protected override void OnDestroyed()
+    {
+        for (var i = 0; i < PoolObjects.Count; i++)
+        {
+            PoolObjects[i].Entity.SetActive(false);
+        }
+    }
+
     public void StartGame()
     {
+        // Room for the road and every copy on it at once, so that registering them never grows the list mid-race.
+        var most = ListObjects.Count + PoolObjects.Count;
+        ListObjects.EnsureCapacity(most);
+        if (walk.Length < most)
+        {
+            walk = new IObjectMoving[most];
+        }
         SpawnWave();
         spawnCloud ??= SpawnCloud;
         Repeat("SpawnCloud", spawnCloud, 1f, CloudTime);
@@ -110,11 +126,36 @@ public sealed class SpawnManager : Singleton<SpawnManager>
             {
                 var copy = Entity.Copy(Objects[i], pos);
                 copy.Transform.Rotation = 0;
+                copy.Entity.SurviveSceneLoads();
                 PoolObjects.Add(copy);
                 return copy;
             }
         }
         return null;
+    }
+
+    /// <summary>
+    /// Makes <paramref name="copies"/> copies of the kind's template ahead of the race, inactive, so that laying out
+    /// a wave copies nothing. Called while the scene is built: a copy gets its creation call when first placed, as a
+    /// copy made then would. Like every copy, they outlive the race.
+    /// </summary>
+    public void FillPool(SpawnType type, int copies)
+    {
+        for (var i = 0; i < Objects.Length; i++)
+        {
+            if (Objects[i].Type != type)
+            {
+                continue;
+            }
+            for (var n = 0; n < copies; n++)
+            {
+                var copy = Entity.Copy(Objects[i], Vector3.Zero);
+                copy.Entity.SetActive(false);
+                copy.Entity.SurviveSceneLoads();
+                PoolObjects.Add(copy);
+            }
+            return;
+        }
     }
 
     public void SpawnCloud()

@@ -23,15 +23,20 @@ public sealed class ReplayStore
     public const int TableSize = 10;
     private const string Prefix = "run-";
 
+    // The places a run can take, made once: a game over names its place without making a string.
+    private static readonly string[] Places = [.. Enumerable.Range(1, TableSize).Select(Place)];
+
     private readonly string folder;
     private readonly LogBook log;
     private readonly List<KeptRun> kept = [];
+    private readonly LaterWrite later;
     private int lastNumber;
 
     private ReplayStore(string dataDir, LogBook log)
     {
         folder = Path.Combine(dataDir, FolderName);
         this.log = log;
+        later = new LaterWrite(this);
         Scan();
     }
 
@@ -45,14 +50,43 @@ public sealed class ReplayStore
     {
         get
         {
-            var table = kept.Where(k => k.Score > 0).ToList();
-            table.Sort(Order);
-            return table.Count > TableSize ? table.GetRange(0, TableSize) : table;
+            WaitForWrites();
+            return RecordsNow();
         }
     }
 
+    private List<KeptRun> RecordsNow()
+    {
+        var table = kept.Where(k => k.Score > 0).ToList();
+        table.Sort(Order);
+        return table.Count > TableSize ? table.GetRange(0, TableSize) : table;
+    }
+
     /// <summary>The runs kept, oldest first.</summary>
-    public IReadOnlyList<KeptRun> Kept => kept;
+    public IReadOnlyList<KeptRun> Kept
+    {
+        get
+        {
+            WaitForWrites();
+            return kept;
+        }
+    }
+
+    /// <summary>
+    /// Keeps the run <paramref name="run"/> holds without waiting for the disk: its place in the records is answered
+    /// now, and its recording is made and written on a pool thread, so the run's last frame allocates nothing for
+    /// it. The store's next use waits for the write, and so must whoever fills <paramref name="run"/> again.
+    /// </summary>
+    public string KeepWithoutWaiting(RunSheet run)
+    {
+        WaitForWrites();
+        var place = PlaceOf(run.Score);
+        later.Start(run);
+        return place;
+    }
+
+    /// <summary>Waits until a run kept by <see cref="KeepWithoutWaiting"/> has been written (or failed, with its line).</summary>
+    public void WaitForWrites() => later.Wait();
 
     /// <summary>
     /// Writes the run's recording and keeps what should be kept; answers the run's place in the records ("New best!",
@@ -60,9 +94,15 @@ public sealed class ReplayStore
     /// </summary>
     public string Keep(Recording recording)
     {
+        WaitForWrites();
+        return KeepNow(recording);
+    }
+
+    private string KeepNow(Recording recording)
+    {
         var number = lastNumber + 1;
         var run = new KeptRun(number, Path.Combine(folder, $"{Prefix}{number:D6}{RecordingFile.Extension}"), recording.Score, recording.Skin, recording.RecordedAt, recording.Daily);
-        var place = PlaceOf(run);
+        var place = PlaceOf(run.Score);
         var bytes = RecordingFile.Write(recording);
         if (bytes.Length > RecordingFile.MaxBytes)
         {
@@ -104,16 +144,23 @@ public sealed class ReplayStore
         }
     }
 
-    /// <summary>The place a new run would take in the records.</summary>
-    private string PlaceOf(KeptRun run)
+    /// <summary>The place a new run of <paramref name="score"/> would take in the records.</summary>
+    private string PlaceOf(int score)
     {
-        if (run.Score <= 0)
+        if (score <= 0)
         {
             return "";
         }
         // Equal scores place the earlier run higher, so the new one goes after every run with its score.
-        var above = kept.Count(k => k.Score >= run.Score);
-        return above >= TableSize ? "" : Place(above + 1);
+        var above = 0;
+        for (var i = 0; i < kept.Count; i++)
+        {
+            if (kept[i].Score >= score)
+            {
+                above++;
+            }
+        }
+        return above >= TableSize ? "" : Places[above];
     }
 
     /// <summary>The words for a place in the table: the first is a new best.</summary>
@@ -176,7 +223,7 @@ public sealed class ReplayStore
     /// <summary>Deletes the recordings that are neither among the last runs nor in the records table.</summary>
     private void Prune()
     {
-        var keep = new HashSet<int>(Records.Select(r => r.Number));
+        var keep = new HashSet<int>(RecordsNow().Select(r => r.Number));
         for (var i = Math.Max(0, kept.Count - KeepLast); i < kept.Count; i++)
         {
             keep.Add(kept[i].Number);
@@ -208,6 +255,40 @@ public sealed class ReplayStore
         else
         {
             Directory.CreateDirectory(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
+    }
+
+    /// <summary>The one write a store has on a pool thread at a time: made once, so starting it allocates nothing.</summary>
+    private sealed class LaterWrite(ReplayStore store) : IThreadPoolWorkItem
+    {
+        private readonly ManualResetEventSlim done = new(initialState: true);
+        private RunSheet? run;
+
+        public void Start(RunSheet sheet)
+        {
+            run = sheet;
+            done.Reset();
+            ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
+        }
+
+        public void Wait() => done.Wait();
+
+        public void Execute()
+        {
+            try
+            {
+                store.KeepNow(run!.Recording());
+            }
+            catch (Exception ex)
+            {
+                // Nothing of the run's own is lost but its recording; the line says so, as a failed write's does.
+                store.log.Error($"The run's recording could not be kept ({ex.Message.ReplaceLineEndings(" ")}); the wallet and best are kept.");
+            }
+            finally
+            {
+                run = null;
+                done.Set();
+            }
         }
     }
 }

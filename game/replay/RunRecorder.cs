@@ -12,39 +12,78 @@ public sealed class RunRecorder : Component, IRunObserver
     /// <summary>The daily road's date (YYYYMMDD) when the race is a daily one; 0 for a free race.</summary>
     public int Daily;
 
-    // Room for a long run from the start, so a race's steps allocate nothing while it is recorded.
-    private readonly List<StepAction> actions = new(1024);
-    private readonly List<int> coins = new(1024);
-    private readonly List<StepWave> waves = new(512);
+    private RunSheet sheet = null!;
+    private Room? room;
 
-    /// <summary>The recording of the run, once it ended.</summary>
+    /// <summary>The recording of a daily run, once it ended (the daily road keeps its best); a free run is written apart.</summary>
     public Recording? Made { get; private set; }
 
-    public void LaneActed(int step, LaneAction action) => actions.Add(new StepAction(step, action));
+    protected override void OnCreated()
+    {
+        // The engine's room, unless another recorder holds it; the last run's write is done with it first.
+        var kept = Engine.Kept.GetOrAdd(Engine, static _ => new Room());
+        if (!kept.InUse)
+        {
+            room = kept;
+            kept.InUse = true;
+        }
+        ReplayStore.For(Engine).WaitForWrites();
+        sheet = (room ?? new Room()).Sheet;
+        sheet.Actions.Clear();
+        sheet.CoinSteps.Clear();
+        sheet.Waves.Clear();
+    }
 
-    public void CoinTaken(int step) => coins.Add(step);
+    protected override void OnDestroyed()
+    {
+        // A run ended by leaving the race or quitting is on disk before the scene (or the app) goes.
+        ReplayStore.For(Engine).WaitForWrites();
+        if (room is not null)
+        {
+            room.InUse = false;
+        }
+    }
 
-    public void WaveLaid(int step, int wave) => waves.Add(new StepWave(step, wave));
+    public void LaneActed(int step, LaneAction action) => sheet.Actions.Add(new StepAction(step, action));
+
+    public void CoinTaken(int step) => sheet.CoinSteps.Add(step);
+
+    public void WaveLaid(int step, int wave) => sheet.Waves.Add(new StepWave(step, wave));
 
     public string RunEnded(int step, RunEnd end, int score)
     {
         var identity = RunIdentity.For(Engine);
-        Made = new Recording
+        sheet.Build = identity.Build;
+        sheet.DataHash = identity.DataHash;
+        sheet.Seed = Seed;
+        sheet.Skin = Manager.CurrentSkinID;
+        sheet.Daily = Daily;
+        sheet.RecordedAt = WallClock.Provider.GetUtcNow();
+        sheet.End = end;
+        sheet.Score = score;
+        sheet.EndStep = step;
+        var store = ReplayStore.For(Engine);
+        if (Daily != 0)
         {
-            Build = identity.Build,
-            DataHash = identity.DataHash,
-            Seed = Seed,
-            Skin = Manager.CurrentSkinID,
-            Daily = Daily,
-            RecordedAt = WallClock.Provider.GetUtcNow(),
-            End = end,
-            Score = score,
-            EndStep = step,
-            Coins = score,
-            Actions = [.. actions],
-            CoinSteps = [.. coins],
-            Waves = [.. waves],
+            Made = sheet.Recording();
+            return store.Keep(Made);
+        }
+        return store.KeepWithoutWaiting(sheet);
+    }
+
+    /// <summary>
+    /// Room for a long run, made once for the engine's run and used by each race's recorder in turn, so that neither
+    /// a race's steps nor its restart allocate lists for the recording.
+    /// </summary>
+    private sealed class Room
+    {
+        public readonly RunSheet Sheet = new()
+        {
+            Actions = new(1024),
+            CoinSteps = new(1024),
+            Waves = new(512),
         };
-        return ReplayStore.For(Engine).Keep(Made);
+
+        public bool InUse;
     }
 }

@@ -28,7 +28,8 @@ public readonly record struct PlayedSound(AudioSource Source, AudioClip Clip, fl
 public sealed class AudioSystem
 {
     private const int HistoryLimit = 256;
-    private readonly Queue<PlayedSound> history = new();
+    // Full size from the start: growing it would allocate in the middle of a race.
+    private readonly Queue<PlayedSound> history = new(HistoryLimit);
     private readonly Dictionary<string, AudioClip> clips = [];
     private readonly Lock clipsGate = new();
     private readonly HashSet<string> holds = new(StringComparer.Ordinal);

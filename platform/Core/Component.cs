@@ -20,6 +20,7 @@ public abstract class Component
     private bool enabled = true;
     private Entity entity = null!;
     private Transform transform = null!;
+    private GameClock clock = null!;
     private bool isLive;
     private bool started;
     private bool entityActive;
@@ -33,6 +34,7 @@ public abstract class Component
         {
             entity = value;
             transform = value.Transform;
+            clock = value.Engine.Clock;
         }
     }
 
@@ -43,7 +45,9 @@ public abstract class Component
     public Engine Engine => Entity.Engine;
 
     /// <summary>This component's engine's clock: <c>Clock.Delta</c> in component code reads it.</summary>
-    protected GameClock Clock => Entity.Engine.Clock;
+    // Kept beside the entity too: per-step code reads it for every component, and the chain through the entity and
+    // the engine was a call of its own where the runtime's profile-guided tier is off.
+    protected GameClock Clock => clock;
 
     /// <summary>This component's engine's random source: <c>Rand.Range</c> in component code draws from it.</summary>
     protected Rng Rand => Entity.Engine.Random;

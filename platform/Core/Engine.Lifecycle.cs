@@ -284,6 +284,10 @@ public sealed partial class Engine
         {
             frameHooked.Add(c);
         }
+        if (c is Collider)
+        {
+            Physics.ReserveOneMore();
+        }
     }
 
     /// <summary>A per-step call that <see cref="CallEach{TCall}"/> makes on each component.</summary>

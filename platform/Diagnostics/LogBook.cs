@@ -32,7 +32,8 @@ public sealed class LogBook : IDisposable
 
     private const int MemoryLimit = 10_000;
 
-    private readonly List<LogEntry> lines = [];
+    // At its full size from the start, so that a line written in the middle of a race never grows it.
+    private readonly List<LogEntry> lines = new(MemoryLimit);
     private readonly Lock gate = new();
     private readonly bool toConsole;
     private readonly bool colourOut = !LogConsole.IsOutputRedirected;

@@ -16,8 +16,9 @@ public sealed class ContactSystem
 {
     private readonly Engine engine;
     private readonly List<Collider> colliders = [];
-    private readonly List<(Collider A, Collider B)> begun = [];
-    private readonly List<long> begunIndices = [];
+    // Room for many contacts beginning in one step, so that a crowded step does not grow them.
+    private readonly List<(Collider A, Collider B)> begun = new(64);
+    private readonly List<long> begunIndices = new(64);
     private readonly SweepBroadPhase broadPhase = new();
     private PairKeySet previous = new();
     private PairKeySet current = new();
@@ -26,11 +27,39 @@ public sealed class ContactSystem
     private float[] right = new float[64];
     private bool listChanged = true;
     private int nextId;
+    private int made;
 
     internal ContactSystem(Engine engine) => this.engine = engine;
 
     /// <summary>Live colliders, in the order they became live.</summary>
     public IReadOnlyList<Collider> Colliders => colliders;
+
+    /// <summary>
+    /// A collider component was made: room for it is made now, while its scene is built, so that it going live
+    /// later (a pooled object placed) allocates nothing in the step.
+    /// </summary>
+    internal void ReserveOneMore()
+    {
+        made++;
+        if (colliders.Capacity < made)
+        {
+            colliders.Capacity = Math.Max(made, colliders.Capacity * 2);
+        }
+        if (facts.Length < made)
+        {
+            Grow(made);
+        }
+    }
+
+    private void Grow(int n)
+    {
+        var size = Math.Max(n, facts.Length * 2);
+        facts = new PairFacts[size];
+        left = new float[size];
+        right = new float[size];
+        broadPhase.Reserve(size);
+        listChanged = true;
+    }
 
     internal int Add(Collider c)
     {
@@ -55,10 +84,7 @@ public sealed class ContactSystem
         var n = colliders.Count;
         if (facts.Length < n)
         {
-            var size = Math.Max(n, facts.Length * 2);
-            facts = new PairFacts[size];
-            left = new float[size];
-            right = new float[size];
+            Grow(n);
         }
         var list = CollectionsMarshal.AsSpan(colliders);
         for (var i = 0; i < list.Length; i++)

@@ -16,6 +16,18 @@ internal sealed class SweepBroadPhase
     private float[] maxX = [];
     private int count;
 
+    /// <summary>Makes room for <paramref name="n"/> colliders; the next update sorts them afresh.</summary>
+    public void Reserve(int n)
+    {
+        if (order.Length < n)
+        {
+            order = new int[n];
+            minX = new float[n];
+            maxX = new float[n];
+            count = -1;
+        }
+    }
+
     /// <summary>Takes the extents of this step, by collider index; <paramref name="listChanged"/> when colliders came or went.</summary>
     public void Update(ReadOnlySpan<float> left, ReadOnlySpan<float> right, bool listChanged)
     {

@@ -50,7 +50,7 @@ public sealed class RenderSystem
         if (unsorted)
         {
             unsorted = false;
-            list.Sort(default(DrawOrder));
+            list.Sort(DrawOrder.Comparison);
             transformsStale = true;
         }
         if (draws.Length < list.Length)

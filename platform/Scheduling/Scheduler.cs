@@ -12,11 +12,15 @@ namespace LaneRush.Platform;
 /// </summary>
 public sealed class Scheduler
 {
+    // Room for a busy race's waits from the start (a wave places many objects, each waiting to scroll), so that
+    // the lists do not grow in the middle of one.
+    private const int Room = 256;
+
     private readonly Engine engine;
-    private readonly List<Routine> routines = [];
-    private readonly Stack<Routine> freeRoutines = new();
-    private readonly List<RepeatingCall> repeats = [];
-    private readonly Stack<RepeatingCall> freeRepeats = new();
+    private readonly List<Routine> routines = new(Room);
+    private readonly Stack<Routine> freeRoutines = new(Room);
+    private readonly List<RepeatingCall> repeats = new(Room);
+    private readonly Stack<RepeatingCall> freeRepeats = new(Room);
     private bool routinesEnded;
 
     internal Scheduler(Engine engine) => this.engine = engine;

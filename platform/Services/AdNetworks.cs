@@ -91,20 +91,20 @@ public sealed class AdNetworks
     /// <summary>Raises an SDK event; handlers on a component that no longer exists are passed over.</summary>
     internal void Raise(EventHandler? handler, object sender) => Raise(handler, sender, EventArgs.Empty);
 
+    // Walked without copying the invocation list, and called through a struct: an ad loads in the middle of a race.
     internal void Raise<TArgs>(EventHandler<TArgs>? handler, object sender, TArgs args)
     {
         if (handler is null)
         {
             return;
         }
-        foreach (var d in handler.GetInvocationList())
+        foreach (var call in Delegate.EnumerateInvocationList(handler))
         {
-            if (d.Target is Component c && !Component.Exists(c))
+            if (call.Target is Component c && !Component.Exists(c))
             {
                 continue;
             }
-            var call = (EventHandler<TArgs>)d;
-            engine.Guard(() => call(sender, args), "Ad network callback");
+            engine.Run(new SdkEvent<TArgs>(call, sender, args));
         }
     }
 
@@ -114,14 +114,35 @@ public sealed class AdNetworks
         {
             return;
         }
-        foreach (var d in handler.GetInvocationList())
+        foreach (var call in Delegate.EnumerateInvocationList(handler))
         {
-            if (d.Target is Component c && !Component.Exists(c))
+            if (call.Target is Component c && !Component.Exists(c))
             {
                 continue;
             }
-            var call = (EventHandler)d;
-            engine.Guard(() => call(sender, args), "Ad network callback");
+            engine.Run(new SdkEvent(call, sender, args));
         }
+    }
+
+    private readonly struct SdkEvent<TArgs>(EventHandler<TArgs> call, object sender, TArgs args) : IGuardedCall
+    {
+        public bool Invoke()
+        {
+            call(sender, args);
+            return true;
+        }
+
+        public string Describe() => "Ad network callback";
+    }
+
+    private readonly struct SdkEvent(EventHandler call, object sender, EventArgs args) : IGuardedCall
+    {
+        public bool Invoke()
+        {
+            call(sender, args);
+            return true;
+        }
+
+        public string Describe() => "Ad network callback";
     }
 }

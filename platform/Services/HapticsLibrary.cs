@@ -24,6 +24,9 @@ public sealed class HapticsLibrary
 {
     private readonly Engine engine;
     private readonly int[] requests = new int[Enum.GetValues<HapticPattern>().Length];
+
+    // Each pattern's log line, made once: the failure pulse comes at every game over.
+    private static readonly string[] Lines = [.. Enum.GetValues<HapticPattern>().Select(p => "Haptics: " + p)];
     private int defaultVibrations;
     private float shakeStrength;
     private float shakeLeft;
@@ -69,7 +72,7 @@ public sealed class HapticsLibrary
     /// </summary>
     public void Haptic(HapticPattern type, bool defaultToRegularVibrate, bool allowRumble, Component? coroutineSupport, int controllerId)
     {
-        Play(type, "Haptics: " + type);
+        Play(type, (uint)type < (uint)Lines.Length ? Lines[(int)type] : "Haptics: " + type);
     }
 
     /// <summary>How many requests of that pattern arrived during the run.</summary>

@@ -36,6 +36,8 @@ public sealed class QuivSdk
 {
     private readonly AdNetworks networks;
     private readonly List<IQuivAdsListener> listeners = [];
+    private IQuivAdsListener[] told = new IQuivAdsListener[4];
+    private bool telling;
     private readonly List<Placement> placements = [];
 
     internal QuivSdk(AdNetworks networks) => this.networks = networks;
@@ -179,15 +181,49 @@ public sealed class QuivSdk
 
     private void Tell(Action<IQuivAdsListener, string, ShowResult> call, string text, ShowResult result)
     {
-        // A copy: a listener may register or leave while it is told.
-        foreach (var l in listeners.ToArray())
+        // A copy: a listener may register or leave while it is told. The copy's room is reused, as the networks
+        // tell their news in the middle of a race; a listener that tells again from inside gets a copy of its own.
+        var n = listeners.Count;
+        var copy = telling || told.Length < n ? new IQuivAdsListener[Math.Max(n, told.Length * 2)] : told;
+        if (!telling)
         {
-            if (l is Component c && !Component.Exists(c))
-            {
-                continue;
-            }
-            networks.Engine.Guard(() => call(l, text, result), "Quiv listener");
+            told = copy;
         }
+        listeners.CopyTo(copy);
+        var outer = telling;
+        telling = true;
+        try
+        {
+            for (var i = 0; i < n; i++)
+            {
+                var l = copy[i];
+                if (l is Component c && !Component.Exists(c))
+                {
+                    continue;
+                }
+                networks.Engine.Run(new ListenerCall(call, l, text, result));
+            }
+        }
+        finally
+        {
+            telling = outer;
+            if (!outer)
+            {
+                Array.Clear(copy, 0, n);
+            }
+        }
+    }
+
+    private readonly struct ListenerCall(Action<IQuivAdsListener, string, ShowResult> call, IQuivAdsListener listener, string text, ShowResult result)
+        : IGuardedCall
+    {
+        public bool Invoke()
+        {
+            call(listener, text, result);
+            return true;
+        }
+
+        public string Describe() => "Quiv listener";
     }
 
     private sealed class Placement(string id, FullScreenKind kind, bool banner)

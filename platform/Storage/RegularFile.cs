@@ -14,6 +14,23 @@ public static class RegularFile
     public const int FontCap = 64 << 20;
     public const int SoundCap = 128 << 20;
 
+    /// <summary>
+    /// True when nothing at all is at <paramref name="path"/>: no file, no folder and no link (a link to nothing is
+    /// something, which a read names). For a file that is usually missing: asking is far cheaper than a read that fails.
+    /// </summary>
+    public static bool NothingAt(string path)
+    {
+        try
+        {
+            return !Path.Exists(path) && new FileInfo(path).LinkTarget is null;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // Something is in the way: the read that follows says what.
+            return false;
+        }
+    }
+
     /// <summary>The whole file, refused when it is not a regular file or holds more than <paramref name="cap"/> bytes.</summary>
     public static byte[] ReadAllBytes(string path, int cap)
     {

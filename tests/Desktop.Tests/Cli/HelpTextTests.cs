@@ -109,6 +109,19 @@ public sealed class HelpTextTests : IDisposable
         Assert.Contains("F11 or Alt+Enter", help);
     }
 
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("save", "--help")]
+    [InlineData("save", "show", "--help")]
+    [InlineData("check", "-h")]
+    [InlineData("waves", "/?")]
+    public void Each_help_lists_the_help_option_once(params string[] args)
+    {
+        var lines = Help(args).Split('\n');
+
+        Assert.Single(lines, l => l.TrimStart().StartsWith("-?, -h, --help ", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void The_save_tools_help_is_its_own()
     {

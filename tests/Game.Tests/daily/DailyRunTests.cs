@@ -195,6 +195,34 @@ public sealed class DailyRunTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Without_a_daily_record_the_road_has_no_best_and_a_link_to_nothing_is_named_and_left(bool danglingLink)
+    {
+        string? path = null;
+        using var game = new DailyGame(beforeStart: h =>
+        {
+            path = DailyGame.KeepDaily(h.DataDir, DailyGame.Day, [1]);
+            File.Delete(path);
+            if (danglingLink)
+            {
+                File.CreateSymbolicLink(path, path + ".nowhere");
+            }
+        });
+
+        Assert.Equal("Daily best: not raced yet", game.Best);
+        if (danglingLink)
+        {
+            Assert.Contains(path!, Assert.Single(game.H.Errors));
+            Assert.Equal(path + ".nowhere", new FileInfo(path!).LinkTarget);
+        }
+        else
+        {
+            Assert.Empty(game.H.Errors);
+        }
+    }
+
+    [Theory]
     // The clock put back a day: the day that is over stays as it was.
     [InlineData(20261230, null, false)]
     [InlineData(20261229, null, true)]

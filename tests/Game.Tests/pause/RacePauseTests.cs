@@ -8,6 +8,25 @@ public sealed class RacePauseTests
     private const float PauseAt = 4f;
     private const float RunFor = 40f;
 
+    [Fact]
+    public void A_race_builds_its_pause_screen_at_its_first_pause_and_keeps_it()
+    {
+        using var race = new RaceScene().Started();
+        Assert.Null(race.H.Engine.FindEntity("PauseScreen"));
+
+        race.H.Press(InputAction.Pause);
+        var screen = race.H.Find("PauseScreen");
+        Assert.True(RacePause.instance!.Paused);
+        Assert.True(screen.ActiveInHierarchy);
+        Assert.All(RacePause.instance.KeyLines, l => Assert.False(string.IsNullOrEmpty(l.Text)));
+        race.H.Press(InputAction.Pause);
+        Assert.False(screen.ActiveInHierarchy);
+        race.H.Press(InputAction.Pause);
+
+        Assert.True(screen.ActiveInHierarchy);
+        Assert.Single(race.H.Engine.Entities, e => e.Name == "PauseScreen");
+    }
+
     /// <summary>What a run left behind, to compare a paused run with one that never paused.</summary>
     private readonly record struct Outcome(int Score, int Wallet, int Best, bool Over, float EndedAt);
 

@@ -11,11 +11,12 @@ public sealed class RaceSoakTests(ITestOutputHelper output)
     {
         var race = new RaceScene(seed: 3, beforeLoad: daily ? WithGhost : null, beforeFirstFrame: h =>
         {
-            foreach (var template in SpawnManager.instance!.Objects)
+            // The templates and the copies made of them ahead of the race.
+            foreach (var o in SpawnManager.instance!.Objects.Concat(SpawnManager.instance.PoolObjects))
             {
-                if (template.Entity.Tag == "Enemy")
+                if (o.Entity.Tag == "Enemy")
                 {
-                    template.Entity.Tag = "Untagged";
+                    o.Entity.Tag = "Untagged";
                 }
             }
         });

@@ -12,10 +12,11 @@ public sealed class SpawnManagerTests
     {
         using var race = new RaceScene();
         var spawner = race.Spawner;
+        var made = spawner.PoolObjects.Where(o => o.Type == SpawnType.Coin).ToArray();
         var first = spawner.GetObjectPool(SpawnType.Coin, Far)!;
         var second = spawner.GetObjectPool(SpawnType.Coin, Far)!;
-        Assert.Equal([first, second], spawner.PoolObjects);
-        Assert.NotSame(first, second);
+        Assert.Same(made[0], first);
+        Assert.Same(made[1], second);
         Assert.Equal(SpawnType.Coin, first.Type);
         Assert.Equal(spawner.Objects.First(o => o.Type == SpawnType.Coin).Entity.Tag, first.Entity.Tag);
         Assert.True(first.Entity.ActiveSelf);
@@ -26,12 +27,42 @@ public sealed class SpawnManagerTests
         Assert.Same(first, reused);
         Assert.True(first.Entity.ActiveSelf);
         Assert.Equal(new Vector3(12, 1, 0), first.Transform.Position);
-
-        // The only free coin is the second; once it is taken too, a third copy is made.
         Assert.Same(second, spawner.GetObjectPool(SpawnType.Coin, Far));
-        var third = spawner.GetObjectPool(SpawnType.Coin, Far)!;
-        Assert.Equal(3, spawner.PoolObjects.Count);
-        Assert.Same(third, spawner.PoolObjects[2]);
+
+        // Once every coin made ahead is out, a layout that needs one more still gets it: a new copy at the end.
+        for (var i = 2; i < made.Length; i++)
+        {
+            Assert.Same(made[i], spawner.GetObjectPool(SpawnType.Coin, Far));
+        }
+        var copies = spawner.PoolObjects.Count;
+        var extra = spawner.GetObjectPool(SpawnType.Coin, Far)!;
+        Assert.DoesNotContain(extra, made);
+        Assert.Equal(copies + 1, spawner.PoolObjects.Count);
+        Assert.Same(extra, spawner.PoolObjects[^1]);
+        Assert.True(extra.Entity.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_race_starts_with_its_pool_made_for_the_waves_and_the_first_minutes_copy_nothing()
+    {
+        using var race = new RaceScene();
+        var spawner = race.Spawner;
+        var data = RaceDataLoader.For(race.H.Engine);
+        foreach (var kind in Enum.GetValues<SpawnType>())
+        {
+            var copies = spawner.PoolObjects.Where(o => o.Type == kind).ToArray();
+            Assert.Equal(PoolPlan.CopiesOf(data, kind, spawner.MaxPosX, spawner.CloudTime), copies.Length);
+            Assert.InRange(copies.Length, 1, PoolPlan.MaxCopies);
+            // Made ahead but not yet placed.
+            Assert.All(copies, c => Assert.False(c.Entity.ActiveSelf));
+        }
+        var made = spawner.PoolObjects.ToArray();
+
+        race.Started();
+        race.H.Advance(60f);
+
+        Assert.Equal(made, spawner.PoolObjects);
+        Assert.Contains(made, o => o.Entity.ActiveSelf);
     }
 
     [Fact]
@@ -39,10 +70,12 @@ public sealed class SpawnManagerTests
     {
         using var race = new RaceScene();
         race.Spawner.Objects = race.Spawner.Objects.Where(o => o.Type != SpawnType.Cloud).ToArray();
+        race.Spawner.PoolObjects.RemoveAll(o => o.Type == SpawnType.Cloud);
+        var copies = race.Spawner.PoolObjects.Count;
 
         Assert.Null(race.Spawner.GetObjectPool(SpawnType.Cloud, Far));
         race.Spawner.SpawnCloud();
-        Assert.Empty(race.Spawner.PoolObjects);
+        Assert.Equal(copies, race.Spawner.PoolObjects.Count);
     }
 
     [Theory]
@@ -72,7 +105,7 @@ public sealed class SpawnManagerTests
         Assert.Equal(5f * 1920f / 1080f, race.Spawner.MaxPosX, 4);
 
         race.Spawner.SpawnCloud();
-        var cloud = race.Spawner.PoolObjects.Single();
+        var cloud = race.Spawner.PoolObjects.Single(o => o.Entity.ActiveSelf);
         Assert.Equal(SpawnType.Cloud, cloud.Type);
         Assert.Equal(10.889f, cloud.Transform.Position.X, 3);
         Assert.InRange(cloud.Transform.Position.Y, 2.5f, 4.5f);
@@ -141,7 +174,7 @@ public sealed class SpawnManagerTests
     {
         using var race = new RaceScene().Started();
         race.Spawner.SpawnCloud();
-        var cloud = race.Spawner.PoolObjects[^1];
+        var cloud = Clouds(race).Single();
         race.PhysicsSteps(2);
         race.Spawner.GameOver();
         GameController.BaseSpeed = 0;
@@ -162,7 +195,7 @@ public sealed class SpawnManagerTests
         var car = race.Spawner.GetObjectPool(SpawnType.PoliceCar, new Vector3(20, race.Game.UpY, 0))!;
         var coin = race.Spawner.GetObjectPool(SpawnType.Coin, new Vector3(20, 1, 0))!;
         race.Spawner.SpawnCloud();
-        var cloud = race.Spawner.PoolObjects[^1];
+        var cloud = Clouds(race).Single();
         race.H.Advance(0.2f, GameClock.FixedStep);
         race.PlaceOnCar(SpawnType.Barrier);
         race.PhysicsSteps();

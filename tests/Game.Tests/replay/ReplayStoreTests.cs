@@ -106,4 +106,56 @@ public sealed class ReplayStoreTests
         Assert.Empty(store.Kept);
         Assert.Contains("could not be written", Assert.Single(h.Errors));
     }
+
+    private static RunSheet Sheet(Recording r) => new()
+    {
+        Build = r.Build,
+        DataHash = r.DataHash,
+        Seed = r.Seed,
+        Skin = r.Skin,
+        Daily = r.Daily,
+        RecordedAt = r.RecordedAt,
+        End = r.End,
+        Score = r.Score,
+        EndStep = r.EndStep,
+        Actions = [.. r.Actions],
+        CoinSteps = [.. r.CoinSteps],
+        Waves = [.. r.Waves],
+    };
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // the folder cannot be written: the place is still answered, the recording lost with one line
+    public void A_run_kept_without_waiting_is_told_its_place_at_once_and_written_by_the_stores_next_use(bool unwritable)
+    {
+        using var h = Harness.Create();
+        if (unwritable)
+        {
+            File.WriteAllText(Path.Combine(h.DataDir, ReplayStore.FolderName), "");
+        }
+        var store = ReplayStore.For(h.Engine);
+        foreach (var s in new[] { 10, 9 })
+        {
+            store.Keep(Run(s));
+        }
+        var run = Run(9);
+
+        Assert.Equal(unwritable ? "New best!" : "3rd", store.KeepWithoutWaiting(Sheet(run)));
+
+        if (unwritable)
+        {
+            Assert.Empty(store.Kept);
+            Assert.All(h.Errors, e => Assert.Contains("could not be written", e));
+            Assert.Equal(3, h.Errors.Count());
+            return;
+        }
+        var kept = store.Kept[^1];
+        Assert.Equal(3, kept.Number);
+        var back = RecordingFile.Read(File.ReadAllBytes(kept.File));
+        Assert.Equal((run.Score, run.EndStep, run.Seed), (back.Score, back.EndStep, back.Seed));
+        Assert.Equal(run.Actions, back.Actions);
+        Assert.Equal(run.CoinSteps, back.CoinSteps);
+        Assert.Equal(run.Waves, back.Waves);
+        Assert.Empty(h.Errors);
+    }
 }

@@ -17,6 +17,8 @@ public sealed class PanelLayoutTests
     public void Every_label_box_lies_inside_its_panel(string name)
     {
         using var race = new RaceScene().Started();
+        // The pause screen is built at the race's first pause.
+        RacePause.instance!.BuildScreen();
         var panel = race.H.Find(name);
         var bounds = panel.GetComponent<UIRect>()!.ScreenRect;
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using LaneRush.Testing;
 
 namespace LaneRush.Platform.Tests.Performance;
@@ -23,5 +24,51 @@ public sealed class FrameAllocationTests
 
         Assert.Equal(0, allocated);
         Assert.True(h.Engine.FindAll<MoverScene.Counter>().Sum(c => c.Contacts) > 0, "the colliders should meet");
+    }
+
+    [Fact]
+    public void Sprites_placed_again_out_of_draw_order_are_drawn_in_order_without_allocating()
+    {
+        // Pooled objects go off and on all race long; one that comes back joins the end of the list and must be sorted in.
+        using var h = Harness.Create();
+        var sprites = new List<SpriteRenderer>();
+        h.Build(() =>
+        {
+            new Entity("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
+            for (var i = 0; i < 40; i++)
+            {
+                var e = new Entity("sprite " + i);
+                e.Transform.Position = new Vector3(i * 0.1f, 0, 0);
+                var r = e.AddComponent<SpriteRenderer>();
+                r.Sprite = new Sprite("coin/0", 1, 1);
+                r.SortingOrder = i % 7;
+                sprites.Add(r);
+            }
+        });
+        void Frame(int i)
+        {
+            var e = sprites[i * 11 % sprites.Count].Entity;
+            e.SetActive(false);
+            h.Step();
+            e.SetActive(true);
+            h.Step();
+            h.Engine.Rendering.CollectSprites();
+        }
+        for (var i = 0; i < 100; i++)
+        {
+            Frame(i);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 600; i++)
+        {
+            Frame(i);
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        var drawn = h.Engine.Rendering.CollectSprites().ToArray();
+        Assert.Equal(0, allocated);
+        Assert.Equal(sprites.Count, drawn.Length);
+        Assert.Equal(drawn.Select(d => d.Position.X).Select(x => (int)MathF.Round(x * 10) % 7).Order(), drawn.Select(d => (int)MathF.Round(d.Position.X * 10) % 7));
     }
 }

@@ -1,0 +1,132 @@
+using LaneRush.Testing;
+using Xunit.Abstractions;
+
+namespace LaneRush.Game.Tests.Race;
+
+/// <summary>The bot's races one after another, from the home screen: later races reuse what the first one made.</summary>
+public sealed class RaceRestartTests(ITestOutputHelper output)
+{
+    private static Harness Playing(out Autopilot bot, float homeChance)
+    {
+        var h = Harness.Create(seed: 7, throwErrors: false);
+        GameBoot.Start(h.Engine);
+        h.Step();
+        bot = Autopilot.Install(h.Engine);
+        bot.HomeChance = homeChance;
+        h.Engine.LoadScene(GameBoot.RaceScene);
+        h.Step();
+        return h;
+    }
+
+    /// <summary>Runs frames until a race other than <paramref name="race"/> has had its first frame.</summary>
+    private static GameController NextRace(Harness h, GameController race)
+    {
+        h.Until(() => GameController.instance is { } next && next != race && next.RaceStep > 0, maxSeconds: 600f);
+        return GameController.instance!;
+    }
+
+    [Theory]
+    [InlineData(0f)] // the result panel's Restart
+    [InlineData(1f)] // Home, then a race from the home screen
+    public void The_next_race_places_the_copies_the_first_race_made(float homeChance)
+    {
+        using var h = Playing(out _, homeChance);
+        var first = GameController.instance!;
+        var made = SpawnManager.instance!.PoolObjects.ToArray();
+        var templates = SpawnManager.instance.Objects;
+        var explosion = first.CrashExplosion!;
+
+        var next = NextRace(h, first);
+
+        var pool = SpawnManager.instance!.PoolObjects;
+        Assert.Equal(made, pool.Take(made.Length));
+        Assert.All(made, c => Assert.False(c.IsDestroyed));
+        Assert.Same(templates, SpawnManager.instance.Objects);
+        Assert.Same(explosion, next.CrashExplosion);
+        Assert.Empty(h.Errors);
+    }
+
+    [Fact]
+    public void The_home_screen_shows_none_of_the_copies_or_the_explosion_a_race_left_on_the_road()
+    {
+        using var h = Playing(out _, homeChance: 1f);
+        var race = GameController.instance!;
+        var pool = SpawnManager.instance!.PoolObjects.ToArray();
+        h.Until(() => race.GameOverPanel!.ActiveInHierarchy, maxSeconds: 600f);
+        Assert.Contains(pool, c => c.Entity.ActiveSelf);
+        var explosion = race.CrashExplosion!;
+        explosion.SetActive(true); // as if still playing when the player leaves
+
+        h.Until(() => !LaneRush.Platform.Component.Exists(race), maxSeconds: 30f);
+
+        Assert.All(pool, c => Assert.False(c.Entity.ActiveSelf));
+        Assert.False(explosion.ActiveSelf);
+    }
+
+    [Fact]
+    public void Once_the_first_race_has_run_the_next_allocates_nothing_but_at_its_start_its_crash_and_its_result_panel()
+    {
+        using var h = Playing(out var bot, homeChance: 0f);
+        var race = NextRace(h, GameController.instance!);
+        var copies = SpawnManager.instance!.PoolObjects.Count;
+        long steady = 0;
+        var frames = 0;
+        var crashed = false;
+        var shown = false;
+
+        // From the race's second frame to the frame that restarts it.
+        while (GameController.instance == race)
+        {
+            var carOn = race.Car!.Entity.ActiveSelf;
+            var panelOn = race.GameOverPanel!.ActiveSelf;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            h.Step();
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            frames++;
+            if (GameController.instance != race)
+            {
+                output.WriteLine($"the restart: {bytes} bytes");
+            }
+            else if (carOn && !race.Car.Entity.ActiveSelf)
+            {
+                crashed = true;
+                output.WriteLine($"the crash: {bytes} bytes");
+            }
+            else if (!panelOn && race.GameOverPanel.ActiveSelf)
+            {
+                shown = true;
+                output.WriteLine($"the result panel shown: {bytes} bytes");
+            }
+            else
+            {
+                steady += bytes;
+            }
+        }
+
+        output.WriteLine($"{steady} bytes over the race's other {frames - 3} frames");
+        Assert.True(crashed && shown, "the race ran to its result panel");
+        Assert.Equal(0, steady);
+        Assert.True(frames > 300, $"only {frames} frames");
+        Assert.Equal(copies, SpawnManager.instance!.PoolObjects.Count);
+        Assert.True(bot.RunsPlayed >= 2);
+    }
+
+    [Fact]
+    public void Designer_data_changed_while_the_game_runs_gets_templates_and_copies_of_its_own()
+    {
+        using var race = new RaceScene().Started();
+        var engine = race.H.Engine;
+        var old = race.Spawner.PoolObjects.ToArray();
+        var oldTemplates = race.Spawner.Objects;
+        // What live designer data does when a race file changed: the checked data is put in place of the old.
+        engine.Kept.Replace(RaceDataLoader.Load(engine.Assets.Apart(), (float)engine.Options.ScreenWidth / engine.Options.ScreenHeight));
+
+        engine.LoadScene(GameBoot.RaceScene);
+        race.H.Step();
+
+        Assert.All(old, c => Assert.True(c.IsDestroyed));
+        Assert.All(oldTemplates, t => Assert.True(t.IsDestroyed));
+        Assert.NotEmpty(SpawnManager.instance!.PoolObjects);
+        Assert.All(SpawnManager.instance.PoolObjects, c => Assert.False(c.IsDestroyed));
+    }
+}
