@@ -3,6 +3,7 @@ using LaneRush.Desktop.Bench;
 using LaneRush.Desktop.Display;
 using LaneRush.Desktop.Hosting;
 using LaneRush.Desktop.Scenes;
+using LaneRush.Desktop.Startup;
 using LaneRush.Platform;
 
 namespace LaneRush.Desktop.Cli;
@@ -104,22 +105,30 @@ public static class Launcher
             }
         }
         var noDisplay = DisplayCheck.Problem(environment);
-        // From the first question put to the display: one lost while the game starts is one line, not a crash.
-        using var displayLoss = noDisplay is null ? DisplayLoss.Watch(quit: null, stderr) : null;
-        var problem = noDisplay;
-        if (problem is null)
+        if (noDisplay is not null)
         {
+            stderr.WriteLine(noDisplay);
+            return 1;
+        }
+        // From the first question put to the display: one lost while the game starts is one line, not a crash.
+        using var displayLoss = DisplayLoss.Watch(quit: null, stderr);
+        // The game is made on another thread while this one opens the window, which asks the display what it lacks
+        // only when it fails. The benches open theirs after asking.
+        var start = GameStart(options, replay, stderr, signals);
+        if (start is null)
+        {
+            string? problem;
             using (DisplayLoss.GuardNativeCalls())
             {
                 problem = DisplayCheck.Unusable(environment("DISPLAY") ?? "");
             }
+            if (problem is not null)
+            {
+                stderr.WriteLine(problem);
+                return 1;
+            }
         }
-        if (problem is not null)
-        {
-            stderr.WriteLine(problem);
-            return 1;
-        }
-        return WindowMode(options, replay, stdout, stderr, signals);
+        return WindowMode(options, start, stdout, stderr, signals);
     }
 
     // The bot plays in the window too: an attract mode for showing the game, and a way to look at a busy race.
@@ -142,16 +151,12 @@ public static class Launcher
         ReplayStart.Install(engine, replay);
     }
 
-    // Kept apart so that the paths above never load the window code.
-    private static int WindowMode(HostOptions options, Recording? replay, TextWriter stdout, TextWriter stderr, Platform.AppSignals? signals)
+    // The game's start for a window that plays it; none for the benches, which start their own.
+    private static GameStart? GameStart(HostOptions options, Recording? replay, TextWriter stderr, Platform.AppSignals? signals)
     {
-        if (options.BenchRender)
+        if (options.BenchRender || options.BenchBareWindow)
         {
-            return HostDrawBench.Run(options, stdout, stderr);
-        }
-        if (options.BenchBareWindow)
-        {
-            return BareWindow.Run(stdout);
+            return null;
         }
         Action<Platform.Engine> scene = options.Gallery ? GalleryScene.Start
             : options.Demo ? DemoScene.Start
@@ -159,7 +164,22 @@ public static class Launcher
             : options.Autoplay ? StartWithBot
             : GameBoot.Start;
         DailyRoad.Launch(options.Daily, options.Date);
-        return DesktopHost.Run(options, scene, stdout, stderr, signals: signals);
+        return Startup.GameStart.Begin(options, scene, signals);
+    }
+
+    // Kept apart so that the paths above never load the window code.
+    private static int WindowMode(HostOptions options, GameStart? start, TextWriter stdout, TextWriter stderr, Platform.AppSignals? signals)
+    {
+        if (options.BenchRender)
+        {
+            return HostDrawBench.Run(options, stdout, stderr);
+        }
+        if (options.BenchBareWindow || start is null)
+        {
+            return BareWindow.Run(stdout);
+        }
+        using var own = signals is null ? new Platform.AppSignals() : null;
+        return DesktopHost.Run(options, start, stdout, stderr, observer: null, signals ?? own!);
     }
 
     // The folder whose controls --help shows, never made by asking; none (the starting keys) when it cannot be had.

@@ -2,6 +2,7 @@ using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using LaneRush.Desktop.Native;
 using LaneRush.Desktop.Preferences;
+using LaneRush.Desktop.Startup;
 using LaneRush.Platform;
 
 namespace LaneRush.Desktop.Display;
@@ -32,9 +33,20 @@ public sealed unsafe partial class DisplayLoss : IDisposable
         outerErrors = errors;
     }
 
-    /// <summary>Null where there is no X library (the window library then fails on its own, with its line).</summary>
-    public static DisplayLoss? Watch(Engine engine, DesktopPreferences settings, TextWriter stderr) =>
-        Watch(() => QuitPath(engine, settings), stderr);
+    /// <summary>
+    /// Runs the game's quit path when the display goes away, once <paramref name="start"/> has made the game (it waits
+    /// for it). Null where there is no X library (the window library then fails on its own, with its line).
+    /// </summary>
+    public static DisplayLoss? Watch(GameStart start, TextWriter stderr) =>
+        Watch(
+            () =>
+            {
+                if (start.Join() is { Engine: { } engine, Settings: { } settings })
+                {
+                    QuitPath(engine, settings);
+                }
+            },
+            stderr);
 
     /// <summary>
     /// Runs <paramref name="quit"/> (none before the engine exists) when the display goes away, then exits. A watch

@@ -1,7 +1,4 @@
-using System.Collections.Concurrent;
 using System.Diagnostics;
-using LaneRush.Content.Art;
-using LaneRush.Content.Cache;
 using LaneRush.Desktop.Cli;
 using LaneRush.Desktop.Display;
 using LaneRush.Desktop.Input;
@@ -30,63 +27,59 @@ public static class DesktopHost
     {
         using var own = signals is null ? new AppSignals() : null;
         signals ??= own!;
-        // The pictures and sounds are pure computation (or a read of their cache): start them before anything waits
-        // on the window. Their notes wait for the log, which is not made for other threads.
-        var notes = new ConcurrentQueue<string>();
-        var cache = CacheFolder.Resolve();
-        var content = StartupContent.Start(cache, notes.Enqueue);
-        Engine engine;
-        try
+        return Run(options, GameStart.Begin(options, buildScene, signals), stdout, stderr, observer, signals);
+    }
+
+    /// <summary>
+    /// Runs the window over the game <paramref name="start"/> is making: the window opens on this thread while the
+    /// engine is made on the other, and the two meet before the first frame.
+    /// </summary>
+    public static int Run(
+        HostOptions options, GameStart start, TextWriter stdout, TextWriter stderr, IFrameObserver? observer, AppSignals signals)
+    {
+        var shape = start.WindowShape;
+        if (signals.Signal is not null)
         {
-            engine = new Engine(new EngineOptions { DataDir = options.DataDir, Seed = options.Seed, AssetsDir = options.AssetsDir ?? new EngineOptions().AssetsDir });
+            // Asked to quit before the window opened: nothing was played, so nothing is opened to close again.
+            return Refused(start, stderr) ?? QuitEarly(start.Join(), signals);
         }
-        catch (DataFolderException ex)
+        // A lost X server ends the process from inside the window library: the quit path runs there instead, once
+        // the game it saves is made.
+        using var displayLoss = DisplayLoss.Watch(start, stderr);
+        // A scripted run draws as fast as it can: its time is its frame count, not the clock's.
+        var vsync = observer is null && !Scripted(options);
+        using var opening = HostSession.Prepare(shape, GameStart.EngineOptionsFor(options), start.Content);
+        var window = GameWindow.Open(shape, vsync, Environment.GetEnvironmentVariable("DISPLAY") ?? "", stdout, stderr);
+        if (Refused(start, stderr) is { } refused)
         {
-            stderr.WriteLine(ex.Message);
-            return 1;
+            GameWindow.Close();
+            return refused;
         }
+        var game = start.Join();
+        var engine = game.Engine!;
+        var settings = game.Settings!;
         using (engine)
         {
-            try
+            if (window is null)
             {
-                StartupCheck.Run(engine, ArtKit.Contains);
-            }
-            catch (AssetLoadException ex)
-            {
-                stderr.WriteLine(ex.Message);
                 return 1;
             }
-            var settings = DesktopPreferences.Load(engine.DataDir, engine.Log.Info);
-            if (options.LiveData || settings.LiveData == true)
+            if (signals.Signal is not null)
             {
-                LiveDesignerData.Enable(engine, ArtKit.Contains);
+                GameWindow.Close();
+                return QuitEarly(game, signals);
             }
-            // A lost X server ends the process from inside the window library: the quit path runs there instead.
-            using var displayLoss = DisplayLoss.Watch(engine, settings, stderr);
-            engine.Services.Ads.FillOff = options.NoAds;
-            // The bot cannot close an ad: with it at the wheel, ads close themselves once they have run.
-            engine.Services.Ads.AutoClose = options.Autoplay;
-            if (signals.Signal is { } early)
-            {
-                // Asked to quit before the window opened: nothing was played, so nothing is opened to close again.
-                engine.Log.Info($"Quit on {early}.");
-                return 0;
-            }
-            // A scripted run draws as fast as it can: its time is its frame count, not the clock's.
-            var vsync = observer is null && !Scripted(options);
-            var session = HostSession.Open(engine, settings, options.Font, vsync, content, stderr.WriteLine);
-            while (notes.TryDequeue(out var note))
+            window.Track(settings);
+            var session = HostSession.Open(opening, window, engine, settings, options.Font, start.Content, start.Fonts, game.Fonts);
+            while (start.Notes.TryDequeue(out var note))
             {
                 engine.Log.Info(note);
-            }
-            if (session is null)
-            {
-                return 1;
             }
             var code = 0;
             try
             {
-                code = Loop(engine, session, signals, options, buildScene, observer);
+                game.SceneFault?.Throw();
+                code = Loop(engine, session, signals, options, game.Comfort!, observer);
             }
             catch (AssetLoadException ex)
             {
@@ -112,6 +105,24 @@ public static class DesktopHost
             }
             return code;
         }
+    }
+
+    // The one line of a start the game refused (the data folder, the designer data), written; null when it was not.
+    private static int? Refused(GameStart start, TextWriter stderr)
+    {
+        if (start.Join() is { Error: { } error })
+        {
+            stderr.WriteLine(error);
+            return 1;
+        }
+        return null;
+    }
+
+    private static int QuitEarly(StartedGame game, AppSignals signals)
+    {
+        using var engine = game.Engine!;
+        engine.Log.Info($"Quit on {signals.Signal}.");
+        return 0;
     }
 
     /// <summary>
@@ -144,11 +155,8 @@ public static class DesktopHost
     }
 
     private static int Loop(
-        Engine engine, HostSession session, AppSignals signals, HostOptions options, Action<Engine> buildScene, IFrameObserver? observer)
+        Engine engine, HostSession session, AppSignals signals, HostOptions options, ComfortBridge comfort, IFrameObserver? observer)
     {
-        // The player's settings and controls are in force before the first scene is built.
-        var comfort = new ComfortBridge(engine.Comfort, engine.Bindings, session.Settings, engine.Log.Info);
-        buildScene(engine);
         observer?.Started(engine, session);
         var input = new InputPump();
         using var mouse = MouseTaps.Open();

@@ -12,7 +12,7 @@ namespace LaneRush.Desktop.Hosting;
 /// </summary>
 public sealed unsafe class GameWindow
 {
-    private readonly DesktopPreferences settings;
+    private DesktopPreferences settings;
 
     private GameWindow(DesktopPreferences settings) => this.settings = settings;
 
@@ -22,19 +22,23 @@ public sealed unsafe class GameWindow
 
     public int Height => Raylib.GetScreenHeight();
 
-    /// <summary>Opens the window; null (after one line to <paramref name="error"/>) when it cannot open.</summary>
-    public static GameWindow? Open(DesktopPreferences settings, bool vsync, Action<string> error)
+    /// <summary>
+    /// Opens the window on <paramref name="display"/>; null (after one line to <paramref name="stderr"/>) when it cannot
+    /// open. On a display without the OpenGL it needs, the process ends with the one line saying what it lacks.
+    /// </summary>
+    public static GameWindow? Open(DesktopPreferences settings, bool vsync, string display, TextWriter stdout, TextWriter stderr)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(vsync ? ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint : ConfigFlags.ResizableWindow);
         // The GL library reads through what a display lost at this moment did not answer.
         using (DisplayLoss.GuardNativeCalls())
+        using (WindowOpening.Watch(display, stdout, stderr))
         {
             Raylib.InitWindow(settings.Width, settings.Height, "Lane Rush");
         }
         if (!Raylib.IsWindowReady())
         {
-            error("The window could not be opened (see the lines above); try --headless.");
+            stderr.WriteLine("The window could not be opened (see the lines above); try --headless.");
             return null;
         }
         // Esc means "back" to the game, not "close the window".
@@ -47,6 +51,29 @@ public sealed unsafe class GameWindow
             Raylib.ToggleBorderlessWindowed();
         }
         return window;
+    }
+
+    /// <summary>
+    /// From now on tracks <paramref name="loaded"/>, the settings the run saves, in place of those the window opened
+    /// with; the window takes their size and fullscreen choice where the two differ.
+    /// </summary>
+    public void Track(DesktopPreferences loaded)
+    {
+        if (ReferenceEquals(loaded, settings))
+        {
+            return;
+        }
+        var opened = settings;
+        settings = loaded;
+        if (loaded.Fullscreen != opened.Fullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+        if (!loaded.Fullscreen && (loaded.Width, loaded.Height) != (opened.Width, opened.Height))
+        {
+            Raylib.SetWindowSize(loaded.Width, loaded.Height);
+            FitMonitor();
+        }
     }
 
     /// <summary>Switches between the window and borderless fullscreen.</summary>

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using LaneRush.Desktop.Preferences;
 using LaneRush.Desktop.Rendering;
 using LaneRush.Desktop.SoundOutput;
@@ -40,30 +39,33 @@ public sealed class HostSession : IDisposable
     public RaylibAudioOutput? Audio { get; private set; }
 
     /// <summary>
-    /// Opens the window and loads the art, font and sound onto it. The art and sound are built on worker threads
-    /// while the window opens; the uploads happen here on the main thread. Null when the window cannot open.
+    /// Starts what the session needs and the window does not, before the window opens: the mipmaps, made as soon as
+    /// the pictures exist. <paramref name="shape"/> is the window's size as it will open.
     /// </summary>
-    public static HostSession? Open(
+    public static Opening Prepare(DesktopPreferences shape, EngineOptions engineOptions, StartupContent content)
+    {
+        // The backgrounds skip their mipmaps while the window shows them at least at their size.
+        var picture = Letterbox.Fit(shape.Width, shape.Height, engineOptions.ScreenWidth, engineOptions.ScreenHeight).Viewport.Width;
+        return new Opening(ChainFeed.Start(content.TakeArt(), keep: IconKey, flat: (key, p) => BackdropMips.Flat(key, p.Width, picture)));
+    }
+
+    /// <summary>
+    /// Loads the art, font and sound onto the open <paramref name="window"/>. The art, sound and font are read or built
+    /// on worker threads while the window opens; the uploads happen here on the main thread.
+    /// </summary>
+    public static HostSession Open(
+        Opening opening,
+        GameWindow window,
         Engine engine,
         DesktopPreferences settings,
         string? fontSetting,
-        bool vsync,
         StartupContent content,
-        Action<string> error)
+        FontStart fonts,
+        PreparedFonts? preparedFonts)
     {
-        // The mipmaps are made as soon as the pictures exist, while the window opens and the sound loads.
-        // The backgrounds skip theirs while the window shows them at least at their size.
-        var picture = Letterbox.Fit(settings.Width, settings.Height, engine.Options.ScreenWidth, engine.Options.ScreenHeight).Viewport.Width;
-        using var chains = ChainFeed.Start(content.TakeArt(), keep: IconKey, flat: (key, p) => BackdropMips.Flat(key, p.Width, picture));
-        // Asking fontconfig starts a process: it runs while the window opens, its notes logged where they were.
-        var fontNotes = new ConcurrentQueue<string>();
-        var fontFile = Task.Run(() => FontLocator.Find(fontSetting ?? settings.Font, fontNotes.Enqueue));
-        var window = GameWindow.Open(settings, vsync, error);
-        var found = fontFile.GetAwaiter().GetResult();
-        if (window is null)
-        {
-            return null;
-        }
+        using var chains = opening.Chains;
+        var source = fonts.Source;
+        var fontNotes = fonts.Notes;
         var session = new HostSession(window, settings);
         var log = engine.Log;
         session.Textures = new SpriteTextures(log.Info);
@@ -71,7 +73,7 @@ public sealed class HostSession : IDisposable
         {
             log.Info(note);
         }
-        session.Fonts = new FontCache(found, log.Info);
+        session.Fonts = new FontCache(source, log.Info);
         if (session.Fonts.Refused && fontSetting is null && settings.Font is { } saved)
         {
             // Forget a saved font that was refused, so the next start does not try it again.
@@ -93,7 +95,22 @@ public sealed class HostSession : IDisposable
             GameWindow.SetIcon(icon);
         }
         StartupMemory.AfterUploads();
+        if (preparedFonts is not null)
+        {
+            // Once the pictures' memory is given back, so the glyphs do not come on top of it; ready by the time the
+            // first frame draws its labels.
+            preparedFonts.Rasterise();
+            session.Fonts.AdoptWhenDrawn(preparedFonts);
+        }
         return session;
+    }
+
+    /// <summary>What <see cref="Prepare"/> started, for <see cref="Open"/>; disposed unopened when the window is not.</summary>
+    public sealed class Opening(ChainFeed chains) : IDisposable
+    {
+        internal ChainFeed Chains { get; } = chains;
+
+        public void Dispose() => Chains.Dispose();
     }
 
     // Its own method, so the synthesised clips are not held by a local of Open once they are loaded.

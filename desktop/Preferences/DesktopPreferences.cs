@@ -1,5 +1,5 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using LaneRush.Platform;
 
 namespace LaneRush.Desktop.Preferences;
@@ -22,14 +22,7 @@ public sealed class DesktopPreferences
     // Set when the file on disk could be neither read nor kept aside: saving would lose what it holds.
     private bool keepFile;
 
-    private static readonly JsonSerializerOptions Json = new()
-    {
-        WriteIndented = true,
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
-    };
+    private static JsonTypeInfo<DesktopPreferences> Json => DesktopPreferencesJson.Default.DesktopPreferences;
 
     /// <summary>The window's size when not fullscreen.</summary>
     public int Width { get; set; } = DefaultWidth;
@@ -98,7 +91,7 @@ public sealed class DesktopPreferences
             {
                 throw new JsonException("it holds bytes that are not UTF-8 text");
             }
-            var settings = JsonSerializer.Deserialize<DesktopPreferences>(Utf8Bom.Skip(bytes).Span, Json)
+            var settings = JsonSerializer.Deserialize(Utf8Bom.Skip(bytes).Span, Json)
                 ?? throw new JsonException("the file holds null");
             settings.Clamp();
             return settings;
@@ -121,12 +114,59 @@ public sealed class DesktopPreferences
         try
         {
             var bytes = RegularFile.ReadAllBytes(PathIn(dataDir), RegularFile.SettingsCap);
-            return JsonSerializer.Deserialize<DesktopPreferences>(Utf8Bom.Skip(bytes).Span, Json);
+            return JsonSerializer.Deserialize(Utf8Bom.Skip(bytes).Span, Json);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException)
         {
             return null;
         }
+    }
+
+    /// <summary>
+    /// The window's size, its fullscreen choice and the font as the file in <paramref name="dataDir"/> holds them, read
+    /// without a word or a change to any file, and without the serializer, so the window can open on them before
+    /// anything else is ready. The defaults stand for what cannot be read; <see cref="Load"/> reads the file in full
+    /// later, and where the two differ the window takes what it reads.
+    /// </summary>
+    public static DesktopPreferences PeekWindow(string dataDir)
+    {
+        var shape = new DesktopPreferences();
+        try
+        {
+            var bytes = RegularFile.ReadAllBytes(PathIn(dataDir), RegularFile.SettingsCap);
+            var reader = new Utf8JsonReader(Utf8Bom.Skip(bytes).Span, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
+            {
+                return shape;
+            }
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+            {
+                var (width, height, fullscreen, font) =
+                    (reader.ValueTextEquals("width"u8), reader.ValueTextEquals("height"u8), reader.ValueTextEquals("fullscreen"u8), reader.ValueTextEquals("font"u8));
+                reader.Read();
+                switch (reader.TokenType)
+                {
+                    case JsonTokenType.Number when (width || height) && reader.TryGetInt32(out var side):
+                        (shape.Width, shape.Height) = width ? (side, shape.Height) : (shape.Width, side);
+                        break;
+                    case JsonTokenType.True or JsonTokenType.False when fullscreen:
+                        shape.Fullscreen = reader.GetBoolean();
+                        break;
+                    case JsonTokenType.String when font:
+                        shape.Font = reader.GetString();
+                        break;
+                    default:
+                        reader.Skip();
+                        break;
+                }
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException or InvalidOperationException)
+        {
+            return new DesktopPreferences();
+        }
+        shape.Clamp();
+        return shape;
     }
 
     /// <summary>Writes the settings atomically; a failure is reported, never thrown.</summary>

@@ -1,4 +1,3 @@
-using LaneRush.Platform;
 using Raylib_cs;
 
 namespace LaneRush.Desktop.Text;
@@ -19,43 +18,26 @@ public sealed unsafe class FontCache : IDisposable
     private static readonly int[] Wide = BuildWide();
 
     private readonly Action<string> info;
-    private readonly string fileType = ".ttf";
+    private readonly string fileType;
     private byte[]? ttf;
     private readonly Dictionary<int, (Font Font, long LastUsed, bool Wide)> sizes = [];
     private long uses;
     private bool disposed;
+    private PreparedFonts? pending;
 
     public FontCache(string? fontFile, Action<string> info)
+        : this(FontSource.Read(fontFile, info), info)
+    {
+    }
+
+    /// <summary>A cache over a font file already read (see <see cref="FontSource.Read"/>).</summary>
+    public FontCache(FontSource source, Action<string> info)
     {
         this.info = info;
-        if (fontFile is not null)
-        {
-            try
-            {
-                var bytes = RegularFile.ReadAllBytes(fontFile, RegularFile.FontCap);
-                // The native loader trusts the file's offsets: a damaged font must never reach it.
-                if (FontFileCheck.Problem(bytes) is { } fault)
-                {
-                    Refused = true;
-                    info($"The font {fontFile} is refused ({fault}); labels use the built-in font.");
-                }
-                else
-                {
-                    ttf = bytes;
-                    fileType = Path.GetExtension(fontFile).ToLowerInvariant();
-                    FileName = fontFile;
-                }
-            }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-            {
-                Refused = true;
-                info($"The font {fontFile} could not be read ({ex.Message}); labels use the built-in font.");
-            }
-        }
-        else
-        {
-            info("No TrueType font was found; labels use the built-in font.");
-        }
+        ttf = source.Ttf;
+        fileType = source.FileType;
+        FileName = source.FileName;
+        Refused = source.Refused;
     }
 
     /// <summary>The TTF in use, or null for the built-in font.</summary>
@@ -75,6 +57,11 @@ public sealed unsafe class FontCache : IDisposable
     /// </summary>
     public Font Get(float pixels, bool wide, out int key)
     {
+        if (pending is { } prepared)
+        {
+            pending = null;
+            Adopt(prepared);
+        }
         if (ttf is null)
         {
             key = 0;
@@ -105,6 +92,29 @@ public sealed unsafe class FontCache : IDisposable
         sizes[key] = (loaded, ++uses, wide);
         return loaded;
     }
+
+    /// <summary>
+    /// Takes the sizes <paramref name="prepared"/> rasterises (on other threads, for this cache's font) when a font is
+    /// first asked for, and uploads them, so drawing them first costs no rasterising.
+    /// </summary>
+    public void AdoptWhenDrawn(PreparedFonts prepared) => pending = prepared;
+
+    private void Adopt(PreparedFonts prepared)
+    {
+        foreach (var (key, wide, glyphs) in prepared.Take())
+        {
+            if (ttf is null || sizes.ContainsKey(key) || sizes.Count >= MaxSizes || FontRaster.Upload(glyphs) is not { } font)
+            {
+                glyphs.Free();
+                continue;
+            }
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            sizes[key] = (font, ++uses, wide);
+        }
+    }
+
+    /// <summary>The codepoints a size holds: printable ASCII, or with <paramref name="wide"/> the marks beyond it too.</summary>
+    public static ReadOnlySpan<int> Codepoints(bool wide) => wide ? Wide : Narrow;
 
     /// <summary>Whether <paramref name="text"/> has a character past printable ASCII, so needs a wide raster.</summary>
     public static bool NeedsWide(ReadOnlySpan<char> text) => text.IndexOfAnyExceptInRange('\0', LastNarrow) >= 0;
@@ -180,6 +190,13 @@ public sealed unsafe class FontCache : IDisposable
             return;
         }
         disposed = true;
+        if (pending is { } prepared)
+        {
+            foreach (var (_, _, glyphs) in prepared.Take())
+            {
+                glyphs.Free();
+            }
+        }
         foreach (var (_, v) in sizes)
         {
             Raylib.UnloadFont(v.Font);

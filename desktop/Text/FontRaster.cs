@@ -14,7 +14,14 @@ public static unsafe class FontRaster
     public const int Padding = 4;
 
     /// <summary>The font at <paramref name="size"/> pixels; null when the data is not a font the loader understands.</summary>
-    public static Font? Load(ReadOnlySpan<byte> ttf, int size, ReadOnlySpan<int> codepoints)
+    public static Font? Load(ReadOnlySpan<byte> ttf, int size, ReadOnlySpan<int> codepoints) =>
+        Rasterise(ttf, size, codepoints) is { } glyphs ? Upload(glyphs) : null;
+
+    /// <summary>
+    /// The glyphs at <paramref name="size"/> pixels and their atlas, in native memory, before any of it reaches the GL:
+    /// no window call, so any thread may make them. Null when the data is not a font the loader understands.
+    /// </summary>
+    public static Glyphs? Rasterise(ReadOnlySpan<byte> ttf, int size, ReadOnlySpan<int> codepoints)
     {
         GlyphInfo* glyphs;
         fixed (byte* data = ttf)
@@ -33,16 +40,22 @@ public static unsafe class FontRaster
             Raylib.UnloadImage(glyphs[i].Image);
             glyphs[i].Image = default;
         }
-        var texture = UploadCoverage(atlas, recs, codepoints.Length) ?? Raylib.LoadTextureFromImage(atlas);
-        Raylib.UnloadImage(atlas);
+        return new Glyphs(glyphs, recs, atlas, codepoints.Length, size);
+    }
+
+    /// <summary>The font made of <paramref name="glyphs"/> on the main thread, which takes them over; null when it is not valid.</summary>
+    public static Font? Upload(Glyphs glyphs)
+    {
+        var texture = UploadCoverage(glyphs.Atlas, glyphs.Recs, glyphs.Count) ?? Raylib.LoadTextureFromImage(glyphs.Atlas);
+        Raylib.UnloadImage(glyphs.Atlas);
         var font = new Font
         {
-            BaseSize = size,
-            GlyphCount = codepoints.Length,
+            BaseSize = glyphs.Size,
+            GlyphCount = glyphs.Count,
             GlyphPadding = Padding,
             Texture = texture,
-            Recs = recs,
-            Glyphs = glyphs,
+            Recs = glyphs.Recs,
+            Glyphs = glyphs.Info,
         };
         if (!Raylib.IsFontValid(font))
         {
@@ -50,6 +63,28 @@ public static unsafe class FontRaster
             return null;
         }
         return font;
+    }
+
+    /// <summary>A size's glyphs and atlas, rasterised and not yet uploaded; <see cref="Free"/> when never uploaded.</summary>
+    public readonly struct Glyphs(GlyphInfo* info, Rectangle* recs, Image atlas, int count, int size)
+    {
+        public GlyphInfo* Info { get; } = info;
+
+        public Rectangle* Recs { get; } = recs;
+
+        public Image Atlas { get; } = atlas;
+
+        public int Count { get; } = count;
+
+        public int Size { get; } = size;
+
+        /// <summary>Gives the native memory back without any GL call.</summary>
+        public void Free()
+        {
+            Raylib.UnloadImage(Atlas);
+            Raylib.UnloadFontData(Info, Count);
+            Raylib.MemFree(Recs);
+        }
     }
 
     /// <summary>

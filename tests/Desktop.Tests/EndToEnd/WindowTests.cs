@@ -64,6 +64,24 @@ public sealed partial class WindowTests : IDisposable
         Assert.True(File.Exists(Path.Combine(DataDir, "desktop.json")), "the window's size is saved on the way out");
     }
 
+    // The window opens on a quick read of its saved size, before the file is read in full. A file the full read refuses
+    // (and keeps aside) leaves the game on the default window: the window follows, and that is what is saved.
+    [Fact]
+    public void A_saved_size_in_a_file_the_full_read_refuses_gives_way_to_the_default_window()
+    {
+        Directory.CreateDirectory(DataDir);
+        var settings = Path.Combine(DataDir, "desktop.json");
+        File.WriteAllText(settings, "{\"width\": 960, \"height\": 540, \"musicVolume\": \"loud\"}");
+
+        var run = AppRunner.RunWindowed(["--demo", "--screenshot", Shot, "--frames", "20", "--data-dir", DataDir], "1280x720");
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var png = PngDecoder.Read(Shot);
+        Assert.Equal((1280, 720), (png.Width, png.Height));
+        Assert.True(File.Exists(LaneRush.Platform.BadFile.KeptPath(settings)), "the refused file is kept aside");
+        Assert.Contains("\"width\": 1280", File.ReadAllText(settings));
+    }
+
     [Fact]
     public void The_gallery_shows_every_sprite_in_its_cell()
     {

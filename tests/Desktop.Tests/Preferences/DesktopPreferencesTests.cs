@@ -119,4 +119,43 @@ public sealed class DesktopPreferencesTests : IDisposable
 
         Assert.Equal((expectW, expectH), (s.Width, s.Height));
     }
+
+    // The window opens on a quick read of its size before the file is read in full: on every file the full read takes,
+    // the two must agree, and the quick one must neither say nor change anything.
+    [Theory]
+    [InlineData("{\"width\": 900, \"height\": 500, \"fullscreen\": true, \"font\": \"DejaVu Sans\"}", 900, 500, true, "DejaVu Sans")]
+    [InlineData("// the window\n{\"height\": 500, /* and its width */ \"width\": 900,}", 900, 500, false, null)]
+    [InlineData("\uFEFF{\"width\": 900}", 900, 720, false, null)]
+    [InlineData("{\"bindings\": {\"width\": [\"W\"]}, \"padBindings\": null, \"width\": 800}", 800, 720, false, null)]
+    [InlineData("{\"width\": 99999, \"height\": 3}", 16384, 180, false, null)]
+    [InlineData("{\"wi\\u0064th\": 700}", 700, 720, false, null)]
+    [InlineData("{\"width\": \"wide\", \"height\": 500}", 1280, 500, false, null)]
+    [InlineData("{\"width\": 900.5}", 1280, 720, false, null)]
+    [InlineData("{ not json", 1280, 720, false, null)]
+    [InlineData("[1, 2]", 1280, 720, false, null)]
+    [InlineData("", 1280, 720, false, null)]
+    public void The_quick_read_of_the_window_agrees_with_the_full_read(string content, int width, int height, bool fullscreen, string? font)
+    {
+        var path = DesktopPreferences.PathIn(dir);
+        File.WriteAllText(path, content);
+
+        var quick = DesktopPreferences.PeekWindow(dir);
+
+        Assert.Equal((width, height, fullscreen, font), (quick.Width, quick.Height, quick.Fullscreen, quick.Font));
+        Assert.Equal([path], Directory.GetFiles(dir));
+        var full = DesktopPreferences.Load(dir, lines.Add);
+        if (lines.Count == 0)
+        {
+            Assert.Equal((full.Width, full.Height, full.Fullscreen, full.Font), (quick.Width, quick.Height, quick.Fullscreen, quick.Font));
+        }
+    }
+
+    [Fact]
+    public void The_quick_read_without_a_file_or_a_folder_gives_the_default_window()
+    {
+        var quick = DesktopPreferences.PeekWindow(Path.Combine(dir, "not made yet"));
+
+        Assert.Equal((1280, 720, false, (string?)null), (quick.Width, quick.Height, quick.Fullscreen, quick.Font));
+        Assert.False(Directory.Exists(Path.Combine(dir, "not made yet")));
+    }
 }
