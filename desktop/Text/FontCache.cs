@@ -117,7 +117,19 @@ public sealed unsafe class FontCache : IDisposable
     public static ReadOnlySpan<int> Codepoints(bool wide) => wide ? Wide : Narrow;
 
     /// <summary>Whether <paramref name="text"/> has a character past printable ASCII, so needs a wide raster.</summary>
-    public static bool NeedsWide(ReadOnlySpan<char> text) => text.IndexOfAnyExceptInRange('\0', LastNarrow) >= 0;
+    public static bool NeedsWide(ReadOnlySpan<char> text)
+    {
+        // A plain loop: the generic span search boxes its bounds until the JIT optimises it, and the banners and the
+        // labels whose text changed ask this in the middle of a race.
+        foreach (var c in text)
+        {
+            if (c > LastNarrow)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
 
     /// <summary>A mark of the uses so far: <see cref="ReleaseUnusedSince"/> keeps the sizes asked for after it.</summary>
     public long UseMark => uses;

@@ -59,7 +59,8 @@ public sealed class EncodedText
 public sealed class LabelTextCache
 {
     private readonly Dictionary<Label, EncodedText> entries = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Label> stale = [];
+    // Room for a whole scene's labels up front: a prune comes in the middle of a race, when the last scene's go.
+    private readonly List<Label> stale = new(64);
 
     public int Count => entries.Count;
 

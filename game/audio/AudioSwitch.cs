@@ -7,6 +7,11 @@ using Ovra;
 /// </summary>
 public sealed class AudioSwitch : Component
 {
+    // The switches on screen, all told by one listener per event: a switch subscribing as it showed made the event a
+    // new delegate list at every show, the result panel's at each game over.
+    private static readonly List<AudioSwitch> Shown = new(8);
+    private static bool listening;
+
     public AudioCategory Category;
 
     /// <summary>The image that shows the state; the switcher sits on the same object.</summary>
@@ -37,25 +42,27 @@ public sealed class AudioSwitch : Component
     {
         var data = Serializable<Audio.Data>.instance;
         Show(Category == AudioCategory.SoundEffect ? data.enableSound : data.enableMusic);
-        if (Category == AudioCategory.SoundEffect)
+        if (!listening)
         {
-            Audio.onSoundStateChanged += Show;
+            // Once a run: what was shown in an earlier run has gone with it.
+            listening = true;
+            Shown.Clear();
+            Audio.onSoundStateChanged += static on => ShowAll(AudioCategory.SoundEffect, on);
+            Audio.onMusicStateChanged += static on => ShowAll(AudioCategory.BackgroundMusic, on);
         }
-        else
-        {
-            Audio.onMusicStateChanged += Show;
-        }
+        Shown.Add(this);
     }
 
-    protected override void OnDisabled()
+    protected override void OnDisabled() => Shown.Remove(this);
+
+    private static void ShowAll(AudioCategory category, bool on)
     {
-        if (Category == AudioCategory.SoundEffect)
+        for (var i = 0; i < Shown.Count; i++)
         {
-            Audio.onSoundStateChanged -= Show;
-        }
-        else
-        {
-            Audio.onMusicStateChanged -= Show;
+            if (Shown[i].Category == category)
+            {
+                Shown[i].Show(on);
+            }
         }
     }
 

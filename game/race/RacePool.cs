@@ -22,6 +22,9 @@ public sealed class RacePool
     /// <summary>Every copy made so far, in order of creation: the spawner's pool.</summary>
     public List<ObjectMoving> Copies { get; private set; } = [];
 
+    /// <summary>The spawner's list of what moves and the room it walks them in.</summary>
+    public SpawnRoom Room { get; } = new();
+
     /// <summary>The pool of <paramref name="engine"/>'s run.</summary>
     public static RacePool For(Engine engine) => engine.Kept.GetOrAdd(engine, static _ => new RacePool());
 

@@ -58,6 +58,7 @@ public static class RaceSceneBuilder
         spawner.Objects = pool.Templates;
         spawner.Waves = data.Waves;
         spawner.PoolObjects = pool.Copies;
+        spawner.UseRoom(pool.Room);
         if (fresh)
         {
             foreach (var kind in Enum.GetValues<SpawnType>())

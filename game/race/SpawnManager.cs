@@ -32,7 +32,7 @@ public sealed class SpawnManager : Singleton<SpawnManager>
     public bool isGameOver;
 
     // The snapshot each physics step walks, reused so that stepping allocates nothing.
-    private IObjectMoving[] walk = new IObjectMoving[64];
+    private SpawnRoom room = new();
     private Action? spawnCloud;
 
     // The clouds draw on the race's random numbers, so their timing is counted in steps like the waves'.
@@ -53,14 +53,25 @@ public sealed class SpawnManager : Singleton<SpawnManager>
         }
     }
 
+    /// <summary>
+    /// Registers the race's moving things in <paramref name="kept"/>'s list, emptied first, and walks them in its room:
+    /// kept across races, the next race's start finds them sized.
+    /// </summary>
+    public void UseRoom(SpawnRoom kept)
+    {
+        kept.Moving.Clear();
+        room = kept;
+        ListObjects = kept.Moving;
+    }
+
     public void StartGame()
     {
         // Room for the road and every copy on it at once, so that registering them never grows the list mid-race.
         var most = ListObjects.Count + PoolObjects.Count;
         ListObjects.EnsureCapacity(most);
-        if (walk.Length < most)
+        if (room.Walk.Length < most)
         {
-            walk = new IObjectMoving[most];
+            room.Walk = new IObjectMoving[most];
         }
         SpawnWave();
         spawnCloud ??= SpawnCloud;
@@ -179,9 +190,10 @@ public sealed class SpawnManager : Singleton<SpawnManager>
     protected override void OnPhysicsStep()
     {
         var count = ListObjects.Count;
+        var walk = room.Walk;
         if (walk.Length < count)
         {
-            walk = new IObjectMoving[Math.Max(count, walk.Length * 2)];
+            walk = room.Walk = new IObjectMoving[Math.Max(count, walk.Length * 2)];
         }
         ListObjects.CopyTo(walk);
         for (var i = 0; i < count; i++)

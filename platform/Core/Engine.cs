@@ -144,23 +144,53 @@ public sealed partial class Engine : IDisposable
     /// <summary>Every live component of type T on active entities, in creation order.</summary>
     public T[] FindAll<T>() where T : class
     {
-        var found = new List<T>();
+        // Counted, then filled: a race looks its road up as it starts, and the result is all it should allocate.
+        var count = 0;
         for (var i = 0; i < entities.Count; i++)
+        {
+            count += CountLive<T>(entities[i]);
+        }
+        if (count == 0)
+        {
+            return [];
+        }
+        var found = new T[count];
+        var n = 0;
+        for (var i = 0; i < entities.Count && n < count; i++)
         {
             var e = entities[i];
             if (!e.ActiveInHierarchy || e.IsDestroyed)
             {
                 continue;
             }
-            foreach (var c in e.Components)
+            var list = e.ComponentList;
+            for (var j = 0; j < list.Count && n < count; j++)
             {
-                if (c is T t && c.IsLive)
+                if (list[j] is T t && list[j].IsLive)
                 {
-                    found.Add(t);
+                    found[n++] = t;
                 }
             }
         }
-        return [.. found];
+        return found;
+    }
+
+    private static int CountLive<T>(Entity e) where T : class
+    {
+        if (!e.ActiveInHierarchy || e.IsDestroyed)
+        {
+            return 0;
+        }
+        var count = 0;
+        var list = e.ComponentList;
+        for (var j = 0; j < list.Count; j++)
+        {
+            if (list[j] is T && list[j].IsLive)
+            {
+                count++;
+            }
+        }
+        return count;
     }
 
     /// <summary>The first entity of that name in any loaded scene, active or not.</summary>

@@ -19,6 +19,12 @@ public sealed class FontCacheTests
     [InlineData("Click \u2022 Space", true)]
     [InlineData("\u007f", true)]
     [InlineData("\u20ac 5", true)]
-    public void Only_text_past_printable_ascii_needs_the_wide_raster(string text, bool wide) =>
+    public void Only_text_past_printable_ascii_needs_the_wide_raster(string text, bool wide)
+    {
         Assert.Equal(wide, FontCache.NeedsWide(text));
+        // Asked each frame a banner shows: the answer must come without garbage, before the JIT has optimised it too.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        FontCache.NeedsWide(text);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

@@ -64,7 +64,7 @@ public sealed class RaceRestartTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void Once_the_first_race_has_run_the_next_allocates_nothing_but_at_its_start_its_crash_and_its_result_panel()
+    public void Once_the_first_race_has_run_the_next_allocates_nothing_but_at_its_start_and_its_crash()
     {
         using var h = Playing(out var bot, homeChance: 0f);
         var race = NextRace(h, GameController.instance!);
@@ -92,18 +92,14 @@ public sealed class RaceRestartTests(ITestOutputHelper output)
                 crashed = true;
                 output.WriteLine($"the crash: {bytes} bytes");
             }
-            else if (!panelOn && race.GameOverPanel.ActiveSelf)
-            {
-                shown = true;
-                output.WriteLine($"the result panel shown: {bytes} bytes");
-            }
             else
             {
+                shown |= !panelOn && race.GameOverPanel.ActiveSelf;
                 steady += bytes;
             }
         }
 
-        output.WriteLine($"{steady} bytes over the race's other {frames - 3} frames");
+        output.WriteLine($"{steady} bytes over the race's other {frames - 2} frames");
         Assert.True(crashed && shown, "the race ran to its result panel");
         Assert.Equal(0, steady);
         Assert.True(frames > 300, $"only {frames} frames");

@@ -37,6 +37,33 @@ public sealed class ComponentAllocationTests : IDisposable
     }
 
     [Fact]
+    public void Finding_components_allocates_the_answer_alone_however_many_objects_are_walked()
+    {
+        static long Find(int others)
+        {
+            using var h = Harness.Create();
+            h.Build(() =>
+            {
+                new Entity("found").AddComponent<StillMover>();
+                for (var i = 0; i < others; i++)
+                {
+                    new Entity("other").AddComponent<BoxCollider>();
+                }
+                new Entity("found too").AddComponent<StillMover>();
+            });
+            h.Step();
+            h.Engine.FindAll<StillMover>();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var found = h.Engine.FindAll<StillMover>();
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.Equal(["found", "found too"], found.Select(m => m.Entity.Name));
+            return bytes;
+        }
+
+        Assert.Equal(Find(others: 1), Find(others: 40));
+    }
+
+    [Fact]
     public void Turning_objects_off_and_on_again_allocates_nothing_once_warm()
     {
         Entity parent = null!;
