@@ -3,8 +3,8 @@ using System.Text.Json.Serialization;
 namespace LaneRush.Desktop.Preferences;
 
 /// <summary>
-/// The generated reader and writer of desktop.json. The window's size is read from it before the window opens, so
-/// the read must not wait on the reflection-based serializer's first use.
+/// The generated reader and writer of desktop.json, so loading it while the window opens does not wait on the
+/// reflection-based serializer's first use (the window's own size is peeked at apart, before that).
 /// </summary>
 [JsonSourceGenerationOptions(
     GenerationMode = JsonSourceGenerationMode.Metadata,
