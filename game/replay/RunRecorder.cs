@@ -34,13 +34,19 @@ public sealed class RunRecorder : Component, IRunObserver
         sheet.Waves.Clear();
     }
 
-    protected override void OnDestroyed()
+    // A run ended by leaving the race or quitting is on disk before the scene (or the app) goes; the room is free for
+    // the next race's recorder, this one taken back included.
+    protected override void OnDisabled() => Release();
+
+    protected override void OnDestroyed() => Release();
+
+    private void Release()
     {
-        // A run ended by leaving the race or quitting is on disk before the scene (or the app) goes.
         ReplayStore.For(Engine).WaitForWrites();
         if (room is not null)
         {
             room.InUse = false;
+            room = null;
         }
     }
 

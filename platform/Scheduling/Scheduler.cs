@@ -110,6 +110,18 @@ public sealed class Scheduler
         }
     }
 
+    /// <summary>Cancels every repeating call on components of a tree set aside for its scene's next load.</summary>
+    internal void CancelParked()
+    {
+        foreach (var rc in repeats)
+        {
+            if (rc.Owner is { Entity.IsParked: true })
+            {
+                rc.Cancelled = true;
+            }
+        }
+    }
+
     public bool IsRepeating(Component owner, string name)
     {
         foreach (var rc in repeats)

@@ -102,7 +102,8 @@ public sealed class Tweener
     {
         foreach (var t in running)
         {
-            if (t.TargetEntity is { IsDestroyed: true })
+            // A tree set aside for its scene's next load starts again from its built state: its tweens end with it.
+            if (t.TargetEntity is { IsDestroyed: true } or { IsParked: true })
             {
                 t.Alive = false;
             }

@@ -1,3 +1,4 @@
+using LaneRush.Platform;
 using LaneRush.Testing;
 using Xunit.Abstractions;
 
@@ -18,10 +19,11 @@ public sealed class RaceRestartTests(ITestOutputHelper output)
         return h;
     }
 
-    /// <summary>Runs frames until a race other than <paramref name="race"/> has had its first frame.</summary>
-    private static GameController NextRace(Harness h, GameController race)
+    /// <summary>Runs frames until the next race (a scene load on) has had its first frame.</summary>
+    private static GameController NextRace(Harness h)
     {
-        h.Until(() => GameController.instance is { } next && next != race && next.RaceStep > 0, maxSeconds: 600f);
+        var loads = h.Engine.SceneLoads;
+        h.Until(() => h.Engine.SceneLoads > loads && GameController.instance is { RaceStep: > 0 } next && Component.Exists(next), maxSeconds: 600f);
         return GameController.instance!;
     }
 
@@ -36,7 +38,7 @@ public sealed class RaceRestartTests(ITestOutputHelper output)
         var templates = SpawnManager.instance.Objects;
         var explosion = first.CrashExplosion!;
 
-        var next = NextRace(h, first);
+        var next = NextRace(h);
 
         var pool = SpawnManager.instance!.PoolObjects;
         Assert.Equal(made, pool.Take(made.Length));
@@ -57,7 +59,7 @@ public sealed class RaceRestartTests(ITestOutputHelper output)
         var explosion = race.CrashExplosion!;
         explosion.SetActive(true); // as if still playing when the player leaves
 
-        h.Until(() => !LaneRush.Platform.Component.Exists(race), maxSeconds: 30f);
+        h.Until(() => !Component.Exists(race), maxSeconds: 30f);
 
         Assert.All(pool, c => Assert.False(c.Entity.ActiveSelf));
         Assert.False(explosion.ActiveSelf);
@@ -67,7 +69,7 @@ public sealed class RaceRestartTests(ITestOutputHelper output)
     public void Once_the_first_race_has_run_the_next_allocates_nothing_but_at_its_start_and_its_crash()
     {
         using var h = Playing(out var bot, homeChance: 0f);
-        var race = NextRace(h, GameController.instance!);
+        var race = NextRace(h);
         var copies = SpawnManager.instance!.PoolObjects.Count;
         long steady = 0;
         var frames = 0;
@@ -75,7 +77,8 @@ public sealed class RaceRestartTests(ITestOutputHelper output)
         var shown = false;
 
         // From the race's second frame to the frame that restarts it.
-        while (GameController.instance == race)
+        var loads = h.Engine.SceneLoads;
+        while (h.Engine.SceneLoads == loads)
         {
             var carOn = race.Car!.Entity.ActiveSelf;
             var panelOn = race.GameOverPanel!.ActiveSelf;
@@ -83,7 +86,7 @@ public sealed class RaceRestartTests(ITestOutputHelper output)
             h.Step();
             var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             frames++;
-            if (GameController.instance != race)
+            if (h.Engine.SceneLoads != loads)
             {
                 output.WriteLine($"the restart: {bytes} bytes");
             }
