@@ -7,7 +7,6 @@ namespace LaneRush.Platform;
 /// </summary>
 public sealed partial class Engine
 {
-    private static readonly Comparer<Entity> BySequence = Comparer<Entity>.Create(static (a, b) => a.Sequence.CompareTo(b.Sequence));
     private readonly Dictionary<int, Scene> loadedScenes = [];
     private int? pendingScene;
 
@@ -94,7 +93,18 @@ public sealed partial class Engine
             }
             TakeBack(root.Transform);
         }
-        buildList.Sort(from, buildList.Count - from, BySequence);
+        // By creation: the trees come nearly in order (a child added later sits ahead of where it was made), and a
+        // sort through a comparer would allocate its delegate.
+        for (var i = from + 1; i < buildList.Count; i++)
+        {
+            var e = buildList[i];
+            var j = i - 1;
+            for (; j >= from && buildList[j].Sequence > e.Sequence; j--)
+            {
+                buildList[j + 1] = buildList[j];
+            }
+            buildList[j + 1] = e;
+        }
         foreach (var root in roots)
         {
             root.SetActive(true);
