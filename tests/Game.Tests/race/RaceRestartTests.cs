@@ -37,9 +37,15 @@ public sealed class RaceRestartTests(ITestOutputHelper output)
         var made = SpawnManager.instance!.PoolObjects.ToArray();
         var templates = SpawnManager.instance.Objects;
         var explosion = first.CrashExplosion!;
+        var car = first.Car;
+        var panel = first.GameOverPanel;
 
         var next = NextRace(h);
 
+        // Its own objects are the first race's too, taken back rather than built again.
+        Assert.Same(first, next);
+        Assert.Same(car, next.Car);
+        Assert.Same(panel, next.GameOverPanel);
         var pool = SpawnManager.instance!.PoolObjects;
         Assert.Equal(made, pool.Take(made.Length));
         Assert.All(made, c => Assert.False(c.IsDestroyed));
@@ -108,6 +114,53 @@ public sealed class RaceRestartTests(ITestOutputHelper output)
         Assert.True(frames > 300, $"only {frames} frames");
         Assert.Equal(copies, SpawnManager.instance!.PoolObjects.Count);
         Assert.True(bot.RunsPlayed >= 2);
+    }
+
+    /// <summary>
+    /// What the race shows, in a form two races can be compared by: every entity in view but the road's tiles (placed
+    /// by the clock), with its picture but for flip-books (the pool's copies and the explosion, kept across races).
+    /// </summary>
+    private static string[] Shown(Engine engine) =>
+    [
+        .. engine.Entities
+            .Where(e => e.ActiveInHierarchy && e.GetComponent<GroundMove>() is null)
+            .Select(e => $"{e.Name} {e.Transform.Position} {e.GetComponent<Label>()?.Text} {e.GetComponent<UIRect>()?.AnchoredPosition} " +
+                $"{(e.GetComponent<SpriteRenderer>() is { Enabled: true } r && e.GetComponent<Ovra.SimpleAnimation>() is null ? r.Sprite?.Key : "-")}")
+            .Order(StringComparer.Ordinal),
+        $"score {GameController.instance!.Score}, speed {GameController.BaseSpeed}, moving {SpawnManager.instance!.ListObjects.Count}",
+    ];
+
+    [Theory]
+    [InlineData(30)] // the run under way
+    [InlineData(400)] // past the crash, with the result panel up
+    public void A_restart_on_the_same_road_shows_what_the_first_race_showed_step_for_step(int frames)
+    {
+        const int road = 4242;
+        using var h = Harness.Create(seed: 7, throwErrors: false);
+        GameBoot.Start(h.Engine);
+        h.Step();
+        global::NextRace.RaceOn(road);
+        h.Engine.LoadScene(GameBoot.RaceScene);
+        h.Step();
+        var first = new List<string[]>();
+        for (var i = 0; i < frames; i++)
+        {
+            h.Step(dt: GameClock.FixedStep);
+            first.Add(Shown(h.Engine));
+        }
+        // Switched lanes and moved on by the first race, which the restart must not carry over.
+        GameController.instance!.OnMoveCar();
+        h.Step();
+
+        global::NextRace.RaceOn(road);
+        GameController.instance!.Restartgame();
+        h.Step();
+        for (var i = 0; i < frames; i++)
+        {
+            h.Step(dt: GameClock.FixedStep);
+            Assert.Equal(first[i], Shown(h.Engine));
+        }
+        Assert.Empty(h.Errors);
     }
 
     [Fact]
