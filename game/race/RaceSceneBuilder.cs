@@ -14,6 +14,10 @@ public static class RaceSceneBuilder
     private const int RoadOrder = -10;
     private const int CarOrder = 20;
 
+    // The race's own routines beside the copies' waits (the banner's, the hint's and the like), and its tweens at once.
+    private const int RoutinesBesideThePool = 16;
+    private const int TweensInARace = 4;
+
     private static readonly Vector2 ButtonSize = new(320, 96);
     private static readonly Colour PanelTitle = new(92, 100, 122);
     private static readonly Colour PanelNumber = new(38, 42, 58);
@@ -128,6 +132,10 @@ public static class RaceSceneBuilder
             {
                 spawner.FillPool(kind, PoolPlan.CopiesOf(data, kind, halfWidth, spawner.CloudTime));
             }
+            // Each copy waits once as it is placed, and a race tweens the car and the score: room for all of them,
+            // so that the first race's first waves make no waits.
+            Ovra.Delegate.Reserve(engine, pool.Copies.Count + RoutinesBesideThePool);
+            engine.Tweens.Reserve(TweensInARace);
         }
 
         var hud = UiParts.Canvas("HUD", 0);

@@ -42,6 +42,19 @@ public sealed class Scheduler
         }
     }
 
+    /// <summary>
+    /// Makes sure <paramref name="count"/> routines can run at once without a new record: a scene that knows how many
+    /// waits it may start together (a pool's copies, each waiting to move) asks for them before it plays.
+    /// </summary>
+    public void Reserve(int count)
+    {
+        routines.EnsureCapacity(count);
+        for (var n = routines.Count + freeRoutines.Count; n < count; n++)
+        {
+            freeRoutines.Push(new Routine());
+        }
+    }
+
     public RoutineHandle Start(Component owner, IEnumerator body)
     {
         ArgumentNullException.ThrowIfNull(body);

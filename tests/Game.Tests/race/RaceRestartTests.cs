@@ -72,12 +72,13 @@ public sealed class RaceRestartTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void Once_the_first_race_has_run_the_next_allocates_nothing_but_at_its_start_and_its_crash()
+    public void Once_the_first_race_has_run_the_next_and_its_restart_allocate_nothing_but_at_the_crash()
     {
         using var h = Playing(out var bot, homeChance: 0f);
         var race = NextRace(h);
         var copies = SpawnManager.instance!.PoolObjects.Count;
         long steady = 0;
+        long restart = -1;
         var frames = 0;
         var crashed = false;
         var shown = false;
@@ -94,6 +95,7 @@ public sealed class RaceRestartTests(ITestOutputHelper output)
             frames++;
             if (h.Engine.SceneLoads != loads)
             {
+                restart = bytes;
                 output.WriteLine($"the restart: {bytes} bytes");
             }
             else if (carOn && !race.Car.Entity.ActiveSelf)
@@ -111,6 +113,9 @@ public sealed class RaceRestartTests(ITestOutputHelper output)
         output.WriteLine($"{steady} bytes over the race's other {frames - 2} frames");
         Assert.True(crashed && shown, "the race ran to its result panel");
         Assert.Equal(0, steady);
+        // The restart takes the race's scene back rather than building it again. The crash still writes the
+        // progress's text, through the serializer's own nesting, and is named apart.
+        Assert.Equal(0, restart);
         Assert.True(frames > 300, $"only {frames} frames");
         Assert.Equal(copies, SpawnManager.instance!.PoolObjects.Count);
         Assert.True(bot.RunsPlayed >= 2);
