@@ -233,6 +233,12 @@ public sealed class GameController : Singleton<GameController>
         Audio.Play(AudioList.Die, 1);
         HapticFeedbackManager.instance!.TriggerFailure();
         var blast = CrashExplosion ?? Entity.Copy(Explosion!, Vector3.Zero);
+        // The explosion kept from an earlier crash still shows its last picture: it starts from the first, as a new
+        // copy of the template would.
+        if (blast.GetComponent<SpriteRenderer>() is { } look && Explosion!.GetComponent<SpriteRenderer>() is { } first)
+        {
+            look.Sprite = first.Sprite;
+        }
         blast.Transform.Position = Car!.Position;
         blast.Transform.Rotation = 0;
         blast.SetActive(true);

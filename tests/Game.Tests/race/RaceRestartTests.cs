@@ -123,14 +123,15 @@ public sealed class RaceRestartTests(ITestOutputHelper output)
 
     /// <summary>
     /// What the race shows, in a form two races can be compared by: every entity in view but the road's tiles (placed
-    /// by the clock), with its picture but for flip-books (the pool's copies and the explosion, kept across races).
+    /// by the clock), with its picture but for the pool's copies (whose flip-books run on from their last use, in a
+    /// race as across races).
     /// </summary>
     private static string[] Shown(Engine engine) =>
     [
         .. engine.Entities
             .Where(e => e.ActiveInHierarchy && e.GetComponent<GroundMove>() is null)
             .Select(e => $"{e.Name} {e.Transform.Position} {e.GetComponent<Label>()?.Text} {e.GetComponent<UIRect>()?.AnchoredPosition} " +
-                $"{(e.GetComponent<SpriteRenderer>() is { Enabled: true } r && e.GetComponent<Ovra.SimpleAnimation>() is null ? r.Sprite?.Key : "-")}")
+                $"{(e.GetComponent<SpriteRenderer>() is { Enabled: true } r && e.GetComponent<ObjectMoving>() is null ? r.Sprite?.Key : "-")}")
             .Order(StringComparer.Ordinal),
         $"score {GameController.instance!.Score}, speed {GameController.BaseSpeed}, moving {SpawnManager.instance!.ListObjects.Count}",
     ];
