@@ -26,6 +26,7 @@ internal static class RecordJson
         NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
         // The record classes' generated readers first (each assembly names its context), reflection for the rest.
         TypeInfoResolver = JsonTypeInfoResolver.Combine(new GeneratedDataResolver(), new DefaultJsonTypeInfoResolver()).WithAddedModifier(FieldsOnly),
+        Converters = { new RecordIntList() },
     };
 
     /// <summary>Builds and keeps the reader and writer of a record type ahead of its first use.</summary>
