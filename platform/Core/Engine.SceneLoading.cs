@@ -120,7 +120,11 @@ public sealed partial class Engine
         for (var i = 0; i < list.Count; i++)
         {
             list[i].Created = false;
-            list[i].Started = false;
+            if (list[i].Started)
+            {
+                list[i].Started = false;
+                CountUnstarted(1);
+            }
         }
         buildList.Add(e);
         var children = t.ChildList;
