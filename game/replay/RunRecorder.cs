@@ -28,6 +28,8 @@ public sealed class RunRecorder : Component, IRunObserver
             kept.InUse = true;
         }
         ReplayStore.For(Engine).WaitForWrites();
+        // The run's identity hashes the designer files: worked out as the first race is built, not in its crash's frame.
+        RunIdentity.For(Engine);
         sheet = (room ?? new Room()).Sheet;
         sheet.Actions.Clear();
         sheet.CoinSteps.Clear();
