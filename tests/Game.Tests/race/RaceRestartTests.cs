@@ -72,18 +72,17 @@ public sealed class RaceRestartTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void Once_the_first_race_has_run_the_next_and_its_restart_allocate_nothing_but_at_the_crash()
+    public void Once_the_first_race_has_run_the_next_allocates_nothing_from_its_second_frame_to_its_restart()
     {
         using var h = Playing(out var bot, homeChance: 0f);
         var race = NextRace(h);
         var copies = SpawnManager.instance!.PoolObjects.Count;
-        long steady = 0;
-        long restart = -1;
+        long allocated = 0;
         var frames = 0;
         var crashed = false;
         var shown = false;
 
-        // From the race's second frame to the frame that restarts it.
+        // From the race's second frame to the frame that restarts it, its crash and the result panel included.
         var loads = h.Engine.SceneLoads;
         while (h.Engine.SceneLoads == loads)
         {
@@ -93,29 +92,17 @@ public sealed class RaceRestartTests(ITestOutputHelper output)
             h.Step();
             var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             frames++;
-            if (h.Engine.SceneLoads != loads)
+            crashed |= carOn && !race.Car.Entity.ActiveSelf;
+            shown |= !panelOn && race.GameOverPanel.ActiveSelf;
+            if (bytes > 0)
             {
-                restart = bytes;
-                output.WriteLine($"the restart: {bytes} bytes");
+                output.WriteLine($"frame {frames}: {bytes} bytes");
             }
-            else if (carOn && !race.Car.Entity.ActiveSelf)
-            {
-                crashed = true;
-                output.WriteLine($"the crash: {bytes} bytes");
-            }
-            else
-            {
-                shown |= !panelOn && race.GameOverPanel.ActiveSelf;
-                steady += bytes;
-            }
+            allocated += bytes;
         }
 
-        output.WriteLine($"{steady} bytes over the race's other {frames - 2} frames");
         Assert.True(crashed && shown, "the race ran to its result panel");
-        Assert.Equal(0, steady);
-        // The restart takes the race's scene back rather than building it again. The crash still writes the
-        // progress's text, through the serializer's own nesting, and is named apart.
-        Assert.Equal(0, restart);
+        Assert.Equal(0, allocated);
         Assert.True(frames > 300, $"only {frames} frames");
         Assert.Equal(copies, SpawnManager.instance!.PoolObjects.Count);
         Assert.True(bot.RunsPlayed >= 2);
