@@ -133,20 +133,17 @@ public static class File
         {
             return;
         }
-        // The worker may still run when the game changes the record again; it writes the text of this moment.
-        string text;
         try
         {
-            text = RecordJson.Write(file);
+            FileWorker.StartSave(file, path, Engine.Current.Log, WriteText, SaveFailed);
         }
         catch (Exception ex)
         {
             Log.Error($"The record file {path} could not be saved ({Reason(ex)}).");
-            return;
         }
-        var log = Engine.Current.Log;
-        FileWorker.Start(() => WriteText(path, text), ex => log.Error($"The record file {path} could not be saved ({Reason(ex)})."));
     }
+
+    private static void SaveFailed(string path, Exception ex, LogBook log) => log.Error($"The record file {path} could not be saved ({Reason(ex)}).");
 
     /// <summary>Waits until a save begun by <see cref="SaveWithoutWaiting"/> has reached the file (or failed).</summary>
     public static void WaitForSaves() => FileWorker.WaitForPending();

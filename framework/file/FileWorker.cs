@@ -1,16 +1,20 @@
+using System.Buffers;
 using System.Runtime.ExceptionServices;
+using System.Text;
+using System.Text.Json;
+using LaneRush.Platform;
 
 namespace Ovra;
 
 /// <summary>
 /// Runs one file store operation on a worker thread of its own, so store operations never overlap. Most
-/// callers wait for it; a save started with <see cref="Start"/> runs on while the caller goes on, and every
+/// callers wait for it; a save started with <see cref="StartSave"/> runs on while the caller goes on, and every
 /// later operation waits for it first.
 /// </summary>
 internal static class FileWorker
 {
-    // The operation started without waiting, until someone has waited for it.
-    private static Task? pending;
+    // The save started without waiting, made once: a race's game over starts one and allocates nothing for it.
+    private static readonly SaveWithoutWaiting Pending = new();
 
     /// <summary>Runs <paramref name="work"/> on a new thread and waits; rethrows its fault on the calling thread.</summary>
     public static void Run(Action work)
@@ -38,32 +42,69 @@ internal static class FileWorker
     }
 
     /// <summary>
-    /// Starts <paramref name="work"/> on a pool thread after the operation before it and returns at once (a new
-    /// thread would cost the caller its start); its fault goes to <paramref name="failed"/>, on the worker.
+    /// Takes <paramref name="record"/>'s text now, after the operation before it, and writes it through
+    /// <paramref name="write"/> (path, text) on a pool thread, returning at once; a fault goes to
+    /// <paramref name="failed"/> (path, fault, log) on the worker. A record that cannot be turned into text throws here.
     /// </summary>
-    public static void Start(Action work, Action<Exception> failed)
+    public static void StartSave(object record, string path, LogBook log, Action<string, string> write, Action<string, Exception, LogBook> failed)
     {
         WaitForPending();
-        Volatile.Write(ref pending, Task.Run(() =>
+        Pending.Start(record, path, log, write, failed);
+    }
+
+    /// <summary>Waits until the operation started by <see cref="StartSave"/>, if any, has ended.</summary>
+    public static void WaitForPending() => Pending.Wait();
+
+    private sealed class SaveWithoutWaiting : IThreadPoolWorkItem
+    {
+        private readonly ManualResetEventSlim done = new(initialState: true);
+        private readonly ArrayBufferWriter<byte> text = new(512);
+        private readonly Utf8JsonWriter writer;
+        private string path = "";
+        private LogBook? log;
+        private Action<string, string>? write;
+        private Action<string, Exception, LogBook>? failed;
+
+        public SaveWithoutWaiting() => writer = new Utf8JsonWriter(text, RecordJson.WriterOptions);
+
+        public void Start(object record, string at, LogBook book, Action<string, string> writeText, Action<string, Exception, LogBook> onFault)
+        {
+            // The worker may still run when the game changes the record again; it writes the text of this moment.
+            text.ResetWrittenCount();
+            writer.Reset(text);
+            RecordJson.Write(record, writer);
+            path = at;
+            log = book;
+            write = writeText;
+            failed = onFault;
+            done.Reset();
+            ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
+        }
+
+        // Spun and slept rather than blocked on the event, whose blocking wait allocates on the waiting thread.
+        public void Wait()
+        {
+            var spin = default(SpinWait);
+            while (!done.IsSet)
+            {
+                spin.SpinOnce();
+            }
+        }
+
+        public void Execute()
         {
             try
             {
-                work();
+                write!(path, Encoding.UTF8.GetString(text.WrittenSpan));
             }
             catch (Exception ex)
             {
-                failed(ex);
+                failed!(path, ex, log!);
             }
-        }));
-    }
-
-    /// <summary>Waits until the operation started by <see cref="Start"/>, if any, has ended.</summary>
-    public static void WaitForPending()
-    {
-        if (Volatile.Read(ref pending) is { } task)
-        {
-            task.GetAwaiter().GetResult();
-            Interlocked.CompareExchange(ref pending, null, task);
+            finally
+            {
+                done.Set();
+            }
         }
     }
 }

@@ -26,13 +26,24 @@ internal static class RecordJson
         NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
         // The record classes' generated readers first (each assembly names its context), reflection for the rest.
         TypeInfoResolver = JsonTypeInfoResolver.Combine(new GeneratedDataResolver(), new DefaultJsonTypeInfoResolver()).WithAddedModifier(FieldsOnly),
+        Converters = { new RecordIntList() },
     };
 
     /// <summary>Builds and keeps the reader and writer of a record type ahead of its first use.</summary>
     public static void Prepare(Type type) => Options.GetTypeInfo(type);
 
+    /// <summary>How a writer of a record's text writes it: as <see cref="Write(object)"/> does.</summary>
+    public static JsonWriterOptions WriterOptions => new() { Encoder = Options.Encoder, Indented = Options.WriteIndented, MaxDepth = Options.MaxDepth };
+
     /// <summary>The text of <paramref name="record"/>, by its run-time type.</summary>
     public static string Write(object record) => JsonSerializer.Serialize(record, record.GetType(), Options);
+
+    /// <summary>The text of <paramref name="record"/>, by its run-time type, as UTF-8 through <paramref name="writer"/>.</summary>
+    public static void Write(object record, Utf8JsonWriter writer)
+    {
+        JsonSerializer.Serialize(writer, record, record.GetType(), Options);
+        writer.Flush();
+    }
 
     /// <summary>The record in <paramref name="text"/>; null when the text holds no object.</summary>
     /// <exception cref="JsonException">The text is not JSON of a <typeparamref name="T"/>.</exception>

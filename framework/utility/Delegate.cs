@@ -16,6 +16,16 @@ public static class Delegate
         behaviour.StartRoutine(IQueueSchedule(t, callback, onQueue, predicate));
     }
 
+    /// <summary>
+    /// Makes room for <paramref name="count"/> timed calls waiting at once on <paramref name="engine"/>, so that the
+    /// first time that many wait together (a race's first waves) makes nothing.
+    /// </summary>
+    public static void Reserve(Engine engine, int count)
+    {
+        engine.Scheduler.Reserve(count);
+        TimedCall.Reserve(count);
+    }
+
     /// <summary>Calls <paramref name="callback"/> after <paramref name="time"/> seconds of game time, on a later frame.</summary>
     public static void Schedule(Component behaviour, float time, Action? callback) =>
         behaviour.StartRoutine(ISchedule(time, callback));
@@ -56,8 +66,23 @@ public static class Delegate
 
         public object? Current { get; private set; }
 
+        // Counted with the ones out waiting: a reserve made again (the next race) adds only what is missing.
+        private static int made;
+
+        public static void Reserve(int count)
+        {
+            for (; made < count; made++)
+            {
+                Pool.Push(new TimedCall { pooled = true });
+            }
+        }
+
         public static TimedCall Rent(float t, Action? callback, bool realTime)
         {
+            if (Pool.Count == 0)
+            {
+                made++;
+            }
             var call = Pool.Count > 0 ? Pool.Pop() : new TimedCall();
             call.pooled = false;
             call.callback = callback;

@@ -22,7 +22,8 @@ public sealed class Autopilot : Component
     public float PageChance = 0.3f;
 
     private SeededRandom random = new(1);
-    private GameController? race;
+    // The scene load the race in play came with: a restart takes the same controller back.
+    private int raceLoad = -1;
     private HomeManager? shop;
     private ObjectMoving? judged;
     private float reactAt;
@@ -50,9 +51,9 @@ public sealed class Autopilot : Component
             OnHomeScreen();
             return;
         }
-        if (!ReferenceEquals(game, race))
+        if (Engine.SceneLoads != raceLoad)
         {
-            race = game;
+            raceLoad = Engine.SceneLoads;
             judged = null;
             nextAction = 0;
         }

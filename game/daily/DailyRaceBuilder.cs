@@ -13,10 +13,11 @@ public static class DailyRaceBuilder
     private static readonly Colour GhostTint = new(200, 230, 255, 120);
 
     /// <summary>
-    /// The daily run, its ghost and its labels when the next race is a daily one; the ghost of a run raced again
-    /// from a record. Not for a replay, which leaves the bests alone.
+    /// The daily run, its ghost and its labels when the next race is a daily one, the road's name on
+    /// <paramref name="marks"/> (a canvas that goes with the race, there for a daily race); the ghost of a run raced
+    /// again from a record. Not for a replay, which leaves the bests alone.
     /// </summary>
-    public static void Build(Engine engine, RaceData data, Transform hud, Label bestTitle, RunRecorder recorder)
+    public static void Build(Engine engine, RaceData data, Transform? marks, Label bestTitle, RunRecorder recorder)
     {
         if (NextRace.TakeGhost() is { } again)
         {
@@ -37,7 +38,7 @@ public static class DailyRaceBuilder
         run.Recorder = recorder;
 
         bestTitle.Text = "Daily best";
-        var name = UiParts.Text("Daily Road", hud, "Daily road " + DailyRoad.Key(date), 44, new Vector2(-700, 470), new Vector2(480, 60));
+        var name = UiParts.Text("Daily Road", marks!, "Daily road " + DailyRoad.Key(date), 44, new Vector2(-700, 470), new Vector2(480, 60));
         name.Align = TextAlign.Left;
         name.Outline = true;
 

@@ -68,7 +68,28 @@ public sealed class RacePause : Singleton<RacePause>
         ShowKeys();
     }
 
-    protected override void OnDestroyed()
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        // Kept for the next race, the pause is created again: its screen went with the last race's scene.
+        Overlay = null;
+        Menu = null;
+        Comfort = null;
+        Controls = null;
+        Resume = null;
+        Settings = null;
+        Home = null;
+        Selection = null;
+        KeyLines = [];
+        buttons = [];
+        chosen = 0;
+        scaleBeforePause = 1f;
+        changedAtFrame = -1;
+        shownKeys = null;
+        Paused = false;
+    }
+
+    protected override void OnDisabled()
     {
         // The clock and the sound belong to the whole app: a race unloaded while paused must not leave them held,
         // nor a control waiting for a press the host would keep from the game.

@@ -112,8 +112,15 @@ public sealed class GameController : Singleton<GameController>
     protected override void OnCreated()
     {
         base.OnCreated();
-        laneReached = () => isMoving = false;
-        showPanel = () => GameOverPanel!.SetActive(true);
+        // A race scene taken back for the next race is created again: the run starts from nothing.
+        _score = 0;
+        started = false;
+        ended = false;
+        isMoving = false;
+        startStep = 0;
+        LaneY = 0;
+        laneReached ??= () => isMoving = false;
+        showPanel ??= () => GameOverPanel!.SetActive(true);
         var index = Rand.Range(0, BGSprites.Length);
         foreach (var bg in BGs)
         {
@@ -122,12 +129,12 @@ public sealed class GameController : Singleton<GameController>
     }
 
     // The explosion outlives the race; the next screen does not show it.
-    protected override void OnDestroyed() => CrashExplosion?.SetActive(false);
+    protected override void OnDisabled() => CrashExplosion?.SetActive(false);
 
     protected override void OnFirstFrame()
     {
         AdAssignment.ShowBanner(RequestBannerType.bot);
-        ListGround = Engine.FindAll<GroundMove>();
+        ListGround = Engine.FindAll(ListGround);
         StartGame();
     }
 
@@ -226,6 +233,12 @@ public sealed class GameController : Singleton<GameController>
         Audio.Play(AudioList.Die, 1);
         HapticFeedbackManager.instance!.TriggerFailure();
         var blast = CrashExplosion ?? Entity.Copy(Explosion!, Vector3.Zero);
+        // The explosion kept from an earlier crash still shows its last picture: it starts from the first, as a new
+        // copy of the template would.
+        if (blast.GetComponent<SpriteRenderer>() is { } look && Explosion!.GetComponent<SpriteRenderer>() is { } first)
+        {
+            look.Sprite = first.Sprite;
+        }
         blast.Transform.Position = Car!.Position;
         blast.Transform.Rotation = 0;
         blast.SetActive(true);

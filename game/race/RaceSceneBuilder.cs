@@ -14,6 +14,10 @@ public static class RaceSceneBuilder
     private const int RoadOrder = -10;
     private const int CarOrder = 20;
 
+    // The race's own routines beside the copies' waits (the banner's, the hint's and the like), and its tweens at once.
+    private const int RoutinesBesideThePool = 16;
+    private const int TweensInARace = 4;
+
     private static readonly Vector2 ButtonSize = new(320, 96);
     private static readonly Colour PanelTitle = new(92, 100, 122);
     private static readonly Colour PanelNumber = new(38, 42, 58);
@@ -28,18 +32,81 @@ public static class RaceSceneBuilder
         var seed = replay?.Seed ?? NextRace.DailySeed() ?? NextRace.TakeSeed() ?? engine.Random.Range(int.MinValue, int.MaxValue);
         engine.Random.Reseed(seed);
 
+        var halfWidth = data.OrthographicSize * Screen.Width / Screen.Height;
+        var shop = HomeDataLoader.For(engine).Skins;
+        // The templates and the pool's copies are the last race's when the designer data is the same, and so is the
+        // rest of the scene when the view is too.
+        var pool = RacePool.For(engine);
+        var fresh = !pool.Holds(data);
+        var kept = KeptRaceScene.For(engine);
+        if (kept.Holds(data, shop, halfWidth) && !fresh)
+        {
+            kept.TakeBack(engine);
+        }
+        else
+        {
+            var first = engine.EntityCount;
+            var parts = BuildScene(engine, data, shop, halfWidth, pool, fresh);
+            kept.Keep(data, shop, halfWidth, RootsFrom(engine, first), parts);
+        }
+
+        var game = kept.Parts.Game;
+        game.Replay = null;
+        game.Observer = null;
+        game.RunSkin = null;
+        // What a replay or a daily road shows over the race is its own, on a canvas of its own that goes with the race.
+        var marks = replay is not null || NextRace.Daily is not null ? UiParts.Canvas("Race Marks", 0).Transform : null;
+        if (replay is not null)
+        {
+            var mark = Text("Replay Mark", marks!, "REPLAY", 48, new Vector2(-420, 480), new Vector2(1000, 70));
+            mark.Align = TextAlign.Left;
+            mark.Outline = true;
+            mark.Colour = new Colour(255, 90, 80);
+            var driver = new Entity("Replay").AddComponent<ReplayDriver>();
+            driver.Recording = replay;
+            driver.Mark = mark;
+            driver.Foreign = !replay.SameRunAs(RunIdentity.For(engine));
+            game.Replay = driver;
+            game.Observer = driver;
+            game.RunSkin = replay.Skin;
+        }
+        else
+        {
+            var recorder = kept.TakeRecorder(engine, static () => new Entity("RunRecorder").AddComponent<RunRecorder>());
+            recorder.Seed = seed;
+            recorder.Daily = 0;
+            game.Observer = recorder;
+            DailyRaceBuilder.Build(engine, data, marks, kept.Parts.BestTitle, recorder);
+        }
+
+        kept.TakePause(engine, PauseScreenBuilder.Build);
+    }
+
+    /// <summary>The roots made since entity <paramref name="first"/> that are the scene's own (not the pool's).</summary>
+    private static List<Entity> RootsFrom(Engine engine, int first)
+    {
+        var roots = new List<Entity>();
+        var all = engine.Entities;
+        for (var i = first; i < all.Count; i++)
+        {
+            if (all[i].Transform.Parent is null && !all[i].SurvivesSceneLoads)
+            {
+                roots.Add(all[i]);
+            }
+        }
+        return roots;
+    }
+
+    private static RaceParts BuildScene(Engine engine, RaceData data, List<SkinData> shop, float halfWidth, RacePool pool, bool fresh)
+    {
         UiParts.Camera(data.OrthographicSize);
 
-        var halfWidth = data.OrthographicSize * Screen.Width / Screen.Height;
         var bgs = BuildTiles("BG", data.Background.Sprites[0], data.Background.Width, data.Background.Height,
             data.Background.Y, data.Background.BonusSpeed, BackgroundOrder, halfWidth, backdrop: true);
         BuildTiles("Road", data.Road.Sprite, data.Road.Width, data.Road.Height, data.Road.Y, data.Road.BonusSpeed, RoadOrder, halfWidth, backdrop: false);
 
-        var car = BuildCar(data, HomeDataLoader.For(engine).Skins, out var skins);
+        var car = BuildCar(data, shop, out var skins);
 
-        // The templates and the pool's copies are the last race's when the designer data is the same.
-        var pool = RacePool.For(engine);
-        var fresh = !pool.Holds(data);
         if (fresh)
         {
             var templates = new Entity("Templates");
@@ -65,6 +132,10 @@ public static class RaceSceneBuilder
             {
                 spawner.FillPool(kind, PoolPlan.CopiesOf(data, kind, halfWidth, spawner.CloudTime));
             }
+            // Each copy waits once as it is placed, and a race tweens the car and the score: room for all of them,
+            // so that the first race's first waves make no waits.
+            Ovra.Delegate.Reserve(engine, pool.Copies.Count + RoutinesBesideThePool);
+            engine.Tweens.Reserve(TweensInARace);
         }
 
         var hud = UiParts.Canvas("HUD", 0);
@@ -120,30 +191,7 @@ public static class RaceSceneBuilder
         hint.Outline = true;
         hint.Entity.SetActive(false);
         new Entity("LaneHint").AddComponent<LaneHint>().Hint = hint;
-
-        if (replay is not null)
-        {
-            var mark = Text("Replay Mark", hud.Transform, "REPLAY", 48, new Vector2(-420, 480), new Vector2(1000, 70));
-            mark.Align = TextAlign.Left;
-            mark.Outline = true;
-            mark.Colour = new Colour(255, 90, 80);
-            var driver = new Entity("Replay").AddComponent<ReplayDriver>();
-            driver.Recording = replay;
-            driver.Mark = mark;
-            driver.Foreign = !replay.SameRunAs(RunIdentity.For(engine));
-            game.Replay = driver;
-            game.Observer = driver;
-            game.RunSkin = replay.Skin;
-        }
-        else
-        {
-            var recorder = new Entity("RunRecorder").AddComponent<RunRecorder>();
-            recorder.Seed = seed;
-            game.Observer = recorder;
-            DailyRaceBuilder.Build(engine, data, hud.Transform, bestTitle, recorder);
-        }
-
-        PauseScreenBuilder.Build();
+        return new RaceParts(game, bestTitle);
     }
 
     /// <summary>

@@ -41,11 +41,15 @@ public sealed class SpawnManager : Singleton<SpawnManager>
     protected override void OnCreated()
     {
         base.OnCreated();
+        // Taken back for the next race, the spawner starts again with nothing registered and no wave laid.
+        ListObjects.Clear();
+        LastObj = null;
+        isGameOver = false;
         MaxPosX = Camera.Main!.OrthographicSize * (float)Screen.Width / (float)Screen.Height;
     }
 
     // The copies outlive the race; they go back to the pool with it, so the next race starts with every one free.
-    protected override void OnDestroyed()
+    protected override void OnDisabled()
     {
         for (var i = 0; i < PoolObjects.Count; i++)
         {

@@ -271,7 +271,16 @@ public sealed class ReplayStore
             ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
         }
 
-        public void Wait() => done.Wait();
+        // Spun and slept rather than blocked on the event, whose blocking wait allocates on the waiting thread (a
+        // restart waits here for the last run's recording).
+        public void Wait()
+        {
+            var spin = default(SpinWait);
+            while (!done.IsSet)
+            {
+                spin.SpinOnce();
+            }
+        }
 
         public void Execute()
         {

@@ -28,19 +28,27 @@ public sealed class RunRecorder : Component, IRunObserver
             kept.InUse = true;
         }
         ReplayStore.For(Engine).WaitForWrites();
+        // The run's identity hashes the designer files: worked out as the first race is built, not in its crash's frame.
+        RunIdentity.For(Engine);
         sheet = (room ?? new Room()).Sheet;
         sheet.Actions.Clear();
         sheet.CoinSteps.Clear();
         sheet.Waves.Clear();
     }
 
-    protected override void OnDestroyed()
+    // A run ended by leaving the race or quitting is on disk before the scene (or the app) goes; the room is free for
+    // the next race's recorder, this one taken back included.
+    protected override void OnDisabled() => Release();
+
+    protected override void OnDestroyed() => Release();
+
+    private void Release()
     {
-        // A run ended by leaving the race or quitting is on disk before the scene (or the app) goes.
         ReplayStore.For(Engine).WaitForWrites();
         if (room is not null)
         {
             room.InUse = false;
+            room = null;
         }
     }
 

@@ -55,6 +55,9 @@ public sealed class SwitchScan : Component
         return scan;
     }
 
+    // A menu kept for its scene's next load starts with no button in the ring (the ring is set back hidden).
+    protected override void OnCreated() => index = -1;
+
     protected override void OnFrame()
     {
         var on = Engine.Comfort.OneSwitch && Panel!.ActiveInHierarchy && Above is not { ActiveInHierarchy: true } && Next(0) >= 0;

@@ -123,8 +123,11 @@ public abstract class Component
     /// <summary>Its place among its entity's components, for call order.</summary>
     internal int Slot { get; set; }
 
-    /// <summary>True when <paramref name="component"/> refers to a component that still exists.</summary>
-    public static bool Exists(Component? component) => component is not null && !component.IsDestroyed;
+    /// <summary>
+    /// True when <paramref name="component"/> refers to a component that still exists. One of a tree waiting for its
+    /// scene's next load (<see cref="Entity.KeepForSceneReuse"/>) is in no scene, so it does not count until taken back.
+    /// </summary>
+    public static bool Exists(Component? component) => component is not null && !component.IsDestroyed && !component.Entity.IsParked;
 
     public T? GetComponent<T>() where T : class => Entity.GetComponent<T>();
 

@@ -56,6 +56,10 @@ public sealed partial class Engine
             {
                 Call(c, static x => x.OnDestroyed(), nameof(Component.OnDestroyed));
             }
+            if (!c.Started)
+            {
+                unstarted--;
+            }
             c.IsDestroyed = true;
         }
         var children = e.Transform.Children;

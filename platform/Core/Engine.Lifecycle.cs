@@ -16,6 +16,9 @@ public sealed partial class Engine
     private readonly HookList frameHooked = new();
     private int buildDepth;
     private int walking;
+    // Components that have not had their first frame: the start queue holds at most these, so it keeps room for them
+    // all, made as they are added (a pool's copies, built ahead and first placed in a race, start nothing new then).
+    private int unstarted;
     private long nextSequence;
 
     /// <summary>Builds entities through <paramref name="build"/> and gives them their creation calls together.</summary>
@@ -186,6 +189,7 @@ public sealed partial class Engine
             if (c.IsLive && !c.Started)
             {
                 c.Started = true;
+                unstarted--;
                 Call(c, static x => x.OnFirstFrame(), nameof(Component.OnFirstFrame));
             }
         }
@@ -276,6 +280,7 @@ public sealed partial class Engine
     /// <summary>Files a component that was just added under the per-step calls its type overrides.</summary>
     internal void Hook(Component c)
     {
+        CountUnstarted(1);
         if ((c.Hooks & ComponentHooks.Physics) != 0)
         {
             physicsHooked.Add(c);
@@ -287,6 +292,19 @@ public sealed partial class Engine
         if (c is Collider)
         {
             Physics.ReserveOneMore();
+        }
+        else if (c is SpriteRenderer)
+        {
+            Rendering.ReserveOneMore();
+        }
+    }
+
+    internal void CountUnstarted(int more)
+    {
+        unstarted += more;
+        if (startQueue.Capacity < unstarted)
+        {
+            startQueue.Capacity = Math.Max(unstarted, startQueue.Capacity * 2);
         }
     }
 

@@ -175,6 +175,44 @@ public sealed partial class Engine : IDisposable
         return found;
     }
 
+    /// <summary>
+    /// As <see cref="FindAll{T}()"/>, answering <paramref name="last"/> itself when it already holds just what is found,
+    /// in order: a scene taken back from kept objects finds the same ones again without a new array.
+    /// </summary>
+    public T[] FindAll<T>(T[] last) where T : class
+    {
+        var count = 0;
+        for (var i = 0; i < entities.Count; i++)
+        {
+            count += CountLive<T>(entities[i]);
+        }
+        if (count != last.Length)
+        {
+            return FindAll<T>();
+        }
+        var n = 0;
+        for (var i = 0; i < entities.Count && n < count; i++)
+        {
+            var e = entities[i];
+            if (!e.ActiveInHierarchy || e.IsDestroyed)
+            {
+                continue;
+            }
+            var list = e.ComponentList;
+            for (var j = 0; j < list.Count && n < count; j++)
+            {
+                if (list[j] is T t && list[j].IsLive)
+                {
+                    if (!ReferenceEquals(t, last[n++]))
+                    {
+                        return FindAll<T>();
+                    }
+                }
+            }
+        }
+        return last;
+    }
+
     private static int CountLive<T>(Entity e) where T : class
     {
         if (!e.ActiveInHierarchy || e.IsDestroyed)
@@ -198,7 +236,7 @@ public sealed partial class Engine : IDisposable
     {
         for (var i = 0; i < entities.Count; i++)
         {
-            if (entities[i].Name == name && !entities[i].IsDestroyed)
+            if (entities[i].Name == name && !entities[i].IsDestroyed && !entities[i].IsParked)
             {
                 return entities[i];
             }

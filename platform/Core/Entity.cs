@@ -51,6 +51,15 @@ public sealed class Entity
     /// <summary>Kept when another scene loads.</summary>
     public bool SurvivesSceneLoads { get; private set; }
 
+    /// <summary>A root its scene keeps for its next load (<see cref="KeepForSceneReuse"/>).</summary>
+    internal bool KeptForReuse { get; private set; }
+
+    /// <summary>
+    /// Set while the tree this entity is in waits, inactive, for its scene to take it back: it is in no loaded scene,
+    /// so searches pass it over.
+    /// </summary>
+    internal bool IsParked { get; set; }
+
     public bool IsDestroyed { get; internal set; }
 
     internal bool DestroyQueued { get; set; }
@@ -146,6 +155,21 @@ public sealed class Entity
             root = root.Transform.Parent.Entity;
         }
         root.SurvivesSceneLoads = true;
+    }
+
+    /// <summary>
+    /// Keeps this root's tree for the next load of its scene instead of building it again: a scene load deactivates it
+    /// and leaves it waiting, and the scene's builder takes it back with <see cref="Engine.Reuse"/>. A load that does
+    /// not take it back leaves it waiting; <see cref="Destroy"/> ends it.
+    /// </summary>
+    public void KeepForSceneReuse()
+    {
+        if (Transform.Parent is not null)
+        {
+            throw new InvalidOperationException($"'{Name}' is not a root: only a root's tree is kept.");
+        }
+        SurvivesSceneLoads = true;
+        KeptForReuse = true;
     }
 
     /// <summary>Destroys the entity and its children at the end of the frame.</summary>

@@ -3,7 +3,7 @@ namespace LaneRush.Platform;
 /// <summary>The engine's seedable source of uniform random numbers, drawn from the one <see cref="SeededRandom"/>.</summary>
 public sealed class Rng(int seed)
 {
-    private SeededRandom random = new(unchecked((ulong)seed));
+    private readonly SeededRandom random = new(unchecked((ulong)seed));
 
     public int Seed { get; private set; } = seed;
 
@@ -16,7 +16,8 @@ public sealed class Rng(int seed)
     public void Reseed(int seed)
     {
         Seed = seed;
-        random = new SeededRandom(unchecked((ulong)seed));
+        // In place: each race reseeds, and a restart makes nothing.
+        random.Reset(unchecked((ulong)seed));
     }
 }
 

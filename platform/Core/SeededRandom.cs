@@ -9,6 +9,9 @@ public sealed class SeededRandom(ulong seed)
 {
     private ulong state = seed;
 
+    /// <summary>Starts the sequence again from <paramref name="seed"/>, as a new generator on it would.</summary>
+    public void Reset(ulong seed) => state = seed;
+
     public ulong NextULong()
     {
         unchecked

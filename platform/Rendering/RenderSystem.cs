@@ -23,6 +23,7 @@ public sealed class RenderSystem
     private (int Draw, int Renderer)[] parented = new (int, int)[256];
     private bool unsorted;
     private bool transformsStale = true;
+    private int made;
 
     internal RenderSystem(Engine engine) => this.engine = engine;
 
@@ -141,6 +142,19 @@ public sealed class RenderSystem
 
     /// <summary>A live renderer's sorting order changed: the list is sorted again before the next collect.</summary>
     internal void OrderChanged() => unsorted = true;
+
+    /// <summary>
+    /// A renderer was made: room for it in the list is made now, while its scene is built, so that it going live later
+    /// (a pooled object placed in the first race) allocates nothing in the frame.
+    /// </summary>
+    internal void ReserveOneMore()
+    {
+        made++;
+        if (renderers.Capacity < made)
+        {
+            renderers.Capacity = Math.Max(made, renderers.Capacity * 2);
+        }
+    }
 
     internal void Add(SpriteRenderer r)
     {

@@ -42,6 +42,19 @@ public sealed class Scheduler
         }
     }
 
+    /// <summary>
+    /// Makes sure <paramref name="count"/> routines can run at once without a new record: a scene that knows how many
+    /// waits it may start together (a pool's copies, each waiting to move) asks for them before it plays.
+    /// </summary>
+    public void Reserve(int count)
+    {
+        routines.EnsureCapacity(count);
+        for (var n = routines.Count + freeRoutines.Count; n < count; n++)
+        {
+            freeRoutines.Push(new Routine());
+        }
+    }
+
     public RoutineHandle Start(Component owner, IEnumerator body)
     {
         ArgumentNullException.ThrowIfNull(body);
@@ -104,6 +117,18 @@ public sealed class Scheduler
         foreach (var rc in repeats)
         {
             if (rc.Owner == owner && rc.Name == name)
+            {
+                rc.Cancelled = true;
+            }
+        }
+    }
+
+    /// <summary>Cancels every repeating call on components of a tree set aside for its scene's next load.</summary>
+    internal void CancelParked()
+    {
+        foreach (var rc in repeats)
+        {
+            if (rc.Owner is { Entity.IsParked: true })
             {
                 rc.Cancelled = true;
             }

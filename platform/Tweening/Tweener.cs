@@ -25,6 +25,16 @@ public sealed class Tweener
     public Tween Scale(Transform target, float to, float duration) =>
         Begin(target, null, Tween.TweenKind.UniformScale, target.LocalScale.X, to, duration);
 
+    /// <summary>Makes sure <paramref name="count"/> tweens can run at once without a new one being made.</summary>
+    public void Reserve(int count)
+    {
+        running.EnsureCapacity(count);
+        for (var n = running.Count + free.Count; n < count; n++)
+        {
+            free.Push(new Tween());
+        }
+    }
+
     /// <summary>Kills every tween on that target without completing it.</summary>
     public void Kill(object target)
     {
@@ -102,7 +112,8 @@ public sealed class Tweener
     {
         foreach (var t in running)
         {
-            if (t.TargetEntity is { IsDestroyed: true })
+            // A tree set aside for its scene's next load starts again from its built state: its tweens end with it.
+            if (t.TargetEntity is { IsDestroyed: true } or { IsParked: true })
             {
                 t.Alive = false;
             }

@@ -97,6 +97,21 @@ public sealed class FileStoreTests : StoreTest
         Assert.Equal("{\"Coin\":7,\"UnlockSkin\":[0]}", Stored.Text(FileOf<Progress>()));
     }
 
+    [Theory]
+    [InlineData("{\"Coin\":1,\"UnlockSkin\":[0,3,1]}", new[] { 0, 3, 1 }, "[0,3,1]")]
+    [InlineData("{\"Coin\":1,\"UnlockSkin\":[ ]}", new int[0], "[]")]
+    [InlineData("{\"Coin\":1,\"UnlockSkin\":[\n  -4,\n  2147483647\n]}", new[] { -4, int.MaxValue }, "[-4,2147483647]")]
+    public void A_list_of_skins_reads_in_order_and_is_written_back_compact(string text, int[] skins, string written)
+    {
+        System.IO.File.WriteAllBytes(FileOf<Progress>(), Stored.Utf8(text));
+
+        Assert.Equal(skins, Progress.instance.UnlockSkin);
+        Progress.instance.Save();
+
+        Assert.Equal("{\"Coin\":1,\"UnlockSkin\":" + written + "}", Stored.Text(FileOf<Progress>()));
+        Assert.Empty(h.Errors);
+    }
+
     public static TheoryData<string, byte[], LogType> DamagedFiles()
     {
         var goodContainer = Stored.Container("AAAAAAAAAAAAAAAAAAAAAA==");
@@ -110,6 +125,9 @@ public sealed class FileStoreTests : StoreTest
             data.Add("root not a string", Stored.IntArrayRoot(), log);
             data.Add("empty file", [], log);
             data.Add("text of another shape", Stored.Utf8("{\"Coin\":\"many\"}"), log);
+            data.Add("skins not a list", Stored.Utf8("{\"Coin\":3,\"UnlockSkin\":{\"a\":1}}"), log);
+            data.Add("a skin not a number", Stored.Utf8("{\"Coin\":3,\"UnlockSkin\":[0,\"two\"]}"), log);
+            data.Add("a skin not a whole number", Stored.Utf8("{\"Coin\":3,\"UnlockSkin\":[0,2.5]}"), log);
             data.Add("json null", Stored.Utf8("null"), log);
         }
         return data;

@@ -52,6 +52,29 @@ public sealed class SaveWithoutWaitingTests : StoreTest
     }
 
     [Fact]
+    public void Starting_a_save_allocates_nothing_on_the_calling_thread_once_the_store_has_saved()
+    {
+        var record = Progress.instance;
+        record.UnlockSkin.AddRange([2, 5]);
+        record.SaveWithoutWaiting();
+        File.WaitForSaves();
+
+        long bytes = 0;
+        for (var coin = 1; coin <= 5; coin++)
+        {
+            record.Coin = coin;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            record.SaveWithoutWaiting();
+            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            File.WaitForSaves();
+        }
+
+        Assert.Equal(0, bytes);
+        Assert.Equal("{\"Coin\":5,\"UnlockSkin\":[0,2,5]}", Stored.Text(record.path));
+        Assert.Empty(h.Errors);
+    }
+
+    [Fact]
     public void Saves_in_a_row_land_in_order_and_the_quit_still_saves_after_them()
     {
         var record = Progress.instance;

@@ -314,15 +314,19 @@ public sealed class GameControllerTests
         race.PlaceOnCar(SpawnType.Rift);
         race.PhysicsSteps();
         race.H.Advance(1.1f);
-        var first = race.Game;
+        var loads = race.H.Engine.SceneLoads;
 
         race.H.Engine.Ui.PressUi(race.Centre("Restart"));
         race.H.Step();
         Assert.Equal(GameBoot.RaceScene, race.H.Engine.ActiveScene!.Index);
-        Assert.NotSame(first, GameController.instance);
+        Assert.Equal(loads + 1, race.H.Engine.SceneLoads);
         Assert.False(race.Game.GameOverPanel!.ActiveSelf);
 
         race.H.Step();
+        // The race runs again from its start: the car back on the road, no score, the road moving.
+        Assert.True(race.Game.Car!.Entity.ActiveSelf);
+        Assert.Equal(0, race.Game.Score);
+        Assert.Equal(race.Game.BaseSP, GameController.BaseSpeed);
         race.PlaceOnCar(SpawnType.Rift);
         race.PhysicsSteps();
         race.H.Advance(1.1f);

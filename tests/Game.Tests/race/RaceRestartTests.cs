@@ -1,3 +1,4 @@
+using LaneRush.Platform;
 using LaneRush.Testing;
 using Xunit.Abstractions;
 
@@ -18,10 +19,11 @@ public sealed class RaceRestartTests(ITestOutputHelper output)
         return h;
     }
 
-    /// <summary>Runs frames until a race other than <paramref name="race"/> has had its first frame.</summary>
-    private static GameController NextRace(Harness h, GameController race)
+    /// <summary>Runs frames until the next race (a scene load on) has had its first frame.</summary>
+    private static GameController NextRace(Harness h)
     {
-        h.Until(() => GameController.instance is { } next && next != race && next.RaceStep > 0, maxSeconds: 600f);
+        var loads = h.Engine.SceneLoads;
+        h.Until(() => h.Engine.SceneLoads > loads && GameController.instance is { RaceStep: > 0 } next && Component.Exists(next), maxSeconds: 600f);
         return GameController.instance!;
     }
 
@@ -35,9 +37,15 @@ public sealed class RaceRestartTests(ITestOutputHelper output)
         var made = SpawnManager.instance!.PoolObjects.ToArray();
         var templates = SpawnManager.instance.Objects;
         var explosion = first.CrashExplosion!;
+        var car = first.Car;
+        var panel = first.GameOverPanel;
 
-        var next = NextRace(h, first);
+        var next = NextRace(h);
 
+        // Its own objects are the first race's too, taken back rather than built again.
+        Assert.Same(first, next);
+        Assert.Same(car, next.Car);
+        Assert.Same(panel, next.GameOverPanel);
         var pool = SpawnManager.instance!.PoolObjects;
         Assert.Equal(made, pool.Take(made.Length));
         Assert.All(made, c => Assert.False(c.IsDestroyed));
@@ -57,25 +65,26 @@ public sealed class RaceRestartTests(ITestOutputHelper output)
         var explosion = race.CrashExplosion!;
         explosion.SetActive(true); // as if still playing when the player leaves
 
-        h.Until(() => !LaneRush.Platform.Component.Exists(race), maxSeconds: 30f);
+        h.Until(() => !Component.Exists(race), maxSeconds: 30f);
 
         Assert.All(pool, c => Assert.False(c.Entity.ActiveSelf));
         Assert.False(explosion.ActiveSelf);
     }
 
     [Fact]
-    public void Once_the_first_race_has_run_the_next_allocates_nothing_but_at_its_start_and_its_crash()
+    public void Once_the_first_race_has_run_the_next_allocates_nothing_from_its_second_frame_to_its_restart()
     {
         using var h = Playing(out var bot, homeChance: 0f);
-        var race = NextRace(h, GameController.instance!);
+        var race = NextRace(h);
         var copies = SpawnManager.instance!.PoolObjects.Count;
-        long steady = 0;
+        long allocated = 0;
         var frames = 0;
         var crashed = false;
         var shown = false;
 
-        // From the race's second frame to the frame that restarts it.
-        while (GameController.instance == race)
+        // From the race's second frame to the frame that restarts it, its crash and the result panel included.
+        var loads = h.Engine.SceneLoads;
+        while (h.Engine.SceneLoads == loads)
         {
             var carOn = race.Car!.Entity.ActiveSelf;
             var panelOn = race.GameOverPanel!.ActiveSelf;
@@ -83,28 +92,68 @@ public sealed class RaceRestartTests(ITestOutputHelper output)
             h.Step();
             var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             frames++;
-            if (GameController.instance != race)
+            crashed |= carOn && !race.Car.Entity.ActiveSelf;
+            shown |= !panelOn && race.GameOverPanel.ActiveSelf;
+            if (bytes > 0)
             {
-                output.WriteLine($"the restart: {bytes} bytes");
+                output.WriteLine($"frame {frames}: {bytes} bytes");
             }
-            else if (carOn && !race.Car.Entity.ActiveSelf)
-            {
-                crashed = true;
-                output.WriteLine($"the crash: {bytes} bytes");
-            }
-            else
-            {
-                shown |= !panelOn && race.GameOverPanel.ActiveSelf;
-                steady += bytes;
-            }
+            allocated += bytes;
         }
 
-        output.WriteLine($"{steady} bytes over the race's other {frames - 2} frames");
         Assert.True(crashed && shown, "the race ran to its result panel");
-        Assert.Equal(0, steady);
+        Assert.Equal(0, allocated);
         Assert.True(frames > 300, $"only {frames} frames");
         Assert.Equal(copies, SpawnManager.instance!.PoolObjects.Count);
         Assert.True(bot.RunsPlayed >= 2);
+    }
+
+    /// <summary>
+    /// What the race shows, in a form two races can be compared by: every entity in view but the road's tiles (placed
+    /// by the clock), with its picture but for the pool's copies (whose flip-books run on from their last use, in a
+    /// race as across races).
+    /// </summary>
+    private static string[] Shown(Engine engine) =>
+    [
+        .. engine.Entities
+            .Where(e => e.ActiveInHierarchy && e.GetComponent<GroundMove>() is null)
+            .Select(e => $"{e.Name} {e.Transform.Position} {e.GetComponent<Label>()?.Text} {e.GetComponent<UIRect>()?.AnchoredPosition} " +
+                $"{(e.GetComponent<SpriteRenderer>() is { Enabled: true } r && e.GetComponent<ObjectMoving>() is null ? r.Sprite?.Key : "-")}")
+            .Order(StringComparer.Ordinal),
+        $"score {GameController.instance!.Score}, speed {GameController.BaseSpeed}, moving {SpawnManager.instance!.ListObjects.Count}",
+    ];
+
+    [Theory]
+    [InlineData(30)] // the run under way
+    [InlineData(400)] // past the crash, with the result panel up
+    public void A_restart_on_the_same_road_shows_what_the_first_race_showed_step_for_step(int frames)
+    {
+        const int road = 4242;
+        using var h = Harness.Create(seed: 7, throwErrors: false);
+        GameBoot.Start(h.Engine);
+        h.Step();
+        global::NextRace.RaceOn(road);
+        h.Engine.LoadScene(GameBoot.RaceScene);
+        h.Step();
+        var first = new List<string[]>();
+        for (var i = 0; i < frames; i++)
+        {
+            h.Step(dt: GameClock.FixedStep);
+            first.Add(Shown(h.Engine));
+        }
+        // Switched lanes and moved on by the first race, which the restart must not carry over.
+        GameController.instance!.OnMoveCar();
+        h.Step();
+
+        global::NextRace.RaceOn(road);
+        GameController.instance!.Restartgame();
+        h.Step();
+        for (var i = 0; i < frames; i++)
+        {
+            h.Step(dt: GameClock.FixedStep);
+            Assert.Equal(first[i], Shown(h.Engine));
+        }
+        Assert.Empty(h.Errors);
     }
 
     [Fact]

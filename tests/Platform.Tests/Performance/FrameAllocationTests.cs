@@ -71,4 +71,41 @@ public sealed class FrameAllocationTests
         Assert.Equal(sprites.Count, drawn.Length);
         Assert.Equal(drawn.Select(d => d.Position.X).Select(x => (int)MathF.Round(x * 10) % 7).Order(), drawn.Select(d => (int)MathF.Round(d.Position.X * 10) % 7));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Objects_made_ahead_and_shown_for_the_first_time_allocate_nothing(bool withColliders)
+    {
+        // A race's pool is made inactive before it starts; its first waves are the first time that many show at once.
+        using var h = Harness.Create();
+        var made = new List<Entity>();
+        h.Build(() =>
+        {
+            new Entity("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
+            for (var i = 0; i < 150; i++)
+            {
+                var e = new Entity("copy " + i);
+                e.AddComponent<SpriteRenderer>().Sprite = new Sprite("coin/0", 1, 1);
+                if (withColliders)
+                {
+                    e.AddComponent<BoxCollider>().Size = Vector2.One;
+                }
+                e.SetActive(false);
+                made.Add(e);
+            }
+        });
+        h.Step();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var e in made)
+        {
+            e.SetActive(true);
+        }
+        h.Step();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(made.Count, h.Engine.Rendering.RendererCount);
+    }
 }
