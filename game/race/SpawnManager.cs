@@ -189,7 +189,7 @@ public sealed class SpawnManager : Singleton<SpawnManager>
         }
         else
         {
-            ListObjects.Remove(Object);
+            ListObjects.RemoveSame(Object);
         }
     }
 

@@ -70,7 +70,7 @@ public sealed class ContactSystem
 
     internal void Remove(Collider c)
     {
-        if (colliders.Remove(c))
+        if (colliders.RemoveSame(c))
         {
             listChanged = true;
         }
