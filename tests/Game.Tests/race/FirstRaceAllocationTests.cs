@@ -7,7 +7,7 @@ namespace LaneRush.Game.Tests.Race;
 public sealed class FirstRaceAllocationTests(ITestOutputHelper output)
 {
     [Fact]
-    public void The_first_race_allocates_only_at_its_start_its_first_coin_and_its_crash_and_little_there()
+    public void The_first_race_allocates_only_at_its_start_and_its_crash_and_little_there()
     {
         using var h = Harness.Create(seed: 7, throwErrors: false);
         GameBoot.Start(h.Engine);
@@ -61,11 +61,11 @@ public sealed class FirstRaceAllocationTests(ITestOutputHelper output)
         Assert.True(frames > 300, $"only {frames} frames");
         Assert.True(tookCoin && crashed, "the race took a coin and crashed");
         Assert.Equal(0, elsewhere);
-        // What is left is the runtime's and the services' first use of what a race meets: the banner's request and
-        // its view, the first press's hit test, the first contact, the shown ad and the crash's first saves.
-        Assert.InRange(start, 0, 1024);
-        Assert.InRange(coin, 0, 256);
-        Assert.InRange(crash, 0, 1536);
+        Assert.Equal(0, coin);
+        // What is left: the banner's request and its view at the start; at the crash the ad shown, and the first
+        // saves of the run's records.
+        Assert.InRange(start, 0, 512);
+        Assert.InRange(crash, 0, 1280);
         Assert.Empty(h.Errors);
     }
 }
