@@ -92,6 +92,7 @@ public sealed class QuivSdk
         foreach (var id in ids)
         {
             var p = new Placement(id, kind, banner);
+            p.Closed = closed => Finished(p, closed);
             p.Load.Begin(networks, networks.Settings.QuivLoadSeconds);
             placements.Add(p);
         }
@@ -118,8 +119,7 @@ public sealed class QuivSdk
         }
         var s = networks.Settings;
         var closable = p!.Kind == FullScreenKind.Video ? s.InterstitialCloseSeconds : 0f;
-        var kindName = p.Kind == FullScreenKind.RewardedVideo ? "Rewarded video " : "Video ";
-        var ad = new FullScreenAd("Quiv", kindName + placementId, p.Kind, s.VideoSeconds, closable, closed => Finished(p, closed));
+        var ad = new FullScreenAd("Quiv", p.Title, p.Kind, s.VideoSeconds, closable, p.Closed);
         if (!networks.ShowFullScreen(ad))
         {
             Tell(didError, "another ad is on screen", default);
@@ -240,6 +240,11 @@ public sealed class QuivSdk
         public FullScreenKind Kind { get; } = kind;
 
         public bool IsBanner { get; } = banner;
+
+        // The title and the close call of each showing, made with the placement: a video shows at a crash.
+        public string Title { get; } = (kind == FullScreenKind.RewardedVideo ? "Rewarded video " : "Video ") + id;
+
+        public Action<FullScreenAd> Closed { get; set; } = static _ => { };
 
         public AdLoad Load;
 
