@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text;
-using System.Text.Unicode;
 using LaneRush.Desktop.Hosting;
 using LaneRush.Desktop.Input;
 using LaneRush.Desktop.Text;
@@ -197,9 +196,6 @@ public sealed unsafe class TestAdOverlay
 
     private void WriteStatus(FullScreenAd ad)
     {
-        var room = line.AsSpan(0, line.Length - 1);
-        var c = CultureInfo.InvariantCulture;
-        int written;
         if (ad.Kind == FullScreenKind.RewardedVideo)
         {
             if (ad.Completed)
@@ -207,18 +203,29 @@ public sealed unsafe class TestAdOverlay
                 WriteLine("Reward earned - close the ad to go back");
                 return;
             }
-            Utf8.TryWrite(room, c, $"Reward in {Math.Max(0, ad.SecondsLeft)} s (closing now skips it)", out written);
+            WriteCountdown("Reward in "u8, ad.SecondsLeft, " s (closing now skips it)"u8);
         }
         else if (!ad.CanClose)
         {
-            Utf8.TryWrite(room, c, $"Close in {Math.Max(0, (int)MathF.Ceiling(ad.ClosableAfter - ad.Elapsed))} s", out written);
+            WriteCountdown("Close in "u8, (int)MathF.Ceiling(ad.ClosableAfter - ad.Elapsed), " s"u8);
         }
         else
         {
             WriteLine("Close the ad to go back");
-            return;
         }
-        line[written] = 0;
+    }
+
+    // The number is written by int's own formatting, not through a generic interpolation, which boxes it until the
+    // runtime has optimised the draw.
+    private void WriteCountdown(ReadOnlySpan<byte> before, int seconds, ReadOnlySpan<byte> after)
+    {
+        var room = line.AsSpan(0, line.Length - 1);
+        before.CopyTo(room);
+        var n = before.Length;
+        Math.Max(0, seconds).TryFormat(room[n..], out var digits, default, CultureInfo.InvariantCulture);
+        n += digits;
+        after.CopyTo(room[n..]);
+        line[n + after.Length] = 0;
         lineWide = false;
     }
 
