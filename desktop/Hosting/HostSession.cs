@@ -44,9 +44,9 @@ public sealed class HostSession : IDisposable
     /// </summary>
     public static Opening Prepare(DesktopPreferences shape, EngineOptions engineOptions, StartupContent content)
     {
-        // The backgrounds skip their mipmaps while the window shows them at least at their size.
+        // The backgrounds are held packed, with no mipmaps, while the window shows them at least at their size.
         var picture = Letterbox.Fit(shape.Width, shape.Height, engineOptions.ScreenWidth, engineOptions.ScreenHeight).Viewport.Width;
-        return new Opening(ChainFeed.Start(content.TakeArt(), keep: IconKey, flat: (key, p) => BackdropMips.Flat(key, p.Width, picture)));
+        return new Opening(ChainFeed.Start(content.TakeArt(), keep: IconKey, pack: (key, p) => BackdropMips.Flat(key, p.Width, picture)));
     }
 
     /// <summary>

@@ -1,17 +1,26 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
+using Scene = LaneRush.Platform.Scene;
 
 namespace LaneRush.Desktop.Rendering;
 
 /// <summary>
 /// The art kit's pictures as textures, by sprite key: premultiplied, with mipmaps and trilinear filtering so
 /// they stay smooth and clean-edged at any window size. A key with no picture is reported once and drawn as nothing.
+/// A packed picture goes up the first time it is asked for, and comes down again when a scene's first frame does not
+/// draw it, so only what the scene shown draws is resident; nothing here allocates once the run's pictures are known.
 /// </summary>
 public sealed unsafe class SpriteTextures : IDisposable
 {
     private readonly Dictionary<string, Texture2D> textures = new(StringComparer.Ordinal);
     private readonly HashSet<string> reported = new(StringComparer.Ordinal);
     private readonly HashSet<string> withoutMips = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, PackedPicture> packed = new(StringComparer.Ordinal);
+    private readonly List<string> unpacked = [];
+    private readonly HashSet<string> drawnInScene = new(StringComparer.Ordinal);
     private readonly Action<string> info;
+    private Scene? scene;
+    private bool sceneBegun;
 
     public SpriteTextures(Action<string> info) => this.info = info;
 
@@ -19,12 +28,68 @@ public sealed unsafe class SpriteTextures : IDisposable
 
     public IEnumerable<string> Keys => textures.Keys;
 
-    /// <summary>Uploads every chain as it comes, holding none; call on the main thread once the window is open.</summary>
-    public void UploadAll(IEnumerable<(string Key, TextureChain Chain)> chains)
+    /// <summary>
+    /// Uploads every chain as it comes, holding none, and keeps every packed picture; call on the main thread once the
+    /// window is open.
+    /// </summary>
+    public void UploadAll(IEnumerable<(string Key, TextureChain? Chain, PackedPicture? Packed)> pictures)
     {
-        foreach (var (key, chain) in chains)
+        foreach (var (key, chain, picture) in pictures)
         {
-            Upload(key, chain);
+            if (picture is not null)
+            {
+                Keep(key, picture);
+            }
+            else if (chain is not null)
+            {
+                Upload(key, chain);
+            }
+        }
+    }
+
+    /// <summary>Keeps a picture packed until it is first asked for.</summary>
+    public void Keep(string key, PackedPicture picture)
+    {
+        Unload(key);
+        packed[key] = picture;
+        // Room for every packed picture on the GPU at once, so none grows a collection while a frame draws.
+        textures.EnsureCapacity(textures.Count + packed.Count);
+        withoutMips.EnsureCapacity(withoutMips.Count + packed.Count);
+        drawnInScene.EnsureCapacity(packed.Count);
+        unpacked.Capacity = Math.Max(unpacked.Capacity, packed.Count);
+    }
+
+    /// <summary>Whether a packed picture is on the GPU now.</summary>
+    public bool IsUnpacked(string key) => unpacked.Contains(key);
+
+    /// <summary>Call before a frame draws: a scene other than the last frame's starts its count of what it draws.</summary>
+    public void BeginFrame(Scene? shown)
+    {
+        if (!ReferenceEquals(shown, scene))
+        {
+            scene = shown;
+            sceneBegun = true;
+            drawnInScene.Clear();
+        }
+    }
+
+    /// <summary>
+    /// Call once a frame is drawn: after a scene's first frame, the packed pictures it did not draw come off the GPU
+    /// (the race draws one of the backgrounds, the home screen none).
+    /// </summary>
+    public void EndFrame()
+    {
+        if (!sceneBegun)
+        {
+            return;
+        }
+        sceneBegun = false;
+        for (var i = unpacked.Count - 1; i >= 0; i--)
+        {
+            if (!drawnInScene.Contains(unpacked[i]))
+            {
+                Unload(unpacked[i]);
+            }
         }
     }
 
@@ -38,10 +103,8 @@ public sealed unsafe class SpriteTextures : IDisposable
         // A texture without mipmaps must not be sampled as if it had them.
         Raylib.SetTextureFilter(texture, texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        if (textures.Remove(key, out var old))
-        {
-            Raylib.UnloadTexture(old);
-        }
+        Unload(key);
+        packed.Remove(key);
         textures[key] = texture;
         if (chain.Levels == 1 && (chain.Width > 1 || chain.Height > 1))
         {
@@ -79,11 +142,18 @@ public sealed unsafe class SpriteTextures : IDisposable
         return true;
     }
 
-    /// <summary>The texture of a key; false (reported once) when the art kit has no such picture.</summary>
+    /// <summary>
+    /// The texture of a key, a packed picture's uploaded now; false (reported once) when the art kit has no such
+    /// picture.
+    /// </summary>
     public bool TryGet(string key, out Texture2D texture)
     {
-        if (textures.TryGetValue(key, out texture))
+        if (textures.TryGetValue(key, out texture) || (packed.TryGetValue(key, out var picture) && TryUnpack(key, picture, out texture)))
         {
+            if (sceneBegun && packed.ContainsKey(key))
+            {
+                drawnInScene.Add(key);
+            }
             return true;
         }
         if (reported.Add(key))
@@ -93,20 +163,67 @@ public sealed unsafe class SpriteTextures : IDisposable
         return false;
     }
 
+    private bool TryUnpack(string key, PackedPicture picture, out Texture2D texture)
+    {
+        texture = default;
+        // Native and freed at once: the texels' only lasting copy is the GL's.
+        var data = (byte*)NativeMemory.Alloc((nuint)picture.Size);
+        try
+        {
+            if (!picture.TryUnpack(new Span<byte>(data, picture.Size)))
+            {
+                packed.Remove(key);
+                reported.Add(key);
+                info($"The picture for the sprite '{key}' could not be unpacked; it is not drawn.");
+                return false;
+            }
+            if (!GlTextureUpload.TryUpload(picture.Width, picture.Height, data, out texture))
+            {
+                texture = LoadThroughLibrary(data, picture.Width, picture.Height, 1);
+            }
+        }
+        finally
+        {
+            NativeMemory.Free(data);
+        }
+        // Drawn at about its size or larger; made smaller than that, it gets its mipmaps from the GL.
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        textures[key] = texture;
+        withoutMips.Add(key);
+        unpacked.Add(key);
+        return true;
+    }
+
+    private void Unload(string key)
+    {
+        if (textures.Remove(key, out var old))
+        {
+            Raylib.UnloadTexture(old);
+        }
+        withoutMips.Remove(key);
+        unpacked.Remove(key);
+    }
+
     private static Texture2D LoadThroughLibrary(TextureChain chain)
     {
         fixed (byte* data = chain.Joined())
         {
-            var image = new Image
-            {
-                Data = data,
-                Width = chain.Width,
-                Height = chain.Height,
-                Mipmaps = chain.Levels,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            return Raylib.LoadTextureFromImage(image);
+            return LoadThroughLibrary(data, chain.Width, chain.Height, chain.Levels);
         }
+    }
+
+    private static Texture2D LoadThroughLibrary(byte* data, int width, int height, int levels)
+    {
+        var image = new Image
+        {
+            Data = data,
+            Width = width,
+            Height = height,
+            Mipmaps = levels,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        return Raylib.LoadTextureFromImage(image);
     }
 
     /// <summary>Unloads every texture; call on the main thread before the window closes.</summary>
@@ -117,5 +234,6 @@ public sealed unsafe class SpriteTextures : IDisposable
             Raylib.UnloadTexture(texture);
         }
         textures.Clear();
+        unpacked.Clear();
     }
 }
