@@ -44,7 +44,8 @@ public sealed class HostSession : IDisposable
     /// </summary>
     public static Opening Prepare(DesktopPreferences shape, EngineOptions engineOptions, StartupContent content)
     {
-        // The backgrounds are held packed, with no mipmaps, while the window shows them at least at their size.
+        // The backgrounds go up without mipmaps while the window shows them at least at their size, and are held packed
+        // too, so the scenes that do not draw one can take it down.
         var picture = Letterbox.Fit(shape.Width, shape.Height, engineOptions.ScreenWidth, engineOptions.ScreenHeight).Viewport.Width;
         return new Opening(ChainFeed.Start(content.TakeArt(), keep: IconKey, pack: (key, p) => BackdropMips.Flat(key, p.Width, picture)));
     }

@@ -8,12 +8,13 @@ namespace LaneRush.Desktop.Rendering;
 /// its picture's array and adds a third of it, and every chain exists by the end of the uploads anyway, so making
 /// them while the window opens costs no peak memory and spares the uploads waiting for the workers.
 /// Each picture's entry is let go as its chain is made and each chain once it is taken. A picture the feed is told to
-/// pack comes out packed instead (<see cref="PackedPicture"/>), premultiplied as a chain would be, with no mipmaps.
+/// pack comes out as a chain without mipmaps and packed as well (<see cref="PackedPicture"/>): the first scene draws
+/// from the chain at once, and the packed copy serves the scenes after it.
 /// </summary>
 public sealed class ChainFeed : IDisposable
 {
     private static readonly int Workers = Math.Clamp(Environment.ProcessorCount - 1, 1, 4);
-    private readonly BlockingCollection<(string Key, TextureChain? Chain, PackedPicture? Packed)> ready;
+    private readonly BlockingCollection<(string Key, TextureChain Chain, PackedPicture? Packed)> ready;
     private readonly CancellationTokenSource stop = new();
     private readonly string keep;
     private readonly Func<string, PixelImage, bool>? pack;
@@ -32,7 +33,7 @@ public sealed class ChainFeed : IDisposable
     /// <summary>
     /// Starts making chains as soon as <paramref name="pictures"/> completes; its entries are cleared as they go. The
     /// workers wait once <paramref name="ahead"/> chains are made and not yet taken. A picture <paramref name="pack"/>
-    /// says yes to comes out packed.
+    /// says yes to comes out packed too.
     /// </summary>
     public static ChainFeed Start(
         Task<KeyValuePair<string, PixelImage>[]> pictures, string keep, int ahead = int.MaxValue, Func<string, PixelImage, bool>? pack = null)
@@ -43,10 +44,10 @@ public sealed class ChainFeed : IDisposable
     }
 
     /// <summary>
-    /// Every chain, or packed picture, by key, in the order they are made (one of the two is set); rethrows what failed
-    /// making them.
+    /// Every chain by key, with the packed picture of those the feed was told to pack, in the order they are made;
+    /// rethrows what failed making them.
     /// </summary>
-    public IEnumerable<(string Key, TextureChain? Chain, PackedPicture? Packed)> TakeAll()
+    public IEnumerable<(string Key, TextureChain Chain, PackedPicture? Packed)> TakeAll()
     {
         foreach (var item in ready.GetConsumingEnumerable())
         {
@@ -73,6 +74,8 @@ public sealed class ChainFeed : IDisposable
             Finish(ex);
             return;
         }
+        // The largest first: the packed backgrounds take longest, and begun last they would keep the uploads waiting.
+        Array.Sort(entries, static (a, b) => Texels(b.Value).CompareTo(Texels(a.Value)));
         // Threads of their own: a pool thread blocked on a full feed would starve the pool the start-up runs on.
         var next = -1;
         var running = Workers;
@@ -95,8 +98,8 @@ public sealed class ChainFeed : IDisposable
                         }
                         if (pack is not null && pack(key, picture))
                         {
-                            var texels = TextureChain.Build(picture, mipmaps: false);
-                            ready.Add((key, null, PackedPicture.Pack(texels.Top, texels.Width, texels.Height)), stop.Token);
+                            var flat = TextureChain.Build(picture, mipmaps: false);
+                            ready.Add((key, flat, PackedPicture.Pack(flat.Top, flat.Width, flat.Height)), stop.Token);
                             continue;
                         }
                         ready.Add((key, TextureChain.Build(picture), null), stop.Token);
@@ -118,6 +121,8 @@ public sealed class ChainFeed : IDisposable
             { IsBackground = true, Name = "texture chains" }.Start();
         }
     }
+
+    private static long Texels(PixelImage picture) => (long)picture.Width * picture.Height;
 
     private void Finish(Exception? error)
     {

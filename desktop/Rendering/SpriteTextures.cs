@@ -16,82 +16,58 @@ public sealed unsafe class SpriteTextures : IDisposable
     private readonly HashSet<string> reported = new(StringComparer.Ordinal);
     private readonly HashSet<string> withoutMips = new(StringComparer.Ordinal);
     private readonly Dictionary<string, PackedPicture> packed = new(StringComparer.Ordinal);
-    private readonly List<string> unpacked = [];
-    private readonly HashSet<string> drawnInScene = new(StringComparer.Ordinal);
+    private readonly PackedResidency residency = new();
     private readonly Action<string> info;
-    private Scene? scene;
-    private bool sceneBegun;
+    private readonly Action<string> takeDown;
 
-    public SpriteTextures(Action<string> info) => this.info = info;
+    public SpriteTextures(Action<string> info)
+    {
+        this.info = info;
+        takeDown = Unload;
+    }
 
     public int Count => textures.Count;
 
     public IEnumerable<string> Keys => textures.Keys;
 
     /// <summary>
-    /// Uploads every chain as it comes, holding none, and keeps every packed picture; call on the main thread once the
-    /// window is open.
+    /// Uploads every chain as it comes, holding none, and keeps the packed pictures that come with some; call on the
+    /// main thread once the window is open.
     /// </summary>
-    public void UploadAll(IEnumerable<(string Key, TextureChain? Chain, PackedPicture? Packed)> pictures)
+    public void UploadAll(IEnumerable<(string Key, TextureChain Chain, PackedPicture? Packed)> pictures)
     {
         foreach (var (key, chain, picture) in pictures)
         {
+            Upload(key, chain);
             if (picture is not null)
             {
                 Keep(key, picture);
             }
-            else if (chain is not null)
-            {
-                Upload(key, chain);
-            }
-        }
-    }
-
-    /// <summary>Keeps a picture packed until it is first asked for.</summary>
-    public void Keep(string key, PackedPicture picture)
-    {
-        Unload(key);
-        packed[key] = picture;
-        // Room for every packed picture on the GPU at once, so none grows a collection while a frame draws.
-        textures.EnsureCapacity(textures.Count + packed.Count);
-        withoutMips.EnsureCapacity(withoutMips.Count + packed.Count);
-        drawnInScene.EnsureCapacity(packed.Count);
-        unpacked.Capacity = Math.Max(unpacked.Capacity, packed.Count);
-    }
-
-    /// <summary>Whether a packed picture is on the GPU now.</summary>
-    public bool IsUnpacked(string key) => unpacked.Contains(key);
-
-    /// <summary>Call before a frame draws: a scene other than the last frame's starts its count of what it draws.</summary>
-    public void BeginFrame(Scene? shown)
-    {
-        if (!ReferenceEquals(shown, scene))
-        {
-            scene = shown;
-            sceneBegun = true;
-            drawnInScene.Clear();
         }
     }
 
     /// <summary>
-    /// Call once a frame is drawn: after a scene's first frame, the packed pictures it did not draw come off the GPU
-    /// (the race draws one of the backgrounds, the home screen none).
+    /// Keeps a picture packed, to go up the first time it is asked for; one already up stays up until a scene's first
+    /// frame does not draw it.
     /// </summary>
-    public void EndFrame()
+    public void Keep(string key, PackedPicture picture)
     {
-        if (!sceneBegun)
+        packed[key] = picture;
+        // Room for every packed picture on the GPU at once, so none grows a collection while a frame draws.
+        textures.EnsureCapacity(textures.Count + packed.Count);
+        withoutMips.EnsureCapacity(withoutMips.Count + packed.Count);
+        residency.Reserve(packed.Count);
+        if (textures.ContainsKey(key))
         {
-            return;
-        }
-        sceneBegun = false;
-        for (var i = unpacked.Count - 1; i >= 0; i--)
-        {
-            if (!drawnInScene.Contains(unpacked[i]))
-            {
-                Unload(unpacked[i]);
-            }
+            residency.WentUp(key);
         }
     }
+
+    /// <summary>Call before a frame draws <paramref name="shown"/>.</summary>
+    public void BeginFrame(Scene? shown) => residency.BeginFrame(shown);
+
+    /// <summary>Call once a frame is drawn: after a scene's first frame, the packed pictures it did not draw come off the GPU.</summary>
+    public void EndFrame() => residency.EndFrame(takeDown);
 
     /// <summary>Copies a prepared picture, all its mipmap levels, to the GPU.</summary>
     public void Upload(string key, TextureChain chain)
@@ -150,9 +126,9 @@ public sealed unsafe class SpriteTextures : IDisposable
     {
         if (textures.TryGetValue(key, out texture) || (packed.TryGetValue(key, out var picture) && TryUnpack(key, picture, out texture)))
         {
-            if (sceneBegun && packed.ContainsKey(key))
+            if (packed.ContainsKey(key))
             {
-                drawnInScene.Add(key);
+                residency.Drawn(key);
             }
             return true;
         }
@@ -191,7 +167,7 @@ public sealed unsafe class SpriteTextures : IDisposable
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         textures[key] = texture;
         withoutMips.Add(key);
-        unpacked.Add(key);
+        residency.WentUp(key);
         return true;
     }
 
@@ -202,7 +178,7 @@ public sealed unsafe class SpriteTextures : IDisposable
             Raylib.UnloadTexture(old);
         }
         withoutMips.Remove(key);
-        unpacked.Remove(key);
+        residency.WentDown(key);
     }
 
     private static Texture2D LoadThroughLibrary(TextureChain chain)
@@ -234,6 +210,5 @@ public sealed unsafe class SpriteTextures : IDisposable
             Raylib.UnloadTexture(texture);
         }
         textures.Clear();
-        unpacked.Clear();
     }
 }

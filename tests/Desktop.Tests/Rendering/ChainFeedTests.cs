@@ -28,15 +28,22 @@ public sealed class ChainFeedTests
     }
 
     [Fact]
-    public void A_picture_the_feed_is_told_is_flat_gets_no_mipmaps()
+    public void A_picture_the_feed_is_told_to_pack_comes_out_flat_and_packed_as_well_both_premultiplied()
     {
-        var pictures = new[] { KeyValuePair.Create("bg/0", new PixelImage(8, 4)), KeyValuePair.Create("car/0", new PixelImage(8, 4)) };
-        using var feed = ChainFeed.Start(Task.FromResult(pictures), keep: "none", flat: (key, _) => key == "bg/0");
+        var background = new PixelImage(8, 4);
+        background.SetPixel(3, 2, new Colour(200, 100, 0, 128));
+        var pictures = new[] { KeyValuePair.Create("bg/0", background), KeyValuePair.Create("car/0", new PixelImage(8, 4)) };
+        using var feed = ChainFeed.Start(Task.FromResult(pictures), keep: "none", pack: (key, _) => key == "bg/0");
 
-        var chains = feed.TakeAll().ToDictionary(c => c.Key, c => c.Chain);
+        var made = feed.TakeAll().ToDictionary(c => c.Key);
 
-        Assert.Equal(1, chains["bg/0"].Levels);
-        Assert.Equal(4, chains["car/0"].Levels);
+        Assert.Equal(1, made["bg/0"].Chain.Levels);
+        Assert.Equal(4, made["car/0"].Chain.Levels);
+        Assert.Null(made["car/0"].Packed);
+        var texels = new byte[8 * 4 * 4];
+        Assert.True(made["bg/0"].Packed!.TryUnpack(texels));
+        Assert.Equal(made["bg/0"].Chain.Top, texels);
+        Assert.Equal(new byte[] { 100, 50, 0, 128 }, texels.AsSpan(((2 * 8) + 3) * 4, 4).ToArray());
     }
 
     [Fact]
