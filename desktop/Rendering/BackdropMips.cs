@@ -2,9 +2,8 @@ namespace LaneRush.Desktop.Rendering;
 
 /// <summary>
 /// The backgrounds span the whole picture, so on a window of the default size or larger they are drawn at about
-/// their own size or magnified, where a mipmap chain is never read: a third more memory for each. They go up without
-/// one (and are held packed, to come down while no scene draws them), and get it made by the GL the first time one is
-/// drawn clearly smaller than itself.
+/// their own size or magnified, where a mipmap chain is never read: a third more memory for each. They go
+/// up without one, and get it made by the GL the first time one is drawn clearly smaller than itself.
 /// </summary>
 public static class BackdropMips
 {
@@ -13,7 +12,7 @@ public static class BackdropMips
 
     public static bool IsBackdrop(string key) => key.StartsWith("bg/", StringComparison.Ordinal);
 
-    /// <summary>Whether a picture can go up without mipmaps, held packed, when the picture on the window is <paramref name="viewportWidth"/> pixels wide.</summary>
+    /// <summary>Whether a picture can go up without mipmaps when the picture on the window is <paramref name="viewportWidth"/> pixels wide.</summary>
     public static bool Flat(string key, int pictureWidth, float viewportWidth) => IsBackdrop(key) && viewportWidth >= pictureWidth;
 
     /// <summary>Whether a texture of that size drawn at that size is shrunk enough to want mipmaps.</summary>

@@ -8,8 +8,8 @@ namespace LaneRush.Desktop.Rendering;
 /// its picture's array and adds a third of it, and every chain exists by the end of the uploads anyway, so making
 /// them while the window opens costs no peak memory and spares the uploads waiting for the workers.
 /// Each picture's entry is let go as its chain is made and each chain once it is taken. A picture the feed is told to
-/// pack comes out as a chain without mipmaps and packed as well (<see cref="PackedPicture"/>): the first scene draws
-/// from the chain at once, and the packed copy serves the scenes after it.
+/// pack comes out packed as well (<see cref="PackedPicture"/>): the first scene draws from the chain at once, and the
+/// packed copy serves the scenes after it.
 /// </summary>
 public sealed class ChainFeed : IDisposable
 {
@@ -17,12 +17,14 @@ public sealed class ChainFeed : IDisposable
     private readonly BlockingCollection<(string Key, TextureChain Chain, PackedPicture? Packed)> ready;
     private readonly CancellationTokenSource stop = new();
     private readonly string keep;
+    private readonly Func<string, PixelImage, bool>? flat;
     private readonly Func<string, PixelImage, bool>? pack;
     private Exception? failure;
 
-    private ChainFeed(string keep, int ahead, Func<string, PixelImage, bool>? pack)
+    private ChainFeed(string keep, int ahead, Func<string, PixelImage, bool>? flat, Func<string, PixelImage, bool>? pack)
     {
         this.keep = keep;
+        this.flat = flat;
         this.pack = pack;
         ready = new(ahead);
     }
@@ -32,13 +34,17 @@ public sealed class ChainFeed : IDisposable
 
     /// <summary>
     /// Starts making chains as soon as <paramref name="pictures"/> completes; its entries are cleared as they go. The
-    /// workers wait once <paramref name="ahead"/> chains are made and not yet taken. A picture <paramref name="pack"/>
-    /// says yes to comes out packed too.
+    /// workers wait once <paramref name="ahead"/> chains are made and not yet taken. A picture <paramref name="flat"/>
+    /// says yes to gets no mipmaps; one <paramref name="pack"/> says yes to comes out packed too.
     /// </summary>
     public static ChainFeed Start(
-        Task<KeyValuePair<string, PixelImage>[]> pictures, string keep, int ahead = int.MaxValue, Func<string, PixelImage, bool>? pack = null)
+        Task<KeyValuePair<string, PixelImage>[]> pictures,
+        string keep,
+        int ahead = int.MaxValue,
+        Func<string, PixelImage, bool>? flat = null,
+        Func<string, PixelImage, bool>? pack = null)
     {
-        var feed = new ChainFeed(keep, ahead, pack);
+        var feed = new ChainFeed(keep, ahead, flat, pack);
         pictures.ContinueWith(feed.Produce, TaskScheduler.Default);
         return feed;
     }
@@ -96,13 +102,9 @@ public sealed class ChainFeed : IDisposable
                             Kept = picture;
                             picture = new PixelImage(picture.Width, picture.Height, (byte[])picture.Pixels.Clone());
                         }
-                        if (pack is not null && pack(key, picture))
-                        {
-                            var flat = TextureChain.Build(picture, mipmaps: false);
-                            ready.Add((key, flat, PackedPicture.Pack(flat.Top, flat.Width, flat.Height)), stop.Token);
-                            continue;
-                        }
-                        ready.Add((key, TextureChain.Build(picture), null), stop.Token);
+                        var packs = pack is not null && pack(key, picture);
+                        var chain = TextureChain.Build(picture, mipmaps: flat is null || !flat(key, picture));
+                        ready.Add((key, chain, packs ? PackedPicture.Pack(chain) : null), stop.Token);
                     }
                 }
                 catch (Exception ex)

@@ -30,16 +30,24 @@ public static unsafe class GlTextureUpload
         return true;
     }
 
-    /// <summary>A one-level texture of the <paramref name="width"/> × <paramref name="height"/> RGBA8 texels at <paramref name="data"/>.</summary>
-    public static bool TryUpload(int width, int height, byte* data, out Texture2D texture)
+    /// <summary>
+    /// A texture of <paramref name="levels"/> levels of a <paramref name="width"/> × <paramref name="height"/> picture,
+    /// their RGBA8 texels one after another at <paramref name="data"/>, the full size first.
+    /// </summary>
+    public static bool TryUpload(int width, int height, int levels, byte* data, out Texture2D texture)
     {
-        if (!TryBegin(1, out var gl, out var id))
+        if (!TryBegin(levels, out var gl, out var id))
         {
             texture = default;
             return false;
         }
-        gl.TexImage2D(GlApi.Texture2D, 0, GlApi.Rgba8, width, height, 0, GlApi.Rgba, GlApi.UnsignedByte, data);
-        texture = End(gl, id, width, height, 1);
+        for (var level = 0; level < levels; level++)
+        {
+            var (w, h) = TextureChain.SizeOf(width, height, level);
+            gl.TexImage2D(GlApi.Texture2D, level, GlApi.Rgba8, w, h, 0, GlApi.Rgba, GlApi.UnsignedByte, data);
+            data += w * h * 4;
+        }
+        texture = End(gl, id, width, height, levels);
         return true;
     }
 

@@ -1,24 +1,31 @@
+using System.Buffers;
 using System.IO.Compression;
+using System.Runtime.InteropServices;
 
 namespace LaneRush.Desktop.Rendering;
 
 /// <summary>
-/// A premultiplied RGBA8 picture held compressed until a scene draws it. The backgrounds are the largest pictures and
-/// a scene shows one at most (the home screen none): as textures all three would stay resident for the whole run,
-/// packed they keep about a tenth of their size and only the one in use is on the GPU.
+/// A texture chain held compressed while no scene draws it. The largest pictures are the ones a scene draws fewest of
+/// (the race one of the three backgrounds, the home screen no explosion and no panel): as textures they would all stay
+/// resident for the whole run, packed they keep a fifth to a tenth of their size.
 /// </summary>
 public sealed class PackedPicture
 {
-    // Quick to pack on the start-up's workers and to unpack when a scene is built; the painted pictures still shrink
-    // about tenfold at this level.
+    /// <summary>Pictures of this many texels or more are worth packing: smaller ones save little and are drawn often.</summary>
+    public const int WorthFrom = 256 * 256;
+
+    // Quick to pack on the start-up's workers and to unpack when a scene draws it; the painted pictures still shrink
+    // five- to tenfold at this level.
     private const int Quality = 1;
     private const int Window = 22;
     private readonly byte[] bytes;
 
-    private PackedPicture(int width, int height, byte[] bytes)
+    private PackedPicture(int width, int height, int levels, int size, byte[] bytes)
     {
         Width = width;
         Height = height;
+        Levels = levels;
+        Size = size;
         this.bytes = bytes;
     }
 
@@ -26,29 +33,64 @@ public sealed class PackedPicture
 
     public int Height { get; }
 
-    /// <summary>Bytes the texels take unpacked.</summary>
-    public int Size => Width * Height * 4;
+    /// <summary>Mipmap levels, the full picture first, one after another once unpacked.</summary>
+    public int Levels { get; }
+
+    /// <summary>Bytes the texels of every level take unpacked.</summary>
+    public int Size { get; }
 
     /// <summary>Bytes kept.</summary>
     public int PackedSize => bytes.Length;
 
-    /// <summary>Packs the <paramref name="width"/> × <paramref name="height"/> texels of <paramref name="rgba"/>.</summary>
-    public static PackedPicture Pack(ReadOnlySpan<byte> rgba, int width, int height)
+    public static bool WorthPacking(int width, int height) => (long)width * height >= WorthFrom;
+
+    /// <summary>Packs every level of <paramref name="chain"/>.</summary>
+    public static unsafe PackedPicture Pack(TextureChain chain)
     {
-        if (width < 1 || height < 1 || rgba.Length != width * height * 4)
+        var size = chain.Top.Length + chain.Smaller.Length;
+        // The room to pack into is native and freed at once: as arrays, a full-size room for every large picture would be
+        // garbage on top of the pictures until the collection before the uploads.
+        // The most each part can take packed, and the stream's own framing.
+        var room = BrotliEncoder.GetMaxCompressedLength(chain.Top.Length) + BrotliEncoder.GetMaxCompressedLength(chain.Smaller.Length) + 1024;
+        var into = (byte*)NativeMemory.Alloc((nuint)room);
+        var encoder = new BrotliEncoder(Quality, Window);
+        try
         {
-            throw new ArgumentException($"{rgba.Length} bytes are not the texels of a {width}x{height} picture", nameof(rgba));
+            var target = new Span<byte>(into, room);
+            var written = 0;
+            Compress(ref encoder, chain.Top, target, ref written, final: chain.Smaller.Length == 0);
+            if (chain.Smaller.Length > 0)
+            {
+                Compress(ref encoder, chain.Smaller, target, ref written, final: true);
+            }
+            return new PackedPicture(chain.Width, chain.Height, chain.Levels, size, target[..written].ToArray());
         }
-        // Managed, so the collections around the uploads give it back with the rest of start-up's garbage.
-        var room = new byte[BrotliEncoder.GetMaxCompressedLength(rgba.Length)];
-        if (!BrotliEncoder.TryCompress(rgba, room, out var written, Quality, Window))
+        finally
         {
-            throw new InvalidOperationException("A picture did not fit the room its packing needs at most.");
+            encoder.Dispose();
+            NativeMemory.Free(into);
         }
-        return new PackedPicture(width, height, room.AsSpan(0, written).ToArray());
     }
 
     /// <summary>Unpacks into <paramref name="into"/>, which must be <see cref="Size"/> bytes; false when that fails.</summary>
     public bool TryUnpack(Span<byte> into) =>
         into.Length == Size && BrotliDecoder.TryDecompress(bytes, into, out var written) && written == Size;
+
+    private static void Compress(ref BrotliEncoder encoder, ReadOnlySpan<byte> source, Span<byte> target, ref int written, bool final)
+    {
+        while (true)
+        {
+            var status = encoder.Compress(source, target[written..], out var consumed, out var produced, final);
+            written += produced;
+            source = source[consumed..];
+            if (status == OperationStatus.Done && source.IsEmpty)
+            {
+                return;
+            }
+            if (status != OperationStatus.DestinationTooSmall || written == target.Length)
+            {
+                throw new InvalidOperationException($"A picture could not be packed ({status}).");
+            }
+        }
+    }
 }

@@ -12,6 +12,9 @@ public sealed class PackedResidency
     private object? scene;
     private bool firstFrame;
 
+    /// <summary>Whether this frame is a scene's first, the one whose draws count.</summary>
+    public bool FirstFrame => firstFrame;
+
     /// <summary>The pictures on the GPU now, in the order they went up.</summary>
     public IReadOnlyList<string> Up => up;
 

@@ -31,14 +31,18 @@ public sealed unsafe class SpriteTextures : IDisposable
     public IEnumerable<string> Keys => textures.Keys;
 
     /// <summary>
-    /// Uploads every chain as it comes, holding none, and keeps the packed pictures that come with some; call on the
-    /// main thread once the window is open.
+    /// Uploads every chain as it comes, holding none, and keeps the packed pictures that come with some; of those, only
+    /// the ones <paramref name="drawnFirst"/> names (the first scene's) go up now. Call on the main thread once the
+    /// window is open.
     /// </summary>
-    public void UploadAll(IEnumerable<(string Key, TextureChain Chain, PackedPicture? Packed)> pictures)
+    public void UploadAll(IEnumerable<(string Key, TextureChain Chain, PackedPicture? Packed)> pictures, IReadOnlySet<string> drawnFirst)
     {
         foreach (var (key, chain, picture) in pictures)
         {
-            Upload(key, chain);
+            if (picture is null || drawnFirst.Contains(key))
+            {
+                Upload(key, chain);
+            }
             if (picture is not null)
             {
                 Keep(key, picture);
@@ -126,7 +130,7 @@ public sealed unsafe class SpriteTextures : IDisposable
     {
         if (textures.TryGetValue(key, out texture) || (packed.TryGetValue(key, out var picture) && TryUnpack(key, picture, out texture)))
         {
-            if (packed.ContainsKey(key))
+            if (residency.FirstFrame && packed.ContainsKey(key))
             {
                 residency.Drawn(key);
             }
@@ -153,20 +157,23 @@ public sealed unsafe class SpriteTextures : IDisposable
                 info($"The picture for the sprite '{key}' could not be unpacked; it is not drawn.");
                 return false;
             }
-            if (!GlTextureUpload.TryUpload(picture.Width, picture.Height, data, out texture))
+            if (!GlTextureUpload.TryUpload(picture.Width, picture.Height, picture.Levels, data, out texture))
             {
-                texture = LoadThroughLibrary(data, picture.Width, picture.Height, 1);
+                texture = LoadThroughLibrary(data, picture.Width, picture.Height, picture.Levels);
             }
         }
         finally
         {
             NativeMemory.Free(data);
         }
-        // Drawn at about its size or larger; made smaller than that, it gets its mipmaps from the GL.
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.SetTextureFilter(texture, texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         textures[key] = texture;
-        withoutMips.Add(key);
+        if (picture.Levels == 1)
+        {
+            // Drawn at about its size or larger; made smaller than that, it gets its mipmaps from the GL.
+            withoutMips.Add(key);
+        }
         residency.WentUp(key);
         return true;
     }
