@@ -48,6 +48,7 @@ public sealed unsafe class SpriteTextures : IDisposable
                 Keep(key, picture);
             }
         }
+        MakeRoom();
     }
 
     /// <summary>
@@ -57,14 +58,19 @@ public sealed unsafe class SpriteTextures : IDisposable
     public void Keep(string key, PackedPicture picture)
     {
         packed[key] = picture;
-        // Room for every packed picture on the GPU at once, so none grows a collection while a frame draws.
-        textures.EnsureCapacity(textures.Count + packed.Count);
-        withoutMips.EnsureCapacity(withoutMips.Count + packed.Count);
-        residency.Reserve(packed.Count);
+        MakeRoom();
         if (textures.ContainsKey(key))
         {
             residency.WentUp(key);
         }
+    }
+
+    // Room for every packed picture on the GPU at once beside the rest, so none grows a collection while a frame draws.
+    private void MakeRoom()
+    {
+        textures.EnsureCapacity(textures.Count + packed.Count);
+        withoutMips.EnsureCapacity(withoutMips.Count + packed.Count);
+        residency.Reserve(packed.Count);
     }
 
     /// <summary>Call before a frame draws <paramref name="shown"/>.</summary>
