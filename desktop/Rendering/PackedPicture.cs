@@ -14,9 +14,9 @@ public sealed class PackedPicture
     /// <summary>Pictures of this many texels or more are worth packing: smaller ones save little and are drawn often.</summary>
     public const int WorthFrom = 256 * 256;
 
-    // Quick to pack on the start-up's workers and to unpack when a scene draws it; the painted pictures still shrink
-    // five- to tenfold at this level.
-    private const int Quality = 1;
+    // The quickest level, to pack on the start-up's workers: the painted pictures still shrink five- to tenfold, and
+    // higher levels unpack no quicker.
+    private const int Quality = 0;
     private const int Window = 22;
     private readonly byte[] bytes;
 
