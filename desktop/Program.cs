@@ -31,5 +31,6 @@ new Thread(static () =>
     }
 })
 { IsBackground = true, Name = "Head start" }.Start();
-var parsed = CommandLine.Parse(args);
-return Launcher.Run(args, parsed, Console.Out, Console.Error, signals: signals);
+// A window run's usual command lines are read without the full parser, so the window starts opening sooner.
+var parsed = WindowArgs.TryRead(args) is { } window ? new CommandLineOutcome(window, null) : CommandLine.Parse(args);
+return Launcher.Run(args, parsed, new DeferredWriter(static () => Console.Out), new DeferredWriter(static () => Console.Error), signals: signals);

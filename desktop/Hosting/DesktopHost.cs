@@ -48,8 +48,10 @@ public static class DesktopHost
         using var displayLoss = DisplayLoss.Watch(start, stderr);
         // A scripted run draws as fast as it can: its time is its frame count, not the clock's.
         var vsync = observer is null && !Scripted(options);
-        using var opening = HostSession.Prepare(shape, GameStart.EngineOptionsFor(options), start.Content);
+        // Set up beside the window's opening, which waits for none of it.
+        var preparing = Task.Run(() => HostSession.Prepare(shape, GameStart.EngineOptionsFor(options), start.Content));
         var window = GameWindow.Open(shape, vsync, Environment.GetEnvironmentVariable("DISPLAY") ?? "", stdout, stderr);
+        using var opening = preparing.GetAwaiter().GetResult();
         if (Refused(start, stderr) is { } refused)
         {
             GameWindow.Close();
