@@ -72,6 +72,9 @@ public static class DesktopHost
                 return QuitEarly(game, signals);
             }
             window.Track(settings);
+            // Its own connection to the display, made while the pictures go up (the window library has set the X
+            // library up for threads by now).
+            var mouse = Task.Run(MouseTaps.Open);
             var session = HostSession.Open(opening, window, engine, settings, options.Font, start.Content, start.Fonts, game.Fonts);
             while (start.Notes.TryDequeue(out var note))
             {
@@ -81,7 +84,7 @@ public static class DesktopHost
             try
             {
                 game.SceneFault?.Throw();
-                code = Loop(engine, session, signals, options, game.Comfort!, observer);
+                code = Loop(engine, session, mouse, signals, options, game.Comfort!, observer);
             }
             catch (AssetLoadException ex)
             {
@@ -96,6 +99,8 @@ public static class DesktopHost
             }
             finally
             {
+                // Closed by the loop; here too when the loop never ran.
+                mouse.GetAwaiter().GetResult()?.Dispose();
                 engine.Quit();
                 session.Window.RememberSize();
                 settings.Save(engine.DataDir, engine.Log.Info);
@@ -157,11 +162,11 @@ public static class DesktopHost
     }
 
     private static int Loop(
-        Engine engine, HostSession session, AppSignals signals, HostOptions options, ComfortBridge comfort, IFrameObserver? observer)
+        Engine engine, HostSession session, Task<MouseTaps?> mouseTaps, AppSignals signals, HostOptions options, ComfortBridge comfort, IFrameObserver? observer)
     {
         observer?.Started(engine, session);
         var input = new InputPump();
-        using var mouse = MouseTaps.Open();
+        using var mouse = mouseTaps.GetAwaiter().GetResult();
         using var trace = InputTrace.Open(options.TraceInput, engine.Log.Error);
         var focus = new FocusPause();
         var pacing = new FramePacing();
