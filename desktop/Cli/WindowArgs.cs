@@ -13,11 +13,10 @@ public static class WindowArgs
     public static HostOptions? TryRead(IReadOnlyList<string> args)
     {
         var options = new HostOptions();
-        var seen = new HashSet<string>(StringComparer.Ordinal);
         for (var i = 0; i < args.Count; i++)
         {
             var name = args[i];
-            if (!seen.Add(name))
+            if (Repeated(args, i))
             {
                 return null;
             }
@@ -54,6 +53,19 @@ public static class WindowArgs
             }
         }
         return options;
+    }
+
+    // Whether the word at this place came before it (a command line is a few words).
+    private static bool Repeated(IReadOnlyList<string> args, int at)
+    {
+        for (var i = 0; i < at; i++)
+        {
+            if (string.Equals(args[i], args[at], StringComparison.Ordinal))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     // A word no parser could take for anything but a value: not an option's shape, no command's name, no directive.
