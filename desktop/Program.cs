@@ -31,6 +31,11 @@ new Thread(static () =>
     }
 })
 { IsBackground = true, Name = "Head start" }.Start();
-// A window run's usual command lines are read without the full parser, so the window starts opening sooner.
-var parsed = WindowArgs.TryRead(args) is { } window ? new CommandLineOutcome(window, null) : CommandLine.Parse(args);
-return Launcher.Run(args, parsed, new DeferredWriter(static () => Console.Out), new DeferredWriter(static () => Console.Error), signals: signals);
+// A window run's usual command lines are read without the full parser, and a window run writes nothing before its
+// window is open: neither waits on the way to it.
+if (WindowArgs.TryRead(args) is { } window)
+{
+    return Launcher.Run(
+        args, new CommandLineOutcome(window, null), new DeferredWriter(static () => Console.Out), new DeferredWriter(static () => Console.Error), signals: signals);
+}
+return Launcher.Run(args, CommandLine.Parse(args), Console.Out, Console.Error, signals: signals);
