@@ -31,11 +31,10 @@ new Thread(static () =>
     }
 })
 { IsBackground = true, Name = "Head start" }.Start();
-// A window run's usual command lines are read without the full parser, and a window run writes nothing before its
-// window is open: neither waits on the way to it.
-if (WindowArgs.TryRead(args) is { } window)
+var parsed = CommandLine.Parse(args);
+// A window run writes nothing before its window is open: it does not wait on the console's writers on the way to it.
+if (Launcher.IsWindowRun(parsed))
 {
-    return Launcher.Run(
-        args, new CommandLineOutcome(window, null), new DeferredWriter(static () => Console.Out), new DeferredWriter(static () => Console.Error), signals: signals);
+    return Launcher.Run(args, parsed, new DeferredWriter(static () => Console.Out), new DeferredWriter(static () => Console.Error), signals: signals);
 }
-return Launcher.Run(args, CommandLine.Parse(args), Console.Out, Console.Error, signals: signals);
+return Launcher.Run(args, parsed, Console.Out, Console.Error, signals: signals);

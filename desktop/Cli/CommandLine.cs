@@ -15,6 +15,13 @@ public static class CommandLine
 {
     public static CommandLineOutcome Parse(IReadOnlyList<string> args)
     {
+        // Building the parser costs a start more than the rest of reading the line: a plain line is read without it.
+        return PlainCommandLine.TryRead(args) is { } plain ? new CommandLineOutcome(plain, null) : ParseWithParser(args);
+    }
+
+    /// <summary>The parser's reading of <paramref name="args"/>, which has the last word on every line.</summary>
+    public static CommandLineOutcome ParseWithParser(IReadOnlyList<string> args)
+    {
         var definition = new CommandDefinition();
         var result = definition.Parse(args);
         if (result.Action is HelpAction)

@@ -24,14 +24,12 @@ public static class Launcher
     {
         environment ??= Environment.GetEnvironmentVariable;
         // The window's path is a method of its own, so that starting it loads none of the tools' and headless code.
-        return parsed.Options is { } options && IsWindowRun(options)
-            ? Window(options, stdout, stderr, environment, signals)
-            : Tool(args, parsed, stdout, stderr, signals);
+        return IsWindowRun(parsed) ? Window(parsed.Options!, stdout, stderr, environment, signals) : Tool(args, parsed, stdout, stderr, signals);
     }
 
-    // What a command line asks for when it asks for none of the tools, no help and no headless run.
-    private static bool IsWindowRun(HostOptions o) =>
-        !o.Help && o.RecordToShow is null && !o.Check && o.WavesImage is null && o.WriteIcons is null && !o.Headless;
+    /// <summary>Whether <paramref name="parsed"/> asks for the window: none of the tools, no help and no headless run.</summary>
+    public static bool IsWindowRun(CommandLineOutcome parsed) =>
+        parsed.Options is { Help: false, RecordToShow: null, Check: false, WavesImage: null, WriteIcons: null, Headless: false };
 
     private static int Tool(string[] args, CommandLineOutcome parsed, TextWriter stdout, TextWriter stderr, Platform.AppSignals? signals)
     {

@@ -18,16 +18,20 @@ public static class ConfigurationCheck
         problems.ThrowFirst();
     }
 
-    /// <summary>As <see cref="Run"/>, adding every problem to <paramref name="problems"/> instead of stopping.</summary>
-    public static void Check(Engine engine, DataProblems problems)
+    /// <summary>
+    /// As <see cref="Run"/>, adding every problem to <paramref name="problems"/> instead of stopping; the files are
+    /// read through <paramref name="assets"/> when given, else through the engine's reader.
+    /// </summary>
+    public static void Check(Engine engine, DataProblems problems, ConfigAssets? assets = null)
     {
+        assets ??= engine.Assets;
         foreach (var type in AssetTypes())
         {
             var file = $"assets/{ConfigAssets.ConfigFolder}/{type.Name}.json";
             DataAsset? asset;
             try
             {
-                asset = engine.Assets.LoadConfig(type, type.Name);
+                asset = assets.LoadConfig(type, type.Name);
             }
             catch (AssetLoadException ex)
             {

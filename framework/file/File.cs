@@ -13,9 +13,10 @@ namespace Ovra;
 /// stream. Every load and save runs on a worker thread of its own, one after another; the caller waits for
 /// it, except for <see cref="SaveWithoutWaiting"/>, which the next operation waits for instead.
 /// <para>A save writes a temporary file beside the record's, flushes it to disk and moves it over in one
-/// step, so a crash leaves the old or the new record, never a broken one. A file that cannot be decoded is
-/// kept as NAME.bad before a new record replaces it. Other failures (a folder that cannot be written, a full
-/// disk) are logged in one line and never reach the caller.</para>
+/// step, so a crash leaves the old or the new record, never a broken one; a file that already holds exactly
+/// what the save would write is left as it is. A file that cannot be decoded is kept as NAME.bad before a new
+/// record replaces it. Other failures (a folder that cannot be written, a full disk) are logged in one line
+/// and never reach the caller.</para>
 /// </summary>
 public static class File
 {
@@ -238,7 +239,37 @@ public static class File
     /// <summary>The save step, on the worker: the record's container written over the file in one step.</summary>
     private static void Write(string path, ISerializable record) => WriteText(path, RecordJson.Write(record));
 
-    private static void WriteText(string path, string text) => AtomicFile.Write(path, RecordContainer.Write(Cryptography.Encrypt(text)));
+    private static void WriteText(string path, string text)
+    {
+        var bytes = RecordContainer.Write(Cryptography.Encrypt(text));
+        // The cipher gives the same bytes for the same text, so a record the run did not change (the quit's save,
+        // most often) is already its file: that file is left as it is instead of being written and flushed again.
+        if (!Holds(path, bytes))
+        {
+            AtomicFile.Write(path, bytes);
+        }
+    }
+
+    /// <summary>
+    /// True when the regular file at <paramref name="path"/> (not a link, which a write replaces) holds exactly
+    /// <paramref name="bytes"/>; anything else, or a file that cannot be read, means it is to be written.
+    /// </summary>
+    private static bool Holds(string path, byte[] bytes)
+    {
+        try
+        {
+            var file = new FileInfo(path);
+            if (!file.Exists || file.LinkTarget is not null || file.Length != bytes.Length)
+            {
+                return false;
+            }
+            return RegularFile.ReadAllBytes(path, RegularFile.RecordCap).AsSpan().SequenceEqual(bytes);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
 
     /// <summary>Subscribes the save triggers for a path opened for the first time in this run.</summary>
     private static void Register(ISerializable record, string path)

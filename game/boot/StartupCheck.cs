@@ -37,10 +37,13 @@ public static class StartupCheck
     {
         // The reads share nothing but the asset reader (each has its own), so they run side by side; each set of
         // problems is merged in the order above, as if they had run one after another.
+        // A start (keep) reads the configuration assets and the services' settings once: the services take what the
+        // check read. A start the check refuses goes no further, so what it read is never used.
+        var configs = keep ? engine.Assets.KeepingReads() : null;
         var assets = Task.Run(() =>
         {
             var found = new DataProblems();
-            Ovra.ConfigurationCheck.Check(engine, found);
+            Ovra.ConfigurationCheck.Check(engine, found, configs);
             return found;
         });
         var folder = Path.Combine(engine.Assets.Root, ConfigAssets.ConfigFolder);
@@ -58,7 +61,7 @@ public static class StartupCheck
         var aspect = (float)engine.Options.ScreenWidth / engine.Options.ScreenHeight;
         var raceAndHome = Task.Run(() => (Problems: CheckRaceAndHome(engine.Assets, aspect, isSprite, out var race, out var home), race, home));
         var services = new DataProblems();
-        var (networks, _) = DeviceServices.Read(engine.Assets.Apart(), services);
+        var (networks, _) = DeviceServices.Read(keep ? engine.Assets.KeepingReads() : engine.Assets.Apart(), services);
         var data = CheckData(engine, networks, raceAndHome, keep);
         var all = assets.GetAwaiter().GetResult();
         // A configuration file its class could not read is named once, by that class's reader.

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
@@ -18,11 +19,22 @@ public sealed class ConfigAssets
     private readonly Func<string, AudioClip> clipByKey;
     private readonly bool generated;
 
+    // Configuration assets read ahead for this reader's first loads of them, shared with the reader that read them.
+    private readonly ConcurrentDictionary<(Type, string), DataAsset> readAhead;
+    private readonly bool keepsReads;
+
     internal ConfigAssets(string root, Func<string, AudioClip> clipByKey, bool generated = true)
+        : this(root, clipByKey, generated, new(), keepsReads: false)
+    {
+    }
+
+    private ConfigAssets(string root, Func<string, AudioClip> clipByKey, bool generated, ConcurrentDictionary<(Type, string), DataAsset> readAhead, bool keepsReads)
     {
         Root = root;
         this.clipByKey = clipByKey;
         this.generated = generated;
+        this.readAhead = readAhead;
+        this.keepsReads = keepsReads;
         json = new JsonSerializerOptions
         {
             IncludeFields = true,
@@ -49,16 +61,29 @@ public sealed class ConfigAssets
     /// </summary>
     public ConfigAssets Apart() => new(Root, clipByKey, generated);
 
+    /// <summary>
+    /// The same assets read through options of their own, as <see cref="Apart"/>, keeping each configuration asset
+    /// read for this reader's next load of it: the start-up check reads the files once, for the services too.
+    /// </summary>
+    public ConfigAssets KeepingReads() => new(Root, clipByKey, generated, readAhead, keepsReads: true);
+
     /// <summary>The same assets read by reflection only, to check the generated readers against.</summary>
     public ConfigAssets ReflectionOnly() => new(Root, clipByKey, generated: false);
 
     /// <summary>The file that holds the configuration asset of that name.</summary>
     public string ConfigPath(string name) => Path.Combine(Root, ConfigFolder, name + ".json");
 
-    /// <summary>The configuration asset of that name, or null when its file does not exist.</summary>
+    /// <summary>
+    /// The configuration asset of that name, or null when its file does not exist; one read ahead by
+    /// <see cref="KeepingReads"/> is given once, in place of reading the file.
+    /// </summary>
     /// <exception cref="AssetLoadException">Something is there but does not parse (a folder or FIFO in the file's place too).</exception>
     public DataAsset? LoadConfig(Type type, string name)
     {
+        if (!keepsReads && readAhead.TryRemove((type, name), out var ahead))
+        {
+            return ahead;
+        }
         var path = ConfigPath(name);
         if (!File.Exists(path) && !Directory.Exists(path) && new FileInfo(path).LinkTarget is null)
         {
@@ -66,6 +91,10 @@ public sealed class ConfigAssets
         }
         var asset = (DataAsset)Read(type, path);
         asset.AssetName = name;
+        if (keepsReads)
+        {
+            readAhead[(type, name)] = asset;
+        }
         return asset;
     }
 

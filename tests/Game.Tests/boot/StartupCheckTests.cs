@@ -60,6 +60,37 @@ public sealed class StartupCheckTests : IDisposable
         Assert.StartsWith(named, failure.Message);
     }
 
+    // Files changed once the check has read them: a start goes on with what the check read and passed, once; the
+    // designer's check (no start) keeps nothing.
+    [Theory]
+    [InlineData(true, 0.5f, new[] { Ovra.Monetization.AdNetwork.Admob })]
+    [InlineData(false, 0.25f, new[] { Ovra.Monetization.AdNetwork.Quiv })]
+    public void The_services_take_the_configuration_a_start_checked(bool start, float fill, Ovra.Monetization.AdNetwork[] networks)
+    {
+        TempFolder.CopyShippedAssets(assets);
+        var config = Path.Combine(assets, "config");
+        File.WriteAllText(Path.Combine(config, "AdNetworks.json"), "{ \"fill\": 0.5 }");
+        File.WriteAllText(Path.Combine(config, "Monetization.json"), "{ \"networks\": [\"Admob\"] }");
+        using var h = Harness.Create(assetsDir: assets);
+
+        if (start)
+        {
+            StartupCheck.Run(h.Engine, _ => true);
+        }
+        else
+        {
+            Assert.False(StartupCheck.Collect(h.Engine, _ => true).Any);
+        }
+        File.WriteAllText(Path.Combine(config, "AdNetworks.json"), "{ \"fill\": 0.25 }");
+        File.WriteAllText(Path.Combine(config, "Monetization.json"), "{ \"networks\": [\"Quiv\"] }");
+        ServiceManagers.Prepare(h.Engine);
+
+        Assert.Equal(fill, h.Engine.Services.Ads.Settings.Fill);
+        Assert.Equal(networks, Ovra.Monetization.instance.networks);
+        // Given once: a later read is the file's.
+        Assert.Equal(0.25f, h.Engine.Assets.LoadConfig<AdNetworkSettings>(AdNetworkSettings.Name)!.Fill);
+    }
+
     [Fact]
     public void A_headless_run_makes_the_same_check_and_prints_its_one_line()
     {
