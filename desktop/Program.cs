@@ -35,4 +35,9 @@ new Thread(static () =>
 })
 { IsBackground = true, Name = "Head start" }.Start();
 var parsed = CommandLine.Parse(args);
+// A window run writes nothing before its window is open: it does not wait on the console's writers on the way to it.
+if (Launcher.IsWindowRun(parsed))
+{
+    return Launcher.Run(args, parsed, new DeferredWriter(static () => Console.Out), new DeferredWriter(static () => Console.Error), signals: signals);
+}
 return Launcher.Run(args, parsed, Console.Out, Console.Error, signals: signals);
