@@ -93,7 +93,6 @@ public sealed class HostSession : IDisposable
             session.Audio = new RaylibAudioOutput(clips, log.Info);
             engine.Audio.Output = session.Audio;
         }
-        StartupMemory.BeforeUploads();
         session.Textures.UploadAll(chains.TakeAll(), SceneSprites.KeysIn(engine));
         if (chains.Kept is { } icon)
         {

@@ -41,12 +41,6 @@ public static class StartupMemory
     }
 
     /// <summary>
-    /// Before the uploads: the clips and whatever else start-up dropped are given back, so the GL's copies of the
-    /// pictures do not come on top of them.
-    /// </summary>
-    public static void BeforeUploads() => Release();
-
-    /// <summary>
     /// Once every texture is up, the pictures and their chains are garbage: returned before the first frame, whose
     /// shaders and fonts would otherwise come on top of them.
     /// </summary>
