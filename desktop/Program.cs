@@ -1,7 +1,10 @@
 using System.Text.Json;
 using LaneRush.Desktop.Cli;
+using LaneRush.Desktop.Startup;
 using LaneRush.Platform;
 
+// Before any thread of ours starts, so none opens a native heap of its own.
+StartupMemory.TuneNativeHeaps();
 // Before anything else: a signal from here on ends the run through the quit path, however early it comes.
 using var signals = new AppSignals();
 // Work that waits on nothing and costs the start longer than reading the command line, begun on a thread of its own
@@ -32,4 +35,9 @@ new Thread(static () =>
 })
 { IsBackground = true, Name = "Head start" }.Start();
 var parsed = CommandLine.Parse(args);
+// A window run writes nothing before its window is open: it does not wait on the console's writers on the way to it.
+if (Launcher.IsWindowRun(parsed))
+{
+    return Launcher.Run(args, parsed, new DeferredWriter(static () => Console.Out), new DeferredWriter(static () => Console.Error), signals: signals);
+}
 return Launcher.Run(args, parsed, Console.Out, Console.Error, signals: signals);

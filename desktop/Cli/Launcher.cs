@@ -23,6 +23,16 @@ public static class Launcher
         string[] args, CommandLineOutcome parsed, TextWriter stdout, TextWriter stderr, Func<string, string?>? environment = null, Platform.AppSignals? signals = null)
     {
         environment ??= Environment.GetEnvironmentVariable;
+        // The window's path is a method of its own, so that starting it loads none of the tools' and headless code.
+        return IsWindowRun(parsed) ? Window(parsed.Options!, stdout, stderr, environment, signals) : Tool(args, parsed, stdout, stderr, signals);
+    }
+
+    /// <summary>Whether <paramref name="parsed"/> asks for the window: none of the tools, no help and no headless run.</summary>
+    public static bool IsWindowRun(CommandLineOutcome parsed) =>
+        parsed.Options is { Help: false, RecordToShow: null, Check: false, WavesImage: null, WriteIcons: null, Headless: false };
+
+    private static int Tool(string[] args, CommandLineOutcome parsed, TextWriter stdout, TextWriter stderr, Platform.AppSignals? signals)
+    {
         if (parsed.Options is not { } options)
         {
             if (parsed.FromSaveTool)
@@ -71,25 +81,27 @@ public static class Launcher
         {
             return HeadlessReplay.Run(replayFile, new HeadlessOptions { IsSprite = ArtKit.Contains }, stdout, stderr);
         }
-        if (options.Headless)
-        {
-            return HeadlessRun.Run(
-                new HeadlessOptions
-                {
-                    Seconds = options.Seconds,
-                    Autoplay = options.Autoplay,
-                    Seed = options.Seed,
-                    DataDir = options.DataDir,
-                    NoAds = options.NoAds,
-                    Daily = options.Daily,
-                    Date = options.Date,
-                    IsSprite = ArtKit.Contains,
-                    AssetsDir = options.AssetsDir ?? new HeadlessOptions().AssetsDir,
-                },
-                stdout,
-                stderr,
-                signals);
-        }
+        // What is left once none of the above is asked for is the headless run.
+        return HeadlessRun.Run(
+            new HeadlessOptions
+            {
+                Seconds = options.Seconds,
+                Autoplay = options.Autoplay,
+                Seed = options.Seed,
+                DataDir = options.DataDir,
+                NoAds = options.NoAds,
+                Daily = options.Daily,
+                Date = options.Date,
+                IsSprite = ArtKit.Contains,
+                AssetsDir = options.AssetsDir ?? new HeadlessOptions().AssetsDir,
+            },
+            stdout,
+            stderr,
+            signals);
+    }
+
+    private static int Window(HostOptions options, TextWriter stdout, TextWriter stderr, Func<string, string?> environment, Platform.AppSignals? signals)
+    {
         // A recording that cannot be played is said before any window is tried, with or without a display.
         Recording? replay = null;
         if (options.Replay is { } file)

@@ -48,8 +48,10 @@ public static class DesktopHost
         using var displayLoss = DisplayLoss.Watch(start, stderr);
         // A scripted run draws as fast as it can: its time is its frame count, not the clock's.
         var vsync = observer is null && !Scripted(options);
-        using var opening = HostSession.Prepare(shape, GameStart.EngineOptionsFor(options), start.Content);
+        // Set up beside the window's opening, which waits for none of it.
+        var preparing = Task.Run(() => HostSession.Prepare(shape, GameStart.EngineOptionsFor(options), start.Content));
         var window = GameWindow.Open(shape, vsync, Environment.GetEnvironmentVariable("DISPLAY") ?? "", stdout, stderr);
+        using var opening = preparing.GetAwaiter().GetResult();
         if (Refused(start, stderr) is { } refused)
         {
             GameWindow.Close();
@@ -70,6 +72,9 @@ public static class DesktopHost
                 return QuitEarly(game, signals);
             }
             window.Track(settings);
+            // Its own connection to the display, made while the pictures go up (the window library has set the X
+            // library up for threads by now).
+            var mouse = Task.Run(MouseTaps.Open);
             var session = HostSession.Open(opening, window, engine, settings, options.Font, start.Content, start.Fonts, game.Fonts);
             while (start.Notes.TryDequeue(out var note))
             {
@@ -79,7 +84,7 @@ public static class DesktopHost
             try
             {
                 game.SceneFault?.Throw();
-                code = Loop(engine, session, signals, options, game.Comfort!, observer);
+                code = Loop(engine, session, mouse, signals, options, game.Comfort!, observer);
             }
             catch (AssetLoadException ex)
             {
@@ -94,6 +99,8 @@ public static class DesktopHost
             }
             finally
             {
+                // Closed by the loop; here too when the loop never ran.
+                mouse.GetAwaiter().GetResult()?.Dispose();
                 engine.Quit();
                 session.Window.RememberSize();
                 settings.Save(engine.DataDir, engine.Log.Info);
@@ -155,11 +162,11 @@ public static class DesktopHost
     }
 
     private static int Loop(
-        Engine engine, HostSession session, AppSignals signals, HostOptions options, ComfortBridge comfort, IFrameObserver? observer)
+        Engine engine, HostSession session, Task<MouseTaps?> mouseTaps, AppSignals signals, HostOptions options, ComfortBridge comfort, IFrameObserver? observer)
     {
         observer?.Started(engine, session);
         var input = new InputPump();
-        using var mouse = MouseTaps.Open();
+        using var mouse = mouseTaps.GetAwaiter().GetResult();
         using var trace = InputTrace.Open(options.TraceInput, engine.Log.Error);
         var focus = new FocusPause();
         var pacing = new FramePacing();

@@ -44,9 +44,14 @@ public sealed class HostSession : IDisposable
     /// </summary>
     public static Opening Prepare(DesktopPreferences shape, EngineOptions engineOptions, StartupContent content)
     {
-        // The backgrounds skip their mipmaps while the window shows them at least at their size.
+        // The backgrounds skip their mipmaps while the window shows them at least at their size. The large pictures are
+        // held packed too, so the scenes that do not draw one can take it down.
         var picture = Letterbox.Fit(shape.Width, shape.Height, engineOptions.ScreenWidth, engineOptions.ScreenHeight).Viewport.Width;
-        return new Opening(ChainFeed.Start(content.TakeArt(), keep: IconKey, flat: (key, p) => BackdropMips.Flat(key, p.Width, picture)));
+        return new Opening(ChainFeed.Start(
+            content.TakeArt(),
+            keep: IconKey,
+            flat: (key, p) => BackdropMips.Flat(key, p.Width, picture),
+            pack: (_, p) => PackedPicture.WorthPacking(p.Width, p.Height)));
     }
 
     /// <summary>
@@ -88,8 +93,7 @@ public sealed class HostSession : IDisposable
             session.Audio = new RaylibAudioOutput(clips, log.Info);
             engine.Audio.Output = session.Audio;
         }
-        StartupMemory.BeforeUploads();
-        session.Textures.UploadAll(chains.TakeAll());
+        session.Textures.UploadAll(chains.TakeAll(), SceneSprites.KeysIn(engine));
         if (chains.Kept is { } icon)
         {
             GameWindow.SetIcon(icon);

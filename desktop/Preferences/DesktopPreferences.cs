@@ -131,6 +131,11 @@ public sealed class DesktopPreferences
     public static DesktopPreferences PeekWindow(string dataDir)
     {
         var shape = new DesktopPreferences();
+        // A first start has no file yet: asked first, that costs the window no exception thrown and caught.
+        if (!File.Exists(PathIn(dataDir)))
+        {
+            return shape;
+        }
         try
         {
             var bytes = RegularFile.ReadAllBytes(PathIn(dataDir), RegularFile.SettingsCap);

@@ -48,6 +48,7 @@ public sealed unsafe class FrameRenderer : IDisposable
     public void Draw(Engine engine, in Letterbox box)
     {
         frame++;
+        textures.BeginFrame(engine.ActiveScene);
         var fontMark = fonts.UseMark;
         SpritesDrawn = 0;
         Raylib.ClearBackground(Bars);
@@ -75,6 +76,7 @@ public sealed unsafe class FrameRenderer : IDisposable
         {
             texts.Prune(frame, 600);
         }
+        textures.EndFrame();
     }
 
     /// <summary>

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Raylib_cs;
 
 namespace LaneRush.Desktop.Rendering;
@@ -12,20 +13,11 @@ public static unsafe class GlTextureUpload
     /// <summary>The texture with every level of <paramref name="chain"/>; false when the GL library is not at hand.</summary>
     public static bool TryUpload(TextureChain chain, out Texture2D texture)
     {
-        texture = default;
-        if (GlApi.Instance is not { } gl)
+        if (!TryBegin(chain.Levels, out var gl, out var id))
         {
+            texture = default;
             return false;
         }
-        uint id;
-        gl.GenTextures(1, &id);
-        if (id == 0)
-        {
-            return false;
-        }
-        gl.BindTexture(GlApi.Texture2D, id);
-        gl.TexParameteri(GlApi.Texture2D, GlApi.BaseLevel, 0);
-        gl.TexParameteri(GlApi.Texture2D, GlApi.MaxLevel, chain.Levels - 1);
         for (var level = 0; level < chain.Levels; level++)
         {
             var (w, h) = TextureChain.SizeOf(chain.Width, chain.Height, level);
@@ -34,15 +26,63 @@ public static unsafe class GlTextureUpload
                 gl.TexImage2D(GlApi.Texture2D, level, GlApi.Rgba8, w, h, 0, GlApi.Rgba, GlApi.UnsignedByte, data);
             }
         }
+        texture = End(gl, id, chain.Width, chain.Height, chain.Levels);
+        return true;
+    }
+
+    /// <summary>
+    /// A texture of <paramref name="levels"/> levels of a <paramref name="width"/> × <paramref name="height"/> picture,
+    /// their RGBA8 texels one after another at <paramref name="data"/>, the full size first.
+    /// </summary>
+    public static bool TryUpload(int width, int height, int levels, byte* data, out Texture2D texture)
+    {
+        if (!TryBegin(levels, out var gl, out var id))
+        {
+            texture = default;
+            return false;
+        }
+        for (var level = 0; level < levels; level++)
+        {
+            var (w, h) = TextureChain.SizeOf(width, height, level);
+            gl.TexImage2D(GlApi.Texture2D, level, GlApi.Rgba8, w, h, 0, GlApi.Rgba, GlApi.UnsignedByte, data);
+            data += w * h * 4;
+        }
+        texture = End(gl, id, width, height, levels);
+        return true;
+    }
+
+    private static bool TryBegin(int levels, [NotNullWhen(true)] out GlApi? gl, out uint id)
+    {
+        id = 0;
+        gl = GlApi.Instance;
+        if (gl is null)
+        {
+            return false;
+        }
+        uint made;
+        gl.GenTextures(1, &made);
+        if (made == 0)
+        {
+            gl = null;
+            return false;
+        }
+        id = made;
+        gl.BindTexture(GlApi.Texture2D, id);
+        gl.TexParameteri(GlApi.Texture2D, GlApi.BaseLevel, 0);
+        gl.TexParameteri(GlApi.Texture2D, GlApi.MaxLevel, levels - 1);
+        return true;
+    }
+
+    private static Texture2D End(GlApi gl, uint id, int width, int height, int levels)
+    {
         gl.BindTexture(GlApi.Texture2D, 0);
-        texture = new Texture2D
+        return new Texture2D
         {
             Id = id,
-            Width = chain.Width,
-            Height = chain.Height,
-            Mipmaps = chain.Levels,
+            Width = width,
+            Height = height,
+            Mipmaps = levels,
             Format = PixelFormat.UncompressedR8G8B8A8,
         };
-        return true;
     }
 }

@@ -16,6 +16,10 @@ internal sealed class SweepBroadPhase
     private float[] maxX = [];
     private int count;
 
+    // The runtime makes its sort helper for a key and item type at the first sort of two or more: made here, with the
+    // engine, a race's first step that sorts its colliders allocates nothing.
+    static SweepBroadPhase() => Array.Sort(new[] { 1f, 0f }, new int[2]);
+
     /// <summary>Makes room for <paramref name="n"/> colliders; the next update sorts them afresh.</summary>
     public void Reserve(int n)
     {

@@ -28,15 +28,33 @@ public sealed class ChainFeedTests
     }
 
     [Fact]
-    public void A_picture_the_feed_is_told_is_flat_gets_no_mipmaps()
+    public void A_flat_picture_gets_no_mipmaps_and_a_packed_one_comes_out_packed_as_well()
     {
-        var pictures = new[] { KeyValuePair.Create("bg/0", new PixelImage(8, 4)), KeyValuePair.Create("car/0", new PixelImage(8, 4)) };
-        using var feed = ChainFeed.Start(Task.FromResult(pictures), keep: "none", flat: (key, _) => key == "bg/0");
+        var background = new PixelImage(8, 4);
+        background.SetPixel(3, 2, new Colour(200, 100, 0, 128));
+        var pictures = new[]
+        {
+            KeyValuePair.Create("bg/0", background),
+            KeyValuePair.Create("explosion/0", new PixelImage(8, 4)),
+            KeyValuePair.Create("car/0", new PixelImage(8, 4)),
+        };
+        using var feed = ChainFeed.Start(
+            Task.FromResult(pictures), keep: "none", flat: (key, _) => key == "bg/0", pack: (key, _) => key != "car/0");
 
-        var chains = feed.TakeAll().ToDictionary(c => c.Key, c => c.Chain);
+        var made = feed.TakeAll().ToDictionary(c => c.Key);
 
-        Assert.Equal(1, chains["bg/0"].Levels);
-        Assert.Equal(4, chains["car/0"].Levels);
+        Assert.Equal((1, 4, 4), (made["bg/0"].Chain.Levels, made["explosion/0"].Chain.Levels, made["car/0"].Chain.Levels));
+        Assert.Null(made["car/0"].Packed);
+        // Packed as the chain is: premultiplied, with every level.
+        Assert.All(new[] { "bg/0", "explosion/0" }, key =>
+        {
+            var (chain, picture) = (made[key].Chain, made[key].Packed!);
+            var texels = new byte[picture.Size];
+            Assert.True(picture.TryUnpack(texels));
+            Assert.Equal(chain.Joined(), texels);
+            Assert.Equal(chain.Levels, picture.Levels);
+        });
+        Assert.Equal(new byte[] { 100, 50, 0, 128 }, made["bg/0"].Chain.Level(0).Slice(((2 * 8) + 3) * 4, 4).ToArray());
     }
 
     [Fact]
