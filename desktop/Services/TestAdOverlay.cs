@@ -33,10 +33,12 @@ public sealed unsafe class TestAdOverlay
     private static readonly Color Track = new(80, 90, 120, 255);
 
     private readonly FontCache fonts;
-    private readonly Dictionary<string, byte[]> encoded = new(StringComparer.Ordinal);
     private readonly BoundControls bound = new();
-    private readonly string?[] rewardIn = new string?[601];
-    private readonly string?[] closeIn = new string?[601];
+
+    // The line being drawn, in UTF-8 with its terminator, written afresh for each text: nothing is kept per text, so
+    // a banner's first showing and each second of a video's countdown allocate nothing.
+    private byte[] line = new byte[256];
+    private bool lineWide;
 
     public TestAdOverlay(FontCache fonts) => this.fonts = fonts;
 
@@ -176,7 +178,8 @@ public sealed unsafe class TestAdOverlay
         Raylib.DrawRectangleRec(ToWindow(bar, box), Track);
         var done = MathF.Min(1f, ad.Elapsed / MathF.Max(ad.Length, 1e-3f));
         Raylib.DrawRectangleRec(ToWindow((bar.X, bar.Y, bar.Width * done, bar.Height), box), Accent);
-        Centred(Status(ad), bar.Y + 50f, StatusSize, Bright, box);
+        WriteStatus(ad);
+        CentredLine(bar.Y + 50f, StatusSize, Bright, box);
 
         if (ad.CanClose)
         {
@@ -191,60 +194,97 @@ public sealed unsafe class TestAdOverlay
         }
     }
 
-    private string Status(FullScreenAd ad)
+    private void WriteStatus(FullScreenAd ad)
     {
-        var left = Math.Clamp(ad.SecondsLeft, 0, rewardIn.Length - 1);
         if (ad.Kind == FullScreenKind.RewardedVideo)
         {
-            return ad.Completed ? "Reward earned - close the ad to go back"
-                : rewardIn[left] ??= string.Create(CultureInfo.InvariantCulture, $"Reward in {left} s (closing now skips it)");
+            if (ad.Completed)
+            {
+                WriteLine("Reward earned - close the ad to go back");
+                return;
+            }
+            WriteCountdown("Reward in "u8, ad.SecondsLeft, " s (closing now skips it)"u8);
         }
-        if (!ad.CanClose)
+        else if (!ad.CanClose)
         {
-            var wait = Math.Clamp((int)MathF.Ceiling(ad.ClosableAfter - ad.Elapsed), 0, closeIn.Length - 1);
-            return closeIn[wait] ??= string.Create(CultureInfo.InvariantCulture, $"Close in {wait} s");
+            WriteCountdown("Close in "u8, (int)MathF.Ceiling(ad.ClosableAfter - ad.Elapsed), " s"u8);
         }
-        return "Close the ad to go back";
+        else
+        {
+            WriteLine("Close the ad to go back");
+        }
+    }
+
+    // The number is written by int's own formatting, not through a generic interpolation, which boxes it until the
+    // runtime has optimised the draw.
+    private void WriteCountdown(ReadOnlySpan<byte> before, int seconds, ReadOnlySpan<byte> after)
+    {
+        var room = line.AsSpan(0, line.Length - 1);
+        before.CopyTo(room);
+        var n = before.Length;
+        Math.Max(0, seconds).TryFormat(room[n..], out var digits, default, CultureInfo.InvariantCulture);
+        n += digits;
+        after.CopyTo(room[n..]);
+        line[n + after.Length] = 0;
+        lineWide = false;
     }
 
     private void Centred(string text, float y, float size, Color colour, in Letterbox box)
     {
-        var width = Measure(text, size, box);
-        Text(text, new Vector2((box.VirtualWidth - width) * 0.5f, y), size, colour, box);
+        WriteLine(text);
+        CentredLine(y, size, colour, box);
+    }
+
+    private void CentredLine(float y, float size, Color colour, in Letterbox box)
+    {
+        var width = MeasureLine(size, box);
+        DrawLine(new Vector2((box.VirtualWidth - width) * 0.5f, y), size, colour, box);
     }
 
     /// <summary>Draws text at a virtual point; returns the virtual x where it ends.</summary>
     private float Text(string text, Vector2 at, float size, Color colour, in Letterbox box)
     {
-        var pixels = size * box.Scale;
-        var font = fonts.Get(pixels, FontCache.NeedsWide(text), out _);
-        var where = box.ToWindow(at);
-        fixed (byte* utf8 = Encoded(text))
-        {
-            Raylib.DrawTextEx(font, (sbyte*)utf8, new Vector2(MathF.Round(where.X), MathF.Round(where.Y)), pixels, fonts.Spacing(pixels), colour);
-        }
-        return at.X + Measure(text, size, box);
+        WriteLine(text);
+        DrawLine(at, size, colour, box);
+        return at.X + MeasureLine(size, box);
     }
 
     private float Measure(string text, float size, in Letterbox box)
     {
+        WriteLine(text);
+        return MeasureLine(size, box);
+    }
+
+    private void DrawLine(Vector2 at, float size, Color colour, in Letterbox box)
+    {
         var pixels = size * box.Scale;
-        var font = fonts.Get(pixels, FontCache.NeedsWide(text), out _);
-        fixed (byte* utf8 = Encoded(text))
+        var font = fonts.Get(pixels, lineWide, out _);
+        var where = box.ToWindow(at);
+        fixed (byte* utf8 = line)
+        {
+            Raylib.DrawTextEx(font, (sbyte*)utf8, new Vector2(MathF.Round(where.X), MathF.Round(where.Y)), pixels, fonts.Spacing(pixels), colour);
+        }
+    }
+
+    private float MeasureLine(float size, in Letterbox box)
+    {
+        var pixels = size * box.Scale;
+        var font = fonts.Get(pixels, lineWide, out _);
+        fixed (byte* utf8 = line)
         {
             return Raylib.MeasureTextEx(font, (sbyte*)utf8, pixels, fonts.Spacing(pixels)).X / box.Scale;
         }
     }
 
-    private byte[] Encoded(string text)
+    private void WriteLine(string text)
     {
-        if (!encoded.TryGetValue(text, out var bytes))
+        var need = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
+        if (line.Length < need)
         {
-            bytes = new byte[Encoding.UTF8.GetByteCount(text) + 1];
-            Encoding.UTF8.GetBytes(text, bytes);
-            encoded[text] = bytes;
+            line = new byte[need];
         }
-        return bytes;
+        line[Encoding.UTF8.GetBytes(text, line)] = 0;
+        lineWide = FontCache.NeedsWide(text);
     }
 
     private static Rectangle ToWindow((float X, float Y, float Width, float Height) r, in Letterbox box)

@@ -17,6 +17,7 @@ public static class RaceSceneBuilder
     // The race's own routines beside the copies' waits (the banner's, the hint's and the like), and its tweens at once.
     private const int RoutinesBesideThePool = 16;
     private const int TweensInARace = 4;
+    private const int RepeatsInARace = 4;
 
     private static readonly Vector2 ButtonSize = new(320, 96);
     private static readonly Colour PanelTitle = new(92, 100, 122);
@@ -103,7 +104,8 @@ public static class RaceSceneBuilder
 
         var bgs = BuildTiles("BG", data.Background.Sprites[0], data.Background.Width, data.Background.Height,
             data.Background.Y, data.Background.BonusSpeed, BackgroundOrder, halfWidth, backdrop: true);
-        BuildTiles("Road", data.Road.Sprite, data.Road.Width, data.Road.Height, data.Road.Y, data.Road.BonusSpeed, RoadOrder, halfWidth, backdrop: false);
+        var road = BuildTiles("Road", data.Road.Sprite, data.Road.Width, data.Road.Height, data.Road.Y, data.Road.BonusSpeed, RoadOrder, halfWidth, backdrop: false);
+        GroundMove[] grounds = [.. bgs.Concat(road).Select(static r => r.Entity.GetComponent<GroundMove>()!)];
 
         var car = BuildCar(data, shop, out var skins);
 
@@ -136,7 +138,10 @@ public static class RaceSceneBuilder
             // so that the first race's first waves make no waits.
             Ovra.Delegate.Reserve(engine, pool.Copies.Count + RoutinesBesideThePool);
             engine.Tweens.Reserve(TweensInARace);
+            engine.Scheduler.ReserveRepeats(RepeatsInARace);
         }
+        // The road and every copy on it at once, so that the first race registers them without growing the list.
+        pool.Room.Reserve(grounds.Length + pool.Copies.Count);
 
         var hud = UiParts.Canvas("HUD", 0);
         var playArea = UiParts.Stretched("Play Area", hud.Transform);
@@ -173,6 +178,7 @@ public static class RaceSceneBuilder
         game.Explosion = pool.Explosion;
         game.CrashExplosion = pool.CrashExplosion;
         game.BGs = bgs;
+        game.ListGround = grounds;
         game.BGSprites = SpritesOf(data.Background.Sprites, data.Background.Width, data.Background.Height);
         game.SkinObj = skins;
         game.t_Score = score;

@@ -33,7 +33,10 @@ public sealed class SpawnManager : Singleton<SpawnManager>
 
     // The snapshot each physics step walks, reused so that stepping allocates nothing.
     private SpawnRoom room = new();
-    private Action? spawnCloud;
+    private readonly Action spawnCloud;
+
+    // Made with the spawner, so that starting the clouds' repeat in a race makes no delegate.
+    public SpawnManager() => spawnCloud = SpawnCloud;
 
     // The clouds draw on the race's random numbers, so their timing is counted in steps like the waves'.
     protected override bool TimedInSteps => true;
@@ -78,7 +81,6 @@ public sealed class SpawnManager : Singleton<SpawnManager>
             room.Walk = new IObjectMoving[most];
         }
         SpawnWave();
-        spawnCloud ??= SpawnCloud;
         Repeat("SpawnCloud", spawnCloud, 1f, CloudTime);
     }
 
@@ -187,7 +189,7 @@ public sealed class SpawnManager : Singleton<SpawnManager>
         }
         else
         {
-            ListObjects.Remove(Object);
+            ListObjects.RemoveSame(Object);
         }
     }
 

@@ -20,6 +20,9 @@ public sealed class ContactSystem
     private readonly List<(Collider A, Collider B)> begun = new(64);
     private readonly List<long> begunIndices = new(64);
     private readonly SweepBroadPhase broadPhase = new();
+
+    // Made with the system: a lambda's own cache is filled at its first call, the first contact of the first race.
+    private readonly Action<Component, Collider> began = static (x, o) => x.OnContactBegan(o);
     private PairKeySet previous = new();
     private PairKeySet current = new();
     private PairFacts[] facts = new PairFacts[64];
@@ -70,7 +73,7 @@ public sealed class ContactSystem
 
     internal void Remove(Collider c)
     {
-        if (colliders.Remove(c))
+        if (colliders.RemoveSame(c))
         {
             listChanged = true;
         }
@@ -163,7 +166,7 @@ public sealed class ContactSystem
             var c = list[i];
             if ((c.Hooks & ComponentHooks.Contact) != 0 && c.IsLive)
             {
-                engine.Call(c, static (x, o) => x.OnContactBegan(o), other, nameof(Component.OnContactBegan));
+                engine.Call(c, began, other, nameof(Component.OnContactBegan));
             }
         }
     }

@@ -170,7 +170,7 @@ public sealed class RenderSystem
 
     internal void Remove(SpriteRenderer r)
     {
-        if (renderers.Remove(r))
+        if (renderers.RemoveSame(r))
         {
             transformsStale = true;
         }

@@ -55,6 +55,16 @@ public sealed class Scheduler
         }
     }
 
+    /// <summary>Makes sure <paramref name="count"/> repeating calls can be scheduled at once without a new record.</summary>
+    public void ReserveRepeats(int count)
+    {
+        repeats.EnsureCapacity(count);
+        for (var n = repeats.Count + freeRepeats.Count; n < count; n++)
+        {
+            freeRepeats.Push(new RepeatingCall());
+        }
+    }
+
     public RoutineHandle Start(Component owner, IEnumerator body)
     {
         ArgumentNullException.ThrowIfNull(body);

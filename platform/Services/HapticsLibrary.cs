@@ -25,8 +25,8 @@ public sealed class HapticsLibrary
     private readonly Engine engine;
     private readonly int[] requests = new int[Enum.GetValues<HapticPattern>().Length];
 
-    // Each pattern's log line, made once: the failure pulse comes at every game over.
-    private static readonly string[] Lines = [.. Enum.GetValues<HapticPattern>().Select(p => "Haptics: " + p)];
+    // Each pattern's log line, made with the library rather than at the first pulse, which is a race's first crash.
+    private readonly string[] lines = [.. Enum.GetValues<HapticPattern>().Select(p => "Haptics: " + p)];
     private int defaultVibrations;
     private float shakeStrength;
     private float shakeLeft;
@@ -72,7 +72,7 @@ public sealed class HapticsLibrary
     /// </summary>
     public void Haptic(HapticPattern type, bool defaultToRegularVibrate, bool allowRumble, Component? coroutineSupport, int controllerId)
     {
-        Play(type, (uint)type < (uint)Lines.Length ? Lines[(int)type] : "Haptics: " + type);
+        Play(type, (uint)type < (uint)lines.Length ? lines[(int)type] : "Haptics: " + type);
     }
 
     /// <summary>How many requests of that pattern arrived during the run.</summary>

@@ -37,6 +37,13 @@ public sealed class QuivSdk
     private readonly AdNetworks networks;
     private readonly List<IQuivAdsListener> listeners = [];
     private IQuivAdsListener[] told = new IQuivAdsListener[4];
+
+    // The listeners' calls, made with the SDK: a lambda's own cache is filled at its first call, and an ad's first
+    // news comes in the middle of a race.
+    private readonly Action<IQuivAdsListener, string, ShowResult> ready = static (l, id, _) => l.OnQuivAdsReady(id);
+    private readonly Action<IQuivAdsListener, string, ShowResult> didError = static (l, m, _) => l.OnQuivAdsDidError(m);
+    private readonly Action<IQuivAdsListener, string, ShowResult> didStart = static (l, id, _) => l.OnQuivAdsDidStart(id);
+    private readonly Action<IQuivAdsListener, string, ShowResult> didFinish = static (l, id, r) => l.OnQuivAdsDidFinish(id, r);
     private bool telling;
     private readonly List<Placement> placements = [];
 
@@ -85,6 +92,7 @@ public sealed class QuivSdk
         foreach (var id in ids)
         {
             var p = new Placement(id, kind, banner);
+            p.Closed = closed => Finished(p, closed);
             p.Load.Begin(networks, networks.Settings.QuivLoadSeconds);
             placements.Add(p);
         }
@@ -106,21 +114,20 @@ public sealed class QuivSdk
             : null;
         if (error is not null)
         {
-            Tell(static (l, m, _) => l.OnQuivAdsDidError(m), error, default);
+            Tell(didError, error, default);
             return;
         }
         var s = networks.Settings;
         var closable = p!.Kind == FullScreenKind.Video ? s.InterstitialCloseSeconds : 0f;
-        var kindName = p.Kind == FullScreenKind.RewardedVideo ? "Rewarded video " : "Video ";
-        var ad = new FullScreenAd("Quiv", kindName + placementId, p.Kind, s.VideoSeconds, closable, closed => Finished(p, closed));
+        var ad = new FullScreenAd("Quiv", p.Title, p.Kind, s.VideoSeconds, closable, p.Closed);
         if (!networks.ShowFullScreen(ad))
         {
-            Tell(static (l, m, _) => l.OnQuivAdsDidError(m), "another ad is on screen", default);
+            Tell(didError, "another ad is on screen", default);
             return;
         }
         p.Ready = false;
         p.Showing = true;
-        Tell(static (l, id, _) => l.OnQuivAdsDidStart(id), placementId, default);
+        Tell(didStart, placementId, default);
     }
 
     public void SetBannerPosition(QuivBannerPosition position) => BannerPosition = position;
@@ -133,7 +140,7 @@ public sealed class QuivSdk
             BannerPlacement = placementId;
             return;
         }
-        Tell(static (l, m, _) => l.OnQuivAdsDidError(m), $"banner {placementId} is not ready", default);
+        Tell(didError, $"banner {placementId} is not ready", default);
     }
 
     public void HideBanner() => BannerPlacement = null;
@@ -142,7 +149,7 @@ public sealed class QuivSdk
     {
         p.Showing = false;
         p.Load.Begin(networks, networks.Settings.QuivLoadSeconds);
-        Tell(static (l, id, r) => l.OnQuivAdsDidFinish(id, r), p.Id, ad.Completed ? ShowResult.Finished : ShowResult.Skipped);
+        Tell(didFinish, p.Id, ad.Completed ? ShowResult.Finished : ShowResult.Skipped);
     }
 
     private Placement? Find(string id)
@@ -169,7 +176,7 @@ public sealed class QuivSdk
             if (p.Load.Finish(networks))
             {
                 p.Ready = true;
-                Tell(static (l, id, _) => l.OnQuivAdsReady(id), p.Id, default);
+                Tell(ready, p.Id, default);
             }
             else
             {
@@ -233,6 +240,11 @@ public sealed class QuivSdk
         public FullScreenKind Kind { get; } = kind;
 
         public bool IsBanner { get; } = banner;
+
+        // The title and the close call of each showing, made with the placement: a video shows at a crash.
+        public string Title { get; } = (kind == FullScreenKind.RewardedVideo ? "Rewarded video " : "Video ") + id;
+
+        public Action<FullScreenAd> Closed { get; set; } = static _ => { };
 
         public AdLoad Load;
 

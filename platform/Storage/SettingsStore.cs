@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Runtime.ExceptionServices;
 using System.Text.Json;
 
 namespace LaneRush.Platform;
@@ -22,13 +23,18 @@ public sealed class SettingsStore
     // Set when the file holds bytes that were neither read nor kept aside: writing over them would lose them.
     private bool frozen;
 
-    // The write started without waiting, until someone has waited for it.
-    private Task? pending;
+    // The write started without waiting, with its bytes: made once and reused, as a new best comes at a crash, in
+    // the middle of play.
+    private readonly ArrayBufferWriter<byte> encoded = new(256);
+    private readonly Utf8JsonWriter encoder;
+    private readonly BackgroundWrite background;
 
     internal SettingsStore(string path, LogBook log)
     {
         this.path = path;
         this.log = log;
+        encoder = new Utf8JsonWriter(encoded);
+        background = new BackgroundWrite(this);
         Load();
     }
 
@@ -56,19 +62,14 @@ public sealed class SettingsStore
             return;
         }
         WaitForWrites();
-        var bytes = Encode(values);
-        pending = Task.Run(() => Write(bytes));
+        encoded.ResetWrittenCount();
+        encoder.Reset(encoded);
+        Encode(values, encoder);
+        background.Start();
     }
 
     /// <summary>Waits until a write begun by <see cref="SetIntWithoutWaiting"/> has reached the file (or failed).</summary>
-    public void WaitForWrites()
-    {
-        if (pending is { } write)
-        {
-            write.GetAwaiter().GetResult();
-            pending = null;
-        }
-    }
+    public void WaitForWrites() => background.Wait();
 
     public void DeleteKey(string key)
     {
@@ -168,14 +169,20 @@ public sealed class SettingsStore
         var buffer = new ArrayBufferWriter<byte>(64);
         using (var writer = new Utf8JsonWriter(buffer))
         {
-            writer.WriteStartObject();
-            foreach (var (key, value) in values)
-            {
-                writer.WriteNumber(key, value);
-            }
-            writer.WriteEndObject();
+            Encode(values, writer);
         }
         return buffer.WrittenSpan.ToArray();
+    }
+
+    private static void Encode(Dictionary<string, int> values, Utf8JsonWriter writer)
+    {
+        writer.WriteStartObject();
+        foreach (var (key, value) in values)
+        {
+            writer.WriteNumber(key, value);
+        }
+        writer.WriteEndObject();
+        writer.Flush();
     }
 
     private void Save()
@@ -188,7 +195,7 @@ public sealed class SettingsStore
         Write(Encode(values));
     }
 
-    private void Write(byte[] bytes)
+    private void Write(ReadOnlySpan<byte> bytes)
     {
         try
         {
@@ -197,6 +204,60 @@ public sealed class SettingsStore
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             log.Error($"Settings could not be written to {path}: {ex.Message}");
+        }
+    }
+
+    /// <summary>
+    /// The store's one write on a pool thread, queued as it is rather than as a new task. A failure other than the
+    /// disk's reaches whoever waits next, as a task's would.
+    /// </summary>
+    private sealed class BackgroundWrite(SettingsStore store) : IThreadPoolWorkItem
+    {
+        private readonly object gate = new();
+        private bool running;
+        private ExceptionDispatchInfo? failure;
+
+        public void Start()
+        {
+            lock (gate)
+            {
+                running = true;
+            }
+            ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
+        }
+
+        public void Execute()
+        {
+            ExceptionDispatchInfo? failed = null;
+            try
+            {
+                store.Write(store.encoded.WrittenSpan);
+            }
+            catch (Exception ex)
+            {
+                failed = ExceptionDispatchInfo.Capture(ex);
+            }
+            lock (gate)
+            {
+                failure = failed;
+                running = false;
+                Monitor.PulseAll(gate);
+            }
+        }
+
+        public void Wait()
+        {
+            ExceptionDispatchInfo? failed;
+            lock (gate)
+            {
+                while (running)
+                {
+                    Monitor.Wait(gate);
+                }
+                failed = failure;
+                failure = null;
+            }
+            failed?.Throw();
         }
     }
 }

@@ -18,7 +18,10 @@ public sealed class UiSystem
 
     private readonly Engine engine;
     private readonly List<Canvas> canvases = [];
-    private readonly List<Graphic> hits = [];
+    // Room for the elements under one press, and the call that hands it on, made with the system rather than at the
+    // first press, which is the first race's first lane switch.
+    private readonly List<Graphic> hits = new(32);
+    private readonly Action<Component, PointerEvent> pointerDown = static (c, ev) => ((IPointerDownHandler)c).OnPointerDown(ev);
     private UiDraw[] draws = new UiDraw[64];
     private int drawCount;
 
@@ -88,7 +91,7 @@ public sealed class UiSystem
                 if (list[j] is IPointerDownHandler handler && list[j].IsLive)
                 {
                     delivered = true;
-                    engine.Call(list[j], static (c, ev) => ((IPointerDownHandler)c).OnPointerDown(ev), e, "OnPointerDown");
+                    engine.Call(list[j], pointerDown, e, "OnPointerDown");
                 }
             }
             if (delivered)
