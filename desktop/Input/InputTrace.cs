@@ -5,7 +5,8 @@ namespace LaneRush.Desktop.Input;
 
 /// <summary>
 /// For tests that press keys and buttons from outside the process: one line for every press the window read and
-/// one for every drawn frame in which the car stands somewhere new, each "FRAME STEP MICROSECONDS what". The time
+/// one for every drawn frame in which the car stands somewhere new ("car Y") or the engine stepped with the car where it
+/// was ("still"), each "FRAME STEP MICROSECONDS what". The time
 /// is the machine's monotonic clock, which every process reads alike, so a test can set it against the moment it
 /// pressed; the step is the engine's count of physics steps when the line was written.
 /// </summary>
@@ -14,6 +15,7 @@ public sealed class InputTrace : IDisposable
     private readonly StreamWriter writer;
     private float? carY;
     private bool drawnOnce;
+    private long stepDrawn = -1;
 
     private InputTrace(StreamWriter writer) => this.writer = writer;
 
@@ -62,6 +64,12 @@ public sealed class InputTrace : IDisposable
             carY = y;
             Line(frame, step, y is { } at ? "car " + at.ToString("0.000", CultureInfo.InvariantCulture) : "no car");
         }
+        else if (step != stepDrawn)
+        {
+            // So a test can tell which frames ran physics steps: a move owed to a press shows in the first of them.
+            Line(frame, step, "still");
+        }
+        stepDrawn = step;
     }
 
     public void Dispose() => writer.Dispose();

@@ -31,6 +31,8 @@ public sealed class InputWindowTests(ITestOutputHelper output) : IDisposable
     {
         public bool IsCar => What.StartsWith("car ", StringComparison.Ordinal);
 
+        public bool IsDrawn => IsCar || What == "still";
+
         public float CarY() => float.Parse(What[4..], CultureInfo.InvariantCulture);
     }
 
@@ -190,6 +192,10 @@ public sealed class InputWindowTests(ITestOutputHelper output) : IDisposable
             var lines = game.Until(l => l.Skip(before).Any(x => x.IsCar), $"move after tap {i + 1}");
             var read = lines.Skip(before).First(x => x.What == what);
             var moved = lines.Skip(before).First(x => x.IsCar);
+            // The first frame drawn after a physics step that came after the read: how many frames that takes
+            // depends on how fast frames come, so the steps are what is held to.
+            var stepped = lines.Skip(before).First(x => x.IsDrawn && x.Frame >= read.Frame && x.Step > read.Step);
+            Assert.True(moved.Frame == stepped.Frame, $"tap {i + 1} ({what}) read before frame {read.Frame} (step {read.Step}) showed at frame {moved.Frame}, not at frame {stepped.Frame}, the first to step");
             latencies.Add((moved.Frame - read.Frame, (moved.Micros - sent) / 1000.0));
             var now = game.Settled();
             Assert.True(MathF.Abs(now - lane) > 0.5f, $"tap {i + 1} ({what}) left the car at y {now}");
@@ -197,8 +203,6 @@ public sealed class InputWindowTests(ITestOutputHelper output) : IDisposable
         }
 
         output.WriteLine("frames from the read to the drawn move, and ms from the tap to it: " + string.Join(", ", latencies.Select(l => $"{l.Frames} ({l.Ms:0.0} ms)")));
-        // The frame that reads the press draws the move, or the next when it owes no physics step.
-        Assert.All(latencies, l => Assert.InRange(l.Frames, 0, 1));
         Assert.True(game.Finish().ExitCode == 0);
     }
 
