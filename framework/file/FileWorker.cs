@@ -55,9 +55,8 @@ internal static class FileWorker
     /// <summary>Waits until the operation started by <see cref="StartSave"/>, if any, has ended.</summary>
     public static void WaitForPending() => Pending.Wait();
 
-    private sealed class SaveWithoutWaiting : IThreadPoolWorkItem
+    private sealed class SaveWithoutWaiting : BackgroundWork
     {
-        private readonly ManualResetEventSlim done = new(initialState: true);
         private readonly ArrayBufferWriter<byte> text = new(512);
         private readonly Utf8JsonWriter writer;
         private string path = "";
@@ -77,21 +76,10 @@ internal static class FileWorker
             log = book;
             write = writeText;
             failed = onFault;
-            done.Reset();
-            ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
+            Queue();
         }
 
-        // Spun and slept rather than blocked on the event, whose blocking wait allocates on the waiting thread.
-        public void Wait()
-        {
-            var spin = default(SpinWait);
-            while (!done.IsSet)
-            {
-                spin.SpinOnce();
-            }
-        }
-
-        public void Execute()
+        protected override void Run()
         {
             try
             {
@@ -100,10 +88,6 @@ internal static class FileWorker
             catch (Exception ex)
             {
                 failed!(path, ex, log!);
-            }
-            finally
-            {
-                done.Set();
             }
         }
     }

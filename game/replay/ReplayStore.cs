@@ -259,30 +259,17 @@ public sealed class ReplayStore
     }
 
     /// <summary>The one write a store has on a pool thread at a time: made once, so starting it allocates nothing.</summary>
-    private sealed class LaterWrite(ReplayStore store) : IThreadPoolWorkItem
+    private sealed class LaterWrite(ReplayStore store) : BackgroundWork
     {
-        private readonly ManualResetEventSlim done = new(initialState: true);
         private RunSheet? run;
 
         public void Start(RunSheet sheet)
         {
             run = sheet;
-            done.Reset();
-            ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
+            Queue();
         }
 
-        // Spun and slept rather than blocked on the event, whose blocking wait allocates on the waiting thread (a
-        // restart waits here for the last run's recording).
-        public void Wait()
-        {
-            var spin = default(SpinWait);
-            while (!done.IsSet)
-            {
-                spin.SpinOnce();
-            }
-        }
-
-        public void Execute()
+        protected override void Run()
         {
             try
             {
@@ -296,7 +283,6 @@ public sealed class ReplayStore
             finally
             {
                 run = null;
-                done.Set();
             }
         }
     }

@@ -1,5 +1,4 @@
 using System.Buffers;
-using System.Runtime.ExceptionServices;
 using System.Text.Json;
 
 namespace LaneRush.Platform;
@@ -211,54 +210,11 @@ public sealed class SettingsStore
     /// The store's one write on a pool thread, queued as it is rather than as a new task. A failure other than the
     /// disk's reaches whoever waits next, as a task's would.
     /// </summary>
-    private sealed class BackgroundWrite(SettingsStore store) : IThreadPoolWorkItem
+    private sealed class BackgroundWrite(SettingsStore store) : BackgroundWork
     {
-        private readonly object gate = new();
-        private bool running;
-        private ExceptionDispatchInfo? failure;
+        public void Start() => Queue();
 
-        public void Start()
-        {
-            lock (gate)
-            {
-                running = true;
-            }
-            ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
-        }
-
-        public void Execute()
-        {
-            ExceptionDispatchInfo? failed = null;
-            try
-            {
-                store.Write(store.encoded.WrittenSpan);
-            }
-            catch (Exception ex)
-            {
-                failed = ExceptionDispatchInfo.Capture(ex);
-            }
-            lock (gate)
-            {
-                failure = failed;
-                running = false;
-                Monitor.PulseAll(gate);
-            }
-        }
-
-        public void Wait()
-        {
-            ExceptionDispatchInfo? failed;
-            lock (gate)
-            {
-                while (running)
-                {
-                    Monitor.Wait(gate);
-                }
-                failed = failure;
-                failure = null;
-            }
-            failed?.Throw();
-        }
+        protected override void Run() => store.Write(store.encoded.WrittenSpan);
     }
 }
 
